@@ -1,0 +1,18 @@
+using Engine.Services;
+
+namespace Engine.Testing;
+
+/// <summary>A device whose readings the test sets; notifications are raised from the test's thread.</summary>
+public sealed class FakeDevice : IDeviceService
+{
+    public float BatteryLevel { get; set; } = 0.8f;
+    public BatteryStatus BatteryStatus { get; set; } = BatteryStatus.Discharging;
+    public int SystemMemoryMb { get; set; } = 4096;
+    public NetworkReachability InternetReachability { get; set; } = NetworkReachability.ViaLocalArea;
+
+    public event Action<bool>? FocusChanged;
+    public event Action? LowMemory;
+
+    public void SetFocus(bool hasFocus) => FocusChanged?.Invoke(hasFocus);
+    public void SendLowMemory() => LowMemory?.Invoke();
+}

@@ -1,0 +1,10 @@
+using Engine.Services;
+
+namespace Engine.Testing;
+
+public sealed class FakeScreen(int width, int height) : IScreenService
+{
+    public int Width { get; set; } = width;
+    public int Height { get; set; } = height;
+    public int SleepTimeout { get; set; } = Services.SleepTimeout.System;
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Engine.Logging;
+using Engine.Runtime;
+using Engine.Services;
+
+namespace Engine.Testing;
+
+/// <summary>
+/// A headless game for tests: a runtime on fakes, a temporary data folder and a fixed frame time.
+/// Reads as steps: <c>h.Step()</c>, <c>h.RunFor(2)</c>, <c>h.Click(p)</c>.
+/// </summary>
+public sealed class Harness : IDisposable
+{
+    public Harness(int width = 1280, int height = 720, int seed = 1, double frameTime = 1.0 / 60, bool rethrow = true, string? dataFolder = null)
+    {
+        FrameTime = frameTime;
+        DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "engine-test-" + Guid.NewGuid().ToString("N"));
+        _ownsFolder = dataFolder == null;
+        Directory.CreateDirectory(DataFolder);
+        Input = new FakeInput();
+        Screen = new FakeScreen(width, height);
+        Device = new FakeDevice();
+        Audio = new FakeAudio();
+        Shell = new FakeShell();
+        Runtime = Build(seed, rethrow);
+    }
+
+    private readonly bool _ownsFolder;
+
+    public GameRuntime Runtime { get; private set; }
+    public FakeInput Input { get; }
+    public FakeScreen Screen { get; }
+    public FakeDevice Device { get; }
+    public FakeAudio Audio { get; }
+    public FakeShell Shell { get; }
+    public MemoryLogSink LogSink { get; private set; } = new();
+    public string DataFolder { get; }
+    public double FrameTime { get; set; }
+
+    public IReadOnlyList<string> LogLines => LogSink.Messages;
+
+    private GameRuntime Build(int seed, bool rethrow)
+    {
+        LogSink = new MemoryLogSink();
+        var services = new RuntimeServices(Input, Screen, Device, Audio, Shell);
+        var runtime = new GameRuntime(services, new RuntimeOptions { DataFolder = DataFolder, Seed = seed, RethrowExceptions = rethrow });
+        runtime.Log.AddSink(LogSink);
+        return runtime;
+    }
+
+    /// <summary>Simulates quitting and starting again on the same data folder: a fresh runtime, fresh log.</summary>
+    public GameRuntime Restart(int seed = 1)
+    {
+        Runtime.Shutdown();
+        Runtime = Build(seed, Runtime.Options.RethrowExceptions);
+        return Runtime;
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Runtime.Step(FrameTime);
+    }
+
+    /// <summary>Steps frames until this much real time has passed.</summary>
+    public void RunFor(double realSeconds)
+    {
+        int frames = (int)Math.Ceiling(realSeconds / FrameTime - 1e-9);
+        Step(frames);
+    }
+
+    /// <summary>Steps until the condition holds; false if it still fails after the time limit.</summary>
+    public bool RunUntil(Func<bool> condition, double maxRealSeconds = 30)
+    {
+        int frames = (int)Math.Ceiling(maxRealSeconds / FrameTime);
+        for (int i = 0; i < frames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    /// <summary>Press and release at a screen point (pixels, origin lower left), one frame each.</summary>
+    public void Click(Vector2 point)
+    {
+        Input.MovePointer(point);
+        Input.PressPointer();
+        Step();
+        Input.ReleasePointer();
+        Step();
+    }
+
+    public void Drag(Vector2 from, Vector2 to, int moves = 5)
+    {
+        Input.MovePointer(from);
+        Input.PressPointer();
+        Step();
+        for (int i = 1; i <= moves; i++)
+        {
+            Input.MovePointer(Vector2.Lerp(from, to, i / (float)moves));
+            Step();
+        }
+        Input.ReleasePointer();
+        Step();
+    }
+
+    public void TypeText(string text)
+    {
+        Input.Type(text);
+        Step();
+    }
+
+    public void PressKey(Key key)
+    {
+        Input.HoldKey(key);
+        Step();
+        Input.ReleaseKey(key);
+        Step();
+    }
+
+    public void Dispose()
+    {
+        if (_ownsFolder)
+        {
+            try { Directory.Delete(DataFolder, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+}

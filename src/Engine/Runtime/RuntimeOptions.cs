@@ -1,0 +1,13 @@
+namespace Engine.Runtime;
+
+/// <summary>How a runtime is set up.</summary>
+public sealed record RuntimeOptions
+{
+    /// <summary>Folder of the preference file; null keeps preferences in memory only.</summary>
+    public string? DataFolder { get; init; }
+
+    public int Seed { get; init; } = Environment.TickCount;
+
+    /// <summary>Tests want a failing callback to fail the test; the game logs it and carries on.</summary>
+    public bool RethrowExceptions { get; init; }
+}
