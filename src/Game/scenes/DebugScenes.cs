@@ -1,0 +1,14 @@
+using Engine.SceneManagement;
+
+namespace Game.Scenes;
+
+/// <summary>Scenes for looking at one subsystem on its own; started with --scene N, never reached from the menus.</summary>
+public static class DebugScenes
+{
+    public const int FirstIndex = 100;
+
+    public static void Register(SceneRegistry registry)
+    {
+        // One line per debug scene: registry.Register(index, name, builder).
+    }
+}
