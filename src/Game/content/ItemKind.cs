@@ -1,0 +1,7 @@
+namespace Game.Content;
+
+public enum ItemKind
+{
+    Health,
+    Weapon,
+}

@@ -1,0 +1,18 @@
+using Engine.Objects;
+using Game.Content;
+using ShooterKit.Player;
+using ShooterKit.Weapons;
+
+namespace Game.Scenes;
+
+/// <summary>What a gameplay scene was built with, for the steps that wire the mission to it.</summary>
+public sealed record GameplayScene(
+    ModeLevels Data,
+    GameObject Environment,
+    IReadOnlyList<GameObject> Levels,
+    IReadOnlyList<GameObject> SpawnPoints,
+    GameObject Player,
+    PlayerController PlayerController,
+    WeaponSet WeaponSet,
+    Hud Hud,
+    GameObject Mission);

@@ -1,0 +1,56 @@
+using Engine.Objects;
+using Engine.SceneManagement;
+using Game.Content;
+using Game.Scenes.Environment;
+using Game.State;
+
+namespace Game.Scenes;
+
+/// <summary>
+/// Assembles a mode's gameplay scene from its level file: the environment (inactive until the mission starts), every
+/// level's object, one spawn marker per level, the player, the HUD and the mission object.
+/// </summary>
+public static class GameplaySceneBuilder
+{
+    public static GameplayScene Build(Scene scene, ModeLevels data)
+    {
+        var env = data.Environment;
+        scene.Lighting = env.Lighting;
+        scene.Fog = env.Fog;
+
+        var environment = EnvironmentBuilder.Build(env);
+        environment.SetActive(false);
+
+        var levelsRoot = new GameObject("Levels");
+        var levels = new List<GameObject>();
+        foreach (var level in data.Levels) levels.Add(LevelBuilder.Build(levelsRoot.Transform, level));
+
+        var markersRoot = new GameObject("SpawnPoints");
+        var markers = new List<GameObject>();
+        foreach (var level in data.Levels)
+        {
+            var marker = new GameObject($"Spawn {level.Number:00}", markersRoot.Transform);
+            marker.Transform.Position = level.Spawn.Position;
+            marker.Transform.Rotation = level.Spawn.Rotation;
+            markers.Add(marker);
+        }
+
+        var player = KitSpawner.SpawnPlayer(data.Levels[0].Spawn);
+        var hud = HudBuilder.Build();
+
+        var mission = new GameObject("Mission");
+        mission.AddComponent(new GameManager());
+        mission.AddComponent(new MissionStartStandIn { levels = levels, spawnPoints = markers, environment = environment, player = player });
+
+        return new GameplayScene(
+            data,
+            environment,
+            levels,
+            markers,
+            player,
+            player.GetComponent<ShooterKit.Player.PlayerController>()!,
+            player.GetComponent<ShooterKit.Weapons.WeaponSet>()!,
+            hud,
+            mission);
+    }
+}

@@ -1,0 +1,26 @@
+using Game.Mission;
+
+namespace Game.State;
+
+/// <summary>The game's process-wide state: the statics that cross scenes and the single-instance fields.</summary>
+public static class GameState
+{
+    /// <summary>
+    /// Puts every process-wide static back to its value at application start, as a fresh process would have it.
+    /// Tests call it between scenarios; a static added anywhere in the game must be reset here too.
+    /// </summary>
+    public static void ResetToApplicationStart()
+    {
+        MainMenuManager.levelNo = 0;
+        MainMenuManager.WeaponNo = 0;
+        MainMenuManager.SoundNo = 0;
+        MainMenuManager.myMode = MainMenuManager.mode.underGround;
+        MainMenuManager.Instance = null;
+
+        GameManager.isActionCam = false;
+        GameManager.Instance = null;
+
+        EnemiesCounter.Instance = null;
+        TimerTest.Instance = null;
+    }
+}
