@@ -22,8 +22,8 @@ internal readonly struct FieldReader(JsonElement element, string context, string
         return r;
     }
 
-    /// <summary>The same object read in a narrower context, e.g. once the level is known.</summary>
-    public FieldReader Within(string newContext) => new(element, newContext, path);
+    /// <summary>The same object read in a context that names it (e.g. "level 3"), so its fields are paths from it.</summary>
+    public FieldReader Within(string newContext) => new(element, newContext, "");
 
     public LevelDataException Fail(string problem) => Fail(path, problem);
 
