@@ -11,7 +11,8 @@ namespace Engine.Physics;
 /// </summary>
 public sealed class CharacterController : Collider
 {
-    private Vector3 _center = new(0, 1, 0);
+    // Feet at the object's position, so a player put on a marker stands on it.
+    private Vector3 _center = new(0, 0.9f, 0);
     private float _radius = 0.4f;
     private float _height = 1.8f;
 
