@@ -33,6 +33,7 @@ public static class PieceKinds
         // Underground.
         ["room"] = (["at", "size"], []),
         ["rail"] = (["from", "to"], []),
+        ["supports"] = (["from", "to", "thickness"], []),
         ["cart"] = (["at"], ["facing"]),
         ["bunker"] = (["at", "size"], ["facing", "doors"]),
     };

@@ -26,8 +26,8 @@ public static class GameScenes
         // The splash and the menu are stand-ins until the front end arrives; they say so on screen.
         registry.Register(Splash, SplashName, _ => MessageScreen.Build(
             "LAST BULLET",
-            "Placeholder splash screen: the real splash arrives with the front end.\nRun with --scene 1 for the stand-in menu, or --scene 2, 3 or 4 with --level N to play a mission.",
-            new Color(230, 196, 96)));
+            "Placeholder splash screen: the real splash arrives with the front end.\nRun with --scene 2, 3 or 4 and --level N to play a mission.",
+            new Color(230, 196, 96)).AddComponent(new SplashPlaceholder()));
         registry.Register(MainMenu, MainMenuName, _ =>
         {
             var screen = MessageScreen.Build(

@@ -40,7 +40,16 @@ public static class GameplaySceneBuilder
 
         var mission = new GameObject("Mission");
         mission.AddComponent(new GameManager());
-        mission.AddComponent(new MissionStartStandIn { levels = levels, spawnPoints = markers, environment = environment, player = player });
+        mission.AddComponent(new MissionStartStandIn
+        {
+            levels = levels,
+            spawnPoints = markers,
+            environment = environment,
+            player = player,
+            levelLabel = hud.LevelLabel,
+            enemiesLabel = hud.EnemyLabel,
+            levelSuffix = data.Mode.LevelLabelSuffix,
+        });
 
         return new GameplayScene(
             data,

@@ -53,6 +53,27 @@ public sealed class GameScenesTests : GameTest
     }
 
     [Fact]
+    public void Until_the_mission_controller_arrives_deaths_lower_the_counter_and_the_labels_follow()
+    {
+        GameScenes.PrepareLevelStart(2, 3);
+        H.Runtime.StartScene(2);
+        H.Step(3);
+        var hud = H.Runtime.FindObject("HUD")!.Transform;
+        var enemies = hud.Find("Enemies/Enemies label")!.GameObject.GetComponent<Text>()!;
+        Assert.Equal("03/10", hud.Find("Level/Level label")!.GameObject.GetComponent<Text>()!.Value);
+        var counter = EnemiesCounter.Instance!;
+        int all = counter.enemies.Count;
+        Assert.Equal($"{all:00}/{all:00}", enemies.Value);
+
+        foreach (var enemy in counter.enemies.Skip(1)) EnemiesCounter.DamageOf(enemy)!.ApplyDamage(10000);
+        H.Step(3);
+
+        Assert.Equal(1, counter.Counter);
+        Assert.Equal($"01/{all:00}", enemies.Value);
+        Assert.Equal(10f, EnemiesCounter.DamageOf(counter.enemies[0])!.HitPoints);
+    }
+
+    [Fact]
     public void The_player_carries_the_free_weapons_from_the_start()
     {
         H.Runtime.StartScene(2);

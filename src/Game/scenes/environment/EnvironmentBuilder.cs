@@ -36,14 +36,14 @@ public static class EnvironmentBuilder
         var span = b.Max - b.Min;
         float apron = env.HasCeiling ? 2f : GroundApron;
         Shapes.Solid(parent, "Ground", new Vector3(env.Centre.X, -0.5f, env.Centre.Y), new Vector3(span.X + apron * 2, 1f, span.Y + apron * 2), env.Ground);
-        // Worn patches break up the flat floor.
-        int count = (int)(span.X * span.Y / 180f);
+        // Worn, darker patches break up the flat floor.
+        int count = (int)(span.X * span.Y / 320f);
         for (int i = 0; i < count; i++)
         {
             int seed = i * 7919 + 13;
             var at = b.Min + new Vector2(seed % 997 / 997f * span.X, seed / 997 % 991 / 991f * span.Y);
             float r = 2f + seed % 5;
-            var c = Palette.Vary(env.Ground, seed, 0.09f);
+            var c = Palette.Shade(env.Ground, 0.9f + seed % 5 * 0.015f);
             Shapes.Visual(parent, "ground patch", PrimitiveMesh.Cylinder, new Vector3(at.X, 0.004f + (i % 3) * 0.002f, at.Y), new Vector3(r * 2, 0.004f, r * 1.4f), Shapes.Yaw(seed % 180), c);
         }
     }
@@ -73,6 +73,7 @@ public static class EnvironmentBuilder
             case "well": DesertPieces.Well(parent, p); break;
             case "pond": DesertPieces.Pond(parent, p); break;
             case "rail": UndergroundPieces.Rail(parent, p); break;
+            case "supports": UndergroundPieces.Supports(parent, p, env.HasCeiling ? env.CeilingHeight : 4f); break;
             case "cart": UndergroundPieces.Cart(parent, p); break;
             case "bunker": UndergroundPieces.Bunker(parent, p); break;
             case "room": break; // carved with the boundary

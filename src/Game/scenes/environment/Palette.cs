@@ -17,7 +17,7 @@ internal static class Palette
     public static readonly Color Adobe = new(196, 156, 112);
     public static readonly Color Sand = new(214, 184, 136);
     public static readonly Color Rock = new(126, 104, 84);
-    public static readonly Color CaveRock = new(72, 66, 60);
+    public static readonly Color CaveRock = new(96, 88, 78);
     public static readonly Color Sandbag = new(146, 128, 92);
     public static readonly Color Lamp = new(255, 226, 150);
     public static readonly Color Leaf = new(74, 112, 52);

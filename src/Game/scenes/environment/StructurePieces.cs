@@ -150,8 +150,8 @@ internal static class StructurePieces
     /// <summary>A brighter patch of floor under a lamp: the renderer has one sun, so lamps paint their light on.</summary>
     private static void LightPool(Transform lamp, Vector3 at, Color light, Color ground)
     {
-        var outer = Color.Lerp(Palette.Shade(ground, 0.8f), light, 0.22f);
-        var inner = Color.Lerp(Palette.Shade(ground, 0.9f), light, 0.42f);
+        var outer = Color.Lerp(Palette.Shade(ground, 0.8f), light, 0.1f);
+        var inner = Color.Lerp(Palette.Shade(ground, 0.9f), light, 0.2f);
         Shapes.Visual(lamp, "light pool", PrimitiveMesh.Cylinder, at + new Vector3(0, 0.012f, 0), new Vector3(6.5f, 0.01f, 6.5f), outer, unlit: true);
         Shapes.Visual(lamp, "light pool", PrimitiveMesh.Cylinder, at + new Vector3(0, 0.02f, 0), new Vector3(3.2f, 0.01f, 3.2f), inner, unlit: true);
     }

@@ -21,6 +21,23 @@ internal static class UndergroundPieces
             Shapes.Visual(g.Transform, "sleeper", PrimitiveMesh.Cube, new Vector3(-span.Length / 2 + (i + 0.5f) * span.Length / sleepers, 0.05f, 0), new Vector3(0.22f, 0.06f, 1.3f), Palette.DarkWood);
     }
 
+    /// <summary>Timber frames along a tunnel of width <c>thickness</c>: a post against each wall and a cap beam under the roof.</summary>
+    public static void Supports(Transform parent, Piece p, float ceiling)
+    {
+        var span = new Span(p.At, p.To);
+        var g = Shapes.Group(parent, "supports", Shapes.Ground(span.Middle), span.Rotation);
+        float half = p.Thickness / 2;
+        int frames = Math.Max(1, (int)MathF.Round(span.Length / 6f));
+        for (int i = 0; i <= frames; i++)
+        {
+            float x = -span.Length / 2 + span.Length * i / frames;
+            var wood = Palette.Vary(p.Color ?? Palette.Wood, i * 61 + (int)p.At.X, 0.12f);
+            foreach (float z in new[] { -half + 0.12f, half - 0.12f })
+                Shapes.Solid(g.Transform, "post", new Vector3(x, ceiling / 2, z), new Vector3(0.26f, ceiling, 0.26f), wood);
+            Shapes.Visual(g.Transform, "cap", PrimitiveMesh.Cube, new Vector3(x, ceiling - 0.2f, 0), new Vector3(0.3f, 0.3f, p.Thickness), Palette.Shade(wood, 0.85f));
+        }
+    }
+
     public static void Cart(Transform parent, Piece p)
     {
         var g = Shapes.Group(parent, "mine cart", Shapes.Ground(p.At), Placement.HeadingToRotation(p.Facing));
