@@ -12,7 +12,7 @@ namespace Engine.Desktop.Device;
 /// </summary>
 internal sealed class DevicePanel
 {
-    private const float Width = 380, RowHeight = 34, Pad = 12, FontPx = 17;
+    private const float Width = 470, RowHeight = 34, Pad = 12, FontPx = 17;
 
     private readonly DesktopDevice _device;
     private readonly GameLog _log;
