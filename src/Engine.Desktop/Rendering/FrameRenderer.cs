@@ -1,6 +1,7 @@
 using Engine.Desktop.Ui;
 using Engine.Logging;
 using Engine.Runtime;
+using Engine.UI;
 using Raylib_cs;
 
 namespace Engine.Desktop.Rendering;
@@ -9,9 +10,8 @@ namespace Engine.Desktop.Rendering;
 internal sealed class FrameRenderer : IDisposable
 {
     private readonly SceneContents _contents = new();
-    private readonly UiDrawListSource _uiSource = new();
-    private readonly List<PlacedGraphic> _screenUi = new();
-    private readonly List<PlacedGraphic> _worldUi = new();
+    private readonly List<UiDrawItem> _screenUi = new();
+    private readonly List<UiDrawItem> _worldUi = new();
     private readonly SceneRenderer _scene;
     private readonly UiPainter _uiPainter;
     private readonly WorldUiPainter _worldPainter;
@@ -41,7 +41,7 @@ internal sealed class FrameRenderer : IDisposable
 
         if (_contents.Camera is { } camera)
         {
-            _uiSource.CollectWorld(_contents.Canvases, _worldUi);
+            runtime.Ui.CollectWorldDrawList(_worldUi);
             _scene.Draw(camera, _contents, scene, width, height, _worldUi, _worldPainter);
             Listener = (_scene.EyePosition, _scene.EyeRight);
         }
@@ -50,7 +50,7 @@ internal sealed class FrameRenderer : IDisposable
             Listener = null;
         }
 
-        _uiSource.CollectScreen(_contents.Canvases, width, height, _screenUi);
+        runtime.Ui.CollectDrawList(_screenUi);
         _uiPainter.Draw(_screenUi, height, seconds);
     }
 

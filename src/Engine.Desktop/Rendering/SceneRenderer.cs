@@ -33,7 +33,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public Vector3 EyePosition => _eye;
     public Vector3 EyeRight { get; private set; } = Vector3.UnitX;
 
-    public void Draw(Camera camera, SceneContents contents, Scene scene, int width, int height, List<PlacedGraphic> worldUi, WorldUiPainter worldPainter)
+    public void Draw(Camera camera, SceneContents contents, Scene scene, int width, int height, List<UiDrawItem> worldUi, WorldUiPainter worldPainter)
     {
         var t = camera.Transform;
         _eye = t.Position;
@@ -80,7 +80,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.DrawMesh(_meshes[mesh.Mesh], _material, RaylibMatrix.ToRaylib(mesh.Transform.LocalToWorld));
     }
 
-    private void DrawWorldCanvases(List<PlacedGraphic> items, WorldUiPainter painter)
+    private void DrawWorldCanvases(List<UiDrawItem> items, WorldUiPainter painter)
     {
         if (items.Count == 0) return;
         _worldCanvases.Clear();

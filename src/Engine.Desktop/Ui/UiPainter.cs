@@ -6,7 +6,7 @@ using Image = Engine.UI.Image;
 
 namespace Engine.Desktop.Ui;
 
-/// <summary>Draws screen-canvas graphics with raylib, in the order given (later on top).</summary>
+/// <summary>Draws screen-canvas graphics with raylib, in the engine's draw-list order (later on top).</summary>
 internal sealed class UiPainter
 {
     private const float ButtonCornerRadius = 8f;
@@ -24,19 +24,20 @@ internal sealed class UiPainter
         _textures = textures;
     }
 
-    public void Draw(List<PlacedGraphic> items, float screenHeight, double seconds)
+    public void Draw(List<UiDrawItem> items, float screenHeight, double seconds)
     {
         foreach (var item in items)
         {
             var r = UiScaling.ToRaylib(item.Rect, screenHeight);
+            float scale = item.Canvas.ScaleFactor;
             switch (item.Graphic)
             {
-                case Button b: DrawButton(b, r, item.Scale); break;
+                case Button b: DrawButton(b, r, scale); break;
                 case Slider s: DrawSlider(s, r); break;
-                case InputField f: DrawInputField(f, r, item.Scale, seconds); break;
-                case Image i: DrawImage(i, r, item.Scale); break;
+                case InputField f: DrawInputField(f, r, scale, seconds); break;
+                case Image i: DrawImage(i, r, scale); break;
                 case RawImage raw: DrawRawImage(raw, r); break;
-                case Text t: DrawText(t, t.Value, r, t.FontSize * item.Scale, t.Color, t.Alignment, t.Bold, t.Shadow); break;
+                case Text t: DrawText(t, t.Value, r, t.FontSize * scale, t.Color, t.Alignment, t.Bold, t.Shadow); break;
             }
         }
         _textCache.EndFrame();

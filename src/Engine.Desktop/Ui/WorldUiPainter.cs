@@ -26,7 +26,7 @@ internal sealed unsafe class WorldUiPainter
     }
 
     /// <summary>Items of one canvas, bottom to top; <paramref name="toWorld"/> places canvas units in the world.</summary>
-    public void Draw(List<PlacedGraphic> items, int from, int to, Matrix4x4 toWorld)
+    public void Draw(List<UiDrawItem> items, int from, int to, Matrix4x4 toWorld)
     {
         for (int i = from; i < to; i++)
         {

@@ -25,21 +25,21 @@ public sealed class DemoFlyCamera : Behaviour
         _pitch = MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)) * MathUtil.Rad2Deg;
     }
 
-    /// <summary>The demo's controls sit along the bottom of the screen; a click there is for them, not for looking.</summary>
-    private bool OverControls(IInputService input) => input.PointerPosition.Y < Runtime.Services.Screen.Height * 0.3f;
-
     protected override void OnFrame()
     {
         var input = Runtime.Services.Input;
-        if (!input.CursorLocked && input.PointerPressed(0) && !OverControls(input)) input.CursorLocked = true;
+        var ui = Runtime.Ui;
+        if (!input.CursorLocked && input.PointerPressed(0) && !ui.PointerOverUi && !ui.PointerCaptured) input.CursorLocked = true;
 
-        if (input.CursorLocked || input.PointerHeld(1))
+        if (input.CursorLocked || (input.PointerHeld(1) && !ui.PointerCaptured))
         {
             _yaw -= input.Axis(InputAxes.MouseX) * DegreesPerAxisUnit;
             _pitch = Math.Clamp(_pitch + input.Axis(InputAxes.MouseY) * DegreesPerAxisUnit, -85f, 85f);
             Transform.Rotation = MathUtil.Euler(_pitch, _yaw);
         }
 
+        // Letters typed into a text field are not for flying.
+        if (ui.FocusedInput != null) return;
         float up = (input.KeyHeld(Key.E) ? 1 : 0) - (input.KeyHeld(Key.Q) ? 1 : 0);
         var move = Transform.Right * input.Axis(InputAxes.Horizontal) + Transform.Forward * input.Axis(InputAxes.Vertical) + Vector3.UnitY * up;
         if (move.LengthSquared() > 1) move = Vector3.Normalize(move);

@@ -63,9 +63,11 @@ public class GameWindowTests
             for i in $(seq 200); do w=$(xdotool search --name '^Last Bullet$' 2>/dev/null | head -1); [ -n "$w" ] && break; sleep 0.1; done
             [ -n "$w" ] || { echo "no window" >&2; kill $game; exit 3; }
             sleep 1
-            xdotool mousemove --window "$w" 1000 600 click 1
+            xdotool mousemove --window "$w" 140 640 click 1
             sleep 0.3
             xdotool mousemove --window "$w" 300 120 click 3
+            sleep 0.3
+            xdotool mousemove --window "$w" 1000 600 click 1
             sleep 0.3
             xdotool key space
             sleep 0.3
@@ -79,8 +81,13 @@ public class GameWindowTests
 
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
         var log = File.ReadAllText(Path.Combine(data, DesktopHost.LogFileName));
-        Assert.Contains("demo: pointer 0 pressed at (1000, 120)", log);
+        // The first click lands on the on-screen fire button, through the UI's event system.
+        Assert.Contains("demo: pointer 0 pressed at (140, 80)", log);
+        Assert.Contains("demo: fired (1)", log);
         Assert.Contains("demo: pointer 1 pressed at (300, 600)", log);
+        // A click on the 3D view captures the mouse for looking; in look mode a click fires.
+        Assert.Contains("demo: pointer 0 pressed at (1000, 120)", log);
+        Assert.Contains("demo: fired (2)", log);
         Assert.Contains("demo: key Space pressed", log);
         Assert.Contains($"screenshot saved to {Path.Combine(data, "screenshots")}", log);
         Assert.DoesNotContain("very quick clicks may be missed", log);
