@@ -35,7 +35,7 @@ internal static unsafe class BenchRunner
             Console.Error.WriteLine(problem);
             return DesktopHost.ExitFailure;
         }
-        Console.WriteLine(Invariant($"bench: {Width}x{Height}, uncapped, {Rounds} rounds of {FramesPerRound} frames each way after {WarmUpFrames} warm-up frames, OpenGL {Rlgl.GetVersion()}"));
+        Console.WriteLine(Invariant($"bench: {Width}x{Height}, uncapped, {Rounds} rounds of {FramesPerRound} frames each way after {WarmUpFrames} warm-up frames, rlgl {Rlgl.GetVersion()}"));
         using var meshes = new GpuMeshes();
         using var shader = new LitShader();
         using var fonts = new FontLibrary(log);
