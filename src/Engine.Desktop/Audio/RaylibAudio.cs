@@ -42,6 +42,7 @@ public sealed unsafe class RaylibAudio : IAudioService, IDisposable
             return;
         }
         Raylib.SetMasterVolume(Math.Clamp(masterVolume, 0f, 1f));
+        _log.Info("audio: sound device ready");
     }
 
     public bool Available { get; }

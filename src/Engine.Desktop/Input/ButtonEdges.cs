@@ -9,6 +9,7 @@ public sealed class ButtonEdges
 {
     private const int MaxQueued = 16;
     private readonly Queue<bool> _events = new(MaxQueued);
+    private bool _lastPushed;
 
     public bool Held { get; private set; }
     public bool Pressed { get; private set; }
@@ -17,7 +18,20 @@ public sealed class ButtonEdges
     /// <summary>An input event: the button went down (true) or up.</summary>
     public void Push(bool down)
     {
-        if (_events.Count < MaxQueued) _events.Enqueue(down);
+        if (_events.Count >= MaxQueued) return;
+        _events.Enqueue(down);
+        _lastPushed = down;
+    }
+
+    /// <summary>
+    /// A press from a platform that queues presses but not releases. A press of a button that is down as far as we
+    /// know means it was let go in between; <paramref name="downNow"/> false means it was let go again since.
+    /// </summary>
+    public void PushQueuedPress(bool downNow)
+    {
+        if (_events.Count > 0 ? _lastPushed : Held) Push(false);
+        Push(true);
+        if (!downNow) Push(false);
     }
 
     /// <summary>Start of a frame: take the next transition, or follow the level the platform reports now.</summary>

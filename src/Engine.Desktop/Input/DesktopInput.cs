@@ -76,13 +76,9 @@ public sealed class DesktopInput : IInputService, IInputLevels
         if (_mouseHooked) GlfwMouseButtonHook.Drain(_pushMouse);
         for (int i = 0; i < _mouse.Length; i++) _mouse[i].Advance(Raylib.IsMouseButtonDown((MouseButton)i));
 
-        // raylib queues key presses, so a key tapped between two frames is still seen.
+        // raylib queues key presses (not releases), so a key tapped between two frames is still seen.
         for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
-        {
-            if (!KeyMapping.FromRaylib.TryGetValue(k, out var key)) continue;
-            _keys[(int)key].Push(true);
-            if (!Raylib.IsKeyDown(k)) _keys[(int)key].Push(false);
-        }
+            if (KeyMapping.FromRaylib.TryGetValue(k, out var key)) _keys[(int)key].PushQueuedPress(Raylib.IsKeyDown(k));
         for (int i = 1; i < _keys.Length; i++)
             _keys[i].Advance(KeyMapping.ToRaylib[i] != KeyboardKey.Null && Raylib.IsKeyDown(KeyMapping.ToRaylib[i]));
 

@@ -10,7 +10,8 @@ namespace Game.Scenes;
 /// <summary>
 /// The demo's wiring: the button fires (a shot and a log line), the slider sets the spinner's speed, the name typed in
 /// the field goes on the target's label, a frame-rate readout, a music loop, and a log line for every pointer press
-/// (where it landed, in the engine's lower-left pixels) so window tests can check input end to end.
+/// (where it landed, in the engine's lower-left pixels) and for focus and memory notifications, so window tests can
+/// check input and the device end to end.
 /// </summary>
 public sealed class DemoControls : Behaviour
 {
@@ -91,6 +92,10 @@ public sealed class DemoControls : Behaviour
             _musicVoice = audio.Play(_music, 0.25f, loop: true);
         }
     }
+
+    protected override void OnApplicationFocus(bool hasFocus) => Runtime.Log.Info(hasFocus ? "demo: focus gained" : "demo: focus lost");
+
+    protected override void OnLowMemory() => Runtime.Log.Info("demo: low-memory warning");
 
     protected override void OnDestroy()
     {

@@ -55,6 +55,30 @@ public class ButtonEdgesTests
     }
 
     [Fact]
+    public void A_queued_press_of_a_key_held_down_means_it_was_let_go_in_between()
+    {
+        var b = new ButtonEdges();
+        var frames = new List<string>();
+        void Frame(Action events, bool polled)
+        {
+            events();
+            b.Advance(polled);
+            frames.Add(b.Pressed ? "P" : b.Released ? "R" : b.Held ? "H" : "-");
+        }
+        Frame(() => b.PushQueuedPress(downNow: true), true);
+        // Released and pressed again between two polls: the level never looked up.
+        Frame(() => b.PushQueuedPress(downNow: true), true);
+        Frame(() => { }, true);
+        // Two taps in one poll.
+        Frame(() => { b.PushQueuedPress(false); b.PushQueuedPress(false); }, false);
+        Frame(() => { }, false);
+        Frame(() => { }, false);
+        Frame(() => { }, false);
+        Frame(() => { }, false);
+        Assert.Equal("PRPRPRPR", string.Concat(frames));
+    }
+
+    [Fact]
     public void Losing_focus_releases_what_is_held()
     {
         var b = new ButtonEdges();

@@ -95,6 +95,69 @@ public class GameWindowTests
         Assert.Contains("Last Bullet quitting after", log);
     }
 
+    [WindowFact(needsXdotool: true)]
+    public void The_device_panel_changes_what_the_game_sees()
+    {
+        using var dir = new TempFolder();
+        var data = Path.Combine(dir.Path, "data");
+        // The panel sits at the top right of the window; its rows are 34 pixels apart from y = 28.
+        var script = $$"""
+            "$1" --data-dir '{{data}}' --config '{{dir.Path}}/settings.json' --device handset --frames 900 &
+            game=$!
+            for i in $(seq 200); do w=$(xdotool search --name '^Last Bullet$' 2>/dev/null | head -1); [ -n "$w" ] && break; sleep 0.1; done
+            [ -n "$w" ] || { echo "no window" >&2; kill $game; exit 3; }
+            sleep 1
+            xdotool key F1; sleep 0.4
+            xdotool mousemove --window "$w" 1200 79 click 1; sleep 0.3
+            xdotool mousemove --window "$w" 1200 215 click 1; sleep 0.3
+            xdotool mousemove --window "$w" 1200 249 click 1; sleep 0.3
+            xdotool mousemove --window "$w" 1200 249 click 1; sleep 0.3
+            kill -TERM $game 2>/dev/null
+            wait $game
+            """;
+        var r = GameProcess.ScriptUnderXvfb(script);
+
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
+        var log = File.ReadAllText(Path.Combine(data, DesktopHost.LogFileName));
+        Assert.Contains("device panel opened", log);
+        Assert.Contains("device panel: network off", log);
+        Assert.Contains("device panel: low-memory warning sent", log);
+        Assert.Contains("demo: low-memory warning", log);
+        Assert.Contains("device panel: focus lost", log);
+        Assert.Contains("demo: focus lost", log);
+        Assert.Contains("demo: focus gained", log);
+        // Clicks on the panel are the panel's: the game saw none of them.
+        Assert.DoesNotContain("demo: pointer 0 pressed", log);
+    }
+
+    [WindowFact(needsXdotool: true)]
+    public void With_a_sound_device_the_sounds_play_and_end_cleanly()
+    {
+        using var dir = new TempFolder();
+        var data = Path.Combine(dir.Path, "data");
+        // ALSA's null device: a sound card that takes everything and plays nothing.
+        dir.Write(".asoundrc", "pcm.!default { type null }\n");
+        var script = $$"""
+            HOME='{{dir.Path}}' "$1" --data-dir '{{data}}' --config '{{dir.Path}}/settings.json' --frames 900 &
+            game=$!
+            for i in $(seq 200); do w=$(xdotool search --name '^Last Bullet$' 2>/dev/null | head -1); [ -n "$w" ] && break; sleep 0.1; done
+            [ -n "$w" ] || { echo "no window" >&2; kill $game; exit 3; }
+            sleep 1
+            for i in 1 2 3; do xdotool mousemove --window "$w" 140 640 click 1; sleep 0.2; done
+            xdotool key m; sleep 0.3; xdotool key m; sleep 1
+            kill -TERM $game 2>/dev/null
+            wait $game
+            """;
+        var r = GameProcess.ScriptUnderXvfb(script);
+
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
+        var log = File.ReadAllText(Path.Combine(data, DesktopHost.LogFileName));
+        Assert.Contains("audio: sound device ready", log);
+        Assert.Contains("demo: fired (3)", log);
+        Assert.DoesNotContain("[ERROR]", log);
+        Assert.Contains("Last Bullet quitting after", log);
+    }
+
     [WindowFact]
     public void A_scene_number_that_does_not_exist_is_a_usage_error()
     {
