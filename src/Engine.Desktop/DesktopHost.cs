@@ -66,18 +66,24 @@ public static class DesktopHost
         var configPath = Path.GetFullPath(options.ConfigPath ?? Path.Combine(DataFolder.ForConfig(game.FolderName), SettingsFile.FileName));
         var settings = SettingsFile.Load(configPath, bootLog);
 
-        if (DisplayProbe.Check() is { } displayProblem)
+        var probe = DisplayProbe.Open(out var displayProblem);
+        if (probe == null)
         {
-            fileLog.Write(new LogEntry(LogLevel.Error, displayProblem, 0));
+            fileLog.Write(new LogEntry(LogLevel.Error, displayProblem!, 0));
             Console.Error.WriteLine(displayProblem);
             return ExitFailure;
         }
 
         try
         {
-            if (options.Bench) return BenchRunner.Run(game, bootLog);
+            if (options.Bench)
+            {
+                using (probe) return BenchRunner.Run(game, bootLog, probe);
+            }
 
             using var window = GameWindow.Open(game.Name, settings.Window, options.WindowWidth, options.WindowHeight, out var windowProblem);
+            // raylib holds its own connection now.
+            probe.Dispose();
             if (window == null)
             {
                 fileLog.Write(new LogEntry(LogLevel.Error, windowProblem!, 0));
@@ -90,6 +96,7 @@ public static class DesktopHost
         }
         catch (Exception e)
         {
+            probe.Dispose();
             // A fault of the host itself: the details go to the log file, the player gets one line.
             fileLog.Write(new LogEntry(LogLevel.Error, $"the game stopped: {e}", 0));
             Console.Error.WriteLine($"{game.ExecutableName}: the game stopped because of an internal error: {e.Message} (details in {fileLog.Path})");

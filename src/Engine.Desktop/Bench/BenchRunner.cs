@@ -27,9 +27,10 @@ internal static unsafe class BenchRunner
     private const int Width = 1280, Height = 720, WarmUpFrames = 30, FramesPerRound = 60, Rounds = 5;
     private static readonly int[] Counts = { 1000, 3000 };
 
-    public static int Run(GameIdentity game, GameLog log)
+    public static int Run(GameIdentity game, GameLog log, Platform.DisplayProbe display)
     {
         using var window = GameWindow.Open($"{game.Name} bench", Width, Height, fullscreen: false, vsync: false, fpsCap: 0, out var problem);
+        display.Dispose();
         if (window == null)
         {
             Console.Error.WriteLine(problem);

@@ -36,11 +36,13 @@ public static class GameProcess
 
     /// <summary>Runs the game on a fresh virtual display of 1280 x 720.</summary>
     public static Result RunUnderXvfb(IEnumerable<string> args, int timeoutSeconds = 90) =>
-        Start(XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed"), new[] { "-a", "-s", "-screen 0 1280x720x24", Executable }.Concat(args), null, timeoutSeconds);
+        Start(XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed"), XvfbArguments().Concat(new[] { Executable }).Concat(args), null, timeoutSeconds);
 
     /// <summary>Runs a shell script on a fresh virtual display; the script gets the game's path as $1.</summary>
     public static Result ScriptUnderXvfb(string script, int timeoutSeconds = 90) =>
-        Start(XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed"), new[] { "-a", "-s", "-screen 0 1280x720x24", "bash", "-c", script, "script", Executable }, null, timeoutSeconds);
+        Start(XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed"), XvfbArguments().Concat(new[] { "bash", "-c", script, "script", Executable }), null, timeoutSeconds);
+
+    private static string[] XvfbArguments() => new[] { "-a", "-s", "-screen 0 1280x720x24" };
 
     private static Result Start(string program, IEnumerable<string> args, IDictionary<string, string?>? environment, int timeoutSeconds)
     {

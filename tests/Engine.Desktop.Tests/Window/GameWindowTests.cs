@@ -60,9 +60,7 @@ public class GameWindowTests
             # A home without a pictures folder: F12 saves into the data folder.
             HOME='{{dir.Path}}' XDG_CONFIG_HOME='{{dir.Path}}/config' "$1" --data-dir '{{data}}' --config '{{config}}' --frames 600 &
             game=$!
-            for i in $(seq 200); do w=$(xdotool search --name '^Last Bullet$' 2>/dev/null | head -1); [ -n "$w" ] && break; sleep 0.1; done
-            [ -n "$w" ] || { echo "no window" >&2; kill $game; exit 3; }
-            sleep 1
+            {{WaitForScene(data)}}
             xdotool mousemove --window "$w" 140 640 click 1
             sleep 0.3
             xdotool mousemove --window "$w" 300 120 click 3
@@ -104,9 +102,7 @@ public class GameWindowTests
         var script = $$"""
             "$1" --data-dir '{{data}}' --config '{{dir.Path}}/settings.json' --device handset --frames 900 &
             game=$!
-            for i in $(seq 200); do w=$(xdotool search --name '^Last Bullet$' 2>/dev/null | head -1); [ -n "$w" ] && break; sleep 0.1; done
-            [ -n "$w" ] || { echo "no window" >&2; kill $game; exit 3; }
-            sleep 1
+            {{WaitForScene(data)}}
             xdotool key F1; sleep 0.4
             xdotool mousemove --window "$w" 1200 79 click 1; sleep 0.3
             xdotool mousemove --window "$w" 1200 215 click 1; sleep 0.3
@@ -140,9 +136,7 @@ public class GameWindowTests
         var script = $$"""
             HOME='{{dir.Path}}' "$1" --data-dir '{{data}}' --config '{{dir.Path}}/settings.json' --frames 900 &
             game=$!
-            for i in $(seq 200); do w=$(xdotool search --name '^Last Bullet$' 2>/dev/null | head -1); [ -n "$w" ] && break; sleep 0.1; done
-            [ -n "$w" ] || { echo "no window" >&2; kill $game; exit 3; }
-            sleep 1
+            {{WaitForScene(data)}}
             for i in 1 2 3; do xdotool mousemove --window "$w" 140 640 click 1; sleep 0.2; done
             xdotool key m; sleep 0.3; xdotool key m; sleep 1
             kill -TERM $game 2>/dev/null
@@ -207,6 +201,17 @@ public class GameWindowTests
         Assert.StartsWith($"LastBullet: cannot use the data folder {Path.Combine(file, "data")}:", r.Stderr);
         Assert.False(File.Exists(Path.Combine(dir.Path, "settings.json")), "nothing should be written before the data folder is known to work");
     }
+
+    /// <summary>
+    /// Shell lines that wait until the game started in the background as $game has its scene up, and set $w to its
+    /// window. Input sent earlier could arrive before the game listens for it.
+    /// </summary>
+    private static string WaitForScene(string data) => $$"""
+        for i in $(seq 600); do grep -qs 'HostDemo" loaded' '{{data}}/{{DesktopHost.LogFileName}}' && break; kill -0 $game 2>/dev/null || exit 4; sleep 0.05; done
+        w=$(xdotool search --name '^Last Bullet$' 2>/dev/null | head -1)
+        [ -n "$w" ] || { echo "no window" >&2; kill $game; exit 3; }
+        sleep 0.4
+        """;
 
     private static string[] Args(TempFolder dir, params string[] more) =>
         new[] { "--data-dir", Path.Combine(dir.Path, "data"), "--config", Path.Combine(dir.Path, "config", "settings.json") }.Concat(more).ToArray();
