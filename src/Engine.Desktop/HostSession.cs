@@ -55,6 +55,7 @@ internal sealed class HostSession : IDisposable
         Runtime = new GameRuntime(services, new RuntimeOptions { DataFolder = dataFolder, Seed = options.Seed ?? Environment.TickCount });
         _log = Runtime.Log;
         foreach (var s in sinks) _log.AddSink(s);
+        _shell.Log = _log;
         if (hookProblem != null) _log.Warning($"input: very quick clicks may be missed ({hookProblem})");
 
         _renderer = new FrameRenderer(_log);

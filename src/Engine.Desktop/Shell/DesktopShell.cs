@@ -7,15 +7,17 @@ namespace Engine.Desktop.Shell;
 public sealed class DesktopShell : IShellService
 {
     private readonly string _storeScheme;
-    private readonly GameLog _log;
     private readonly IProcessStarter _starter;
 
     public DesktopShell(string storeScheme, GameLog log, IProcessStarter? starter = null)
     {
         _storeScheme = storeScheme;
-        _log = log;
+        Log = log;
         _starter = starter ?? new SystemProcessStarter();
     }
+
+    /// <summary>Where refusals and failures are written; the host points it at the runtime's log once that exists.</summary>
+    public GameLog Log { get; set; }
 
     public bool QuitRequested { get; private set; }
 
@@ -24,16 +26,16 @@ public sealed class DesktopShell : IShellService
         var refusal = UrlPolicy.Check(url, _storeScheme);
         if (refusal != null)
         {
-            _log.Warning($"refused to open \"{Printable(url)}\": {refusal}");
+            Log.Warning($"refused to open \"{Printable(url)}\": {refusal}");
             return false;
         }
         var failure = _starter.Start("xdg-open", new[] { url });
         if (failure != null)
         {
-            _log.Warning($"cannot open {url}: {failure}");
+            Log.Warning($"cannot open {url}: {failure}");
             return false;
         }
-        _log.Info($"opened {url}");
+        Log.Info($"opened {url}");
         return true;
     }
 

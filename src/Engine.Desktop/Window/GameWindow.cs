@@ -6,7 +6,8 @@ namespace Engine.Desktop.Window;
 /// <summary>The native window: size, fullscreen toggle and frame-rate cap.</summary>
 internal sealed class GameWindow : IDisposable
 {
-    public const int MinWidth = 480, MinHeight = 270;
+    /// <summary>The smallest side a window may be resized to: the same limit the settings and the command line keep.</summary>
+    public const int MinSide = CommandLine.CommandLineParser.MinWindowSide;
 
     private GameWindow()
     {
@@ -27,7 +28,7 @@ internal sealed class GameWindow : IDisposable
         problem = null;
         // Esc belongs to the game (it releases the mouse); only the window's close button quits.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        Raylib.SetWindowMinSize(MinSide, MinSide);
         Raylib.SetTargetFPS(fpsCap);
         var window = new GameWindow();
         if (fullscreen) window.ToggleFullscreen();
