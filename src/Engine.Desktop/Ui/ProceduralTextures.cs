@@ -150,6 +150,6 @@ public static class ProceduralTextures
         float body = Box(p - new Vector2(0, -0.12f), new Vector2(0.30f, 0.22f), 0.05f);
         float shackle = MathF.Abs(Box(p - new Vector2(0, 0.16f), new Vector2(0.15f, 0.18f), 0.15f)) - 0.05f;
         float keyhole = Circle(p - new Vector2(0, -0.10f), 0.06f);
-        return Math.Max(Math.Min(body, Math.Max(shackle, -(p.Y - 0.05f) )), -keyhole);
+        return Math.Max(Math.Min(body, Math.Max(shackle, -(p.Y - 0.05f))), -keyhole);
     }
 }
