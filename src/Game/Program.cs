@@ -5,12 +5,14 @@ namespace Game;
 
 public static class Program
 {
-    public static int Main(string[] args) => DesktopHost.Main(args, GameInfo.Identity, RegisterScenes, DemoScene.BuildIndex);
+    public static int Main(string[] args) => LevelOption.Run(
+        args, hostArgs => DesktopHost.Main(hostArgs, GameInfo.Identity, RegisterScenes, DemoScene.BuildIndex), GameInfo.Identity.ExecutableName, DesktopHost.ExitUsage);
 
     /// <summary>Every scene the game can load. The host demo is the start scene until the game's own scenes arrive.</summary>
     private static void RegisterScenes(HostContext host)
     {
         var registry = host.Runtime.SceneRegistry;
+        GameScenes.Register(registry);
         registry.Register(DemoScene.BuildIndex, DemoScene.Name, DemoScene.Build);
         DebugScenes.Register(registry);
     }

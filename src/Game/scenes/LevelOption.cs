@@ -12,6 +12,22 @@ public static class LevelOption
     public const string Help = "  --level L               with --scene 2, 3 or 4: play that mode's level L (underground 1-10, industrial and desert 1-20)";
 
     /// <summary>
+    /// Runs the host with --level taken out of the arguments: a bad --level is reported and ends with
+    /// <paramref name="usageExitCode"/>; --help gets a line about --level after the host's own help.
+    /// </summary>
+    public static int Run(string[] args, Func<string[], int> host, string program, int usageExitCode)
+    {
+        if (Apply(args, out var hostArgs) is { } problem)
+        {
+            Console.Error.WriteLine($"{program}: {problem}");
+            return usageExitCode;
+        }
+        int code = host(hostArgs);
+        if (Array.Exists(hostArgs, a => a is "--help" or "-h")) Console.Out.Write($"\n\nGame options:\n{Help}\n");
+        return code;
+    }
+
+    /// <summary>
     /// Splits --level off <paramref name="args"/> and prepares the level start. Returns null when all is well (or the
     /// option is absent), else what is wrong; <paramref name="hostArgs"/> is what remains for the host.
     /// </summary>

@@ -158,7 +158,8 @@ public class GameWindowTests
         using var dir = new TempFolder();
         var r = GameProcess.RunUnderXvfb(Args(dir, "--scene", "4242", "--frames", "1"));
         Assert.Equal(2, r.ExitCode);
-        Assert.Contains("no scene has number 4242; the scenes are: 99 \"HostDemo\"", r.Stderr);
+        Assert.Contains("no scene has number 4242; the scenes are: ", r.Stderr);
+        Assert.Contains("99 \"HostDemo\"", r.Stderr);
     }
 
     [Fact]
