@@ -1,0 +1,60 @@
+using AdNetworks.Core;
+using Engine;
+using AdNetworks.Overlay;
+using AdNetworks.Server;
+using Engine.Objects;
+using Engine.Testing;
+
+namespace AdNetworks.Tests;
+
+/// <summary>A harness with the ad server configured, and a log of the events the test subscribed to, in order.</summary>
+internal sealed class AdTestbed : IDisposable
+{
+    private readonly List<string> _events = new();
+    private readonly Lock _lock = new();
+
+    public AdTestbed(AdServerSettings? settings = null, int width = 1280, int height = 720, int seed = 1)
+    {
+        Harness = new Harness(width, height, seed);
+        AdServer.Configure(settings ?? AdServerSettings.Default);
+    }
+
+    public Harness Harness { get; }
+
+    public AdNetworkHost Host => AdNetworkHost.For(Harness.Runtime);
+    public OverlayLayer Overlay => Host.Overlay;
+
+    public IReadOnlyList<string> Events
+    {
+        get { lock (_lock) return _events.ToArray(); }
+    }
+
+    public void Record(string e)
+    {
+        lock (_lock) _events.Add(e);
+    }
+
+    public void Step(int frames = 1) => Harness.Step(frames);
+    public void RunFor(double seconds) => Harness.RunFor(seconds);
+
+    public void RunUntilEvent(string e, double maxSeconds = 30)
+    {
+        Assert.True(Harness.RunUntil(() => Events.Contains(e), maxSeconds), $"no \"{e}\" within {maxSeconds} s; got [{string.Join(", ", Events)}]");
+    }
+
+    public bool Logged(string fragment) => Harness.LogLines.Any(l => l.Contains(fragment, StringComparison.Ordinal));
+
+    /// <summary>Where an overlay element is on screen, in pixels (origin lower left), from the canvas's layout.</summary>
+    public Rect ScreenRect(RectTransform rt)
+    {
+        float scale = Overlay.ScaleFactor;
+        var chain = new List<RectTransform>();
+        for (Transform? t = rt; t is RectTransform r; t = t.Parent) chain.Add(r);
+        chain.Reverse();
+        var rect = new Rect(0, 0, Harness.Screen.Width / scale, Harness.Screen.Height / scale);
+        foreach (var t in chain.Skip(1)) rect = t.LayoutIn(rect);
+        return new Rect(rect.X * scale, rect.Y * scale, rect.Width * scale, rect.Height * scale);
+    }
+
+    public void Dispose() => Harness.Dispose();
+}
