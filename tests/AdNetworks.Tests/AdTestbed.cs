@@ -37,9 +37,21 @@ internal sealed class AdTestbed : IDisposable
     public void Step(int frames = 1) => Harness.Step(frames);
     public void RunFor(double seconds) => Harness.RunFor(seconds);
 
+    /// <summary>Steps until <paramref name="e"/> happens once more than it had when called.</summary>
     public void RunUntilEvent(string e, double maxSeconds = 30)
     {
-        Assert.True(Harness.RunUntil(() => Events.Contains(e), maxSeconds), $"no \"{e}\" within {maxSeconds} s; got [{string.Join(", ", Events)}]");
+        int before = Events.Count(x => x == e);
+        Assert.True(Harness.RunUntil(() => Events.Count(x => x == e) > before, maxSeconds), $"no \"{e}\" within {maxSeconds} s; got [{string.Join(", ", Events)}]");
+    }
+
+    /// <summary>
+    /// For events raised on worker threads: steps until the networks have nothing left to do, then waits (in real
+    /// time, bounded) for the workers to deliver.
+    /// </summary>
+    public bool RunUntilDelivered(Func<bool> condition, double maxSeconds = 30)
+    {
+        Harness.RunUntil(() => condition() || Host.Scheduler.Count == 0 && Harness.Runtime.MainThread.Pending == 0, maxSeconds);
+        return SpinWait.SpinUntil(condition, TimeSpan.FromSeconds(10));
     }
 
     public bool Logged(string fragment) => Harness.LogLines.Any(l => l.Contains(fragment, StringComparison.Ordinal));

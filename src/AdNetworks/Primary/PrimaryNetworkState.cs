@@ -35,12 +35,10 @@ internal sealed class PrimaryNetworkState(AdNetworkHost host)
     {
         _status = new InitStatus(true, "Simulated primary ad network ready");
         host.Info("Primary ads: initialised");
-        foreach (var callback in _waiting)
-        {
-            var status = _status;
-            host.Post(() => callback(status));
-        }
+        // Already on the main thread, and before any load that waited for the start.
+        var waiting = _waiting.ToArray();
         _waiting.Clear();
+        foreach (var callback in waiting) callback(_status);
     }
 
     /// <summary>
