@@ -5,6 +5,8 @@ namespace Engine.Runtime;
 // One frame, in order.
 public sealed partial class GameRuntime
 {
+    private Action<Exception>? _reportPostedWorkError;
+
     /// <summary>
     /// Runs one frame of <paramref name="realSeconds"/> (clamped to the clock's maximum):
     /// posted work, input and UI events; a pending scene switch; start calls; physics steps, each followed by trigger
@@ -15,7 +17,7 @@ public sealed partial class GameRuntime
         _current = this;
         Clock.BeginFrame(realSeconds);
 
-        MainThread.Drain(e => ReportException(e, "posted work"));
+        MainThread.Drain(_reportPostedWorkError ??= e => ReportException(e, "posted work"));
         Services.Input.NewFrame();
         Ui.ProcessEvents();
 
