@@ -56,16 +56,14 @@ internal sealed class AdTestbed : IDisposable
 
     public bool Logged(string fragment) => Harness.LogLines.Any(l => l.Contains(fragment, StringComparison.Ordinal));
 
-    /// <summary>Where an overlay element is on screen, in pixels (origin lower left), from the canvas's layout.</summary>
-    public Rect ScreenRect(RectTransform rt)
+    /// <summary>Where an element is on screen, in pixels (origin lower left), as the UI system lays it out.</summary>
+    public Rect ScreenRect(GameObject element) => Harness.Runtime.Ui.ScreenRect(element.RectTransform!);
+
+    /// <summary>Clicks the middle of an element through the event system, then lets the posted events arrive.</summary>
+    public void Click(GameObject element)
     {
-        float scale = Overlay.ScaleFactor;
-        var chain = new List<RectTransform>();
-        for (Transform? t = rt; t is RectTransform r; t = t.Parent) chain.Add(r);
-        chain.Reverse();
-        var rect = new Rect(0, 0, Harness.Screen.Width / scale, Harness.Screen.Height / scale);
-        foreach (var t in chain.Skip(1)) rect = t.LayoutIn(rect);
-        return new Rect(rect.X * scale, rect.Y * scale, rect.Width * scale, rect.Height * scale);
+        Harness.Click(ScreenRect(element).Center);
+        Step();
     }
 
     public void Dispose() => Harness.Dispose();

@@ -1,6 +1,7 @@
 using AdNetworks.Primary;
 using AdNetworks.Server;
 using Engine;
+using Engine.Objects;
 using Engine.UI;
 
 namespace AdNetworks.Tests;
@@ -22,6 +23,12 @@ public class BannerViewTests
     public void Created_loaded_hidden_and_shown_in_one_frame_appears_when_the_ad_arrives()
     {
         using var bed = new AdTestbed();
+        var gameUi = new GameObject("Game UI", null, isUi: true);
+        gameUi.RectTransform!.Stretch();
+        gameUi.AddComponent(new Canvas());
+        var screenButton = new GameObject("Whole screen", gameUi.Transform, isUi: true);
+        screenButton.RectTransform!.Stretch();
+        screenButton.AddComponent(new Button()).Bind(() => bed.Record("game clicked"));
         PrimaryAds.Initialize(null);
         var banner = Watched(bed, "menu-banner", AdSize.Banner, AdPosition.Top);
         banner.LoadAd(AdRequest.Default);
@@ -31,9 +38,9 @@ public class BannerViewTests
         bed.RunUntilEvent("loaded");
         Assert.True(banner.IsVisible);
 
-        banner.Overlay!.GetComponent<Overlay.AdClickArea>()!.OnPointerClick(new PointerEventData());
-        bed.Step(2);
-        Assert.Equal(["loaded", "opened", "left", "closed"], bed.Events);
+        bed.Click(banner.Overlay!.GameObject);
+        bed.Harness.Click(new System.Numerics.Vector2(640, 360));
+        Assert.Equal(["loaded", "opened", "left", "closed", "game clicked"], bed.Events);
     }
 
     [Fact]
@@ -131,11 +138,16 @@ public class BannerViewTests
         };
         foreach (var (position, banner) in banners)
         {
-            Assert.Equal(expected[position], bed.ScreenRect(banner.Overlay!.GameObject.RectTransform!));
+            var actual = bed.ScreenRect(banner.Overlay!.GameObject);
+            var want = expected[position];
+            Assert.True(Near(want, actual), $"{size} at {position} on {width}x{height}: expected {want}, got {actual}");
             Assert.Equal(w, banner.GetWidthInPixels());
             Assert.Equal(h, banner.GetHeightInPixels());
         }
     }
+
+    private static bool Near(Rect a, Rect b) =>
+        MathF.Abs(a.X - b.X) < 0.01f && MathF.Abs(a.Y - b.Y) < 0.01f && MathF.Abs(a.Width - b.Width) < 0.01f && MathF.Abs(a.Height - b.Height) < 0.01f;
 
     [Fact]
     public void Banners_stay_on_screen_across_scene_loads()

@@ -1,5 +1,6 @@
 using AdNetworks.Primary;
 using AdNetworks.Server;
+using Engine.Objects;
 using Engine.UI;
 
 namespace AdNetworks.Tests;
@@ -34,14 +35,14 @@ public class InterstitialAdTests
         bed.Step();
         var overlay = ad.Overlay!;
         Assert.False(overlay.CloseShown);
-        bed.RunFor(1.8);
+        bed.RunFor(1.7);
+        bed.Click(overlay.CloseButton.GameObject);
         Assert.False(overlay.CloseShown);
         bed.RunFor(0.3);
         Assert.True(overlay.CloseShown);
 
-        overlay.Body.OnPointerClick(new PointerEventData());
-        overlay.CloseButton.Click();
-        bed.Step(2);
+        bed.Click(overlay.Body.GameObject);
+        bed.Click(overlay.CloseButton.GameObject);
 
         Assert.Equal(["loaded", "opening", "left", "closed"], bed.Events);
         Assert.True(overlay.GameObject.IsDestroyed);
@@ -106,5 +107,30 @@ public class InterstitialAdTests
         bed.Step(2);
         Assert.Equal(["loaded", "opening", "closed"], bed.Events);
         Assert.Null(bed.Host.FullScreenAd);
+    }
+
+    [Fact]
+    public void Input_on_a_full_screen_ad_never_reaches_the_game_below()
+    {
+        using var bed = new AdTestbed();
+        var gameUi = new GameObject("Game UI", null, isUi: true);
+        gameUi.RectTransform!.Stretch();
+        gameUi.AddComponent(new Canvas { SortOrder = 100 });
+        var fire = new GameObject("Fire", gameUi.Transform, isUi: true);
+        fire.RectTransform!.Stretch();
+        fire.AddComponent(new Button()).Bind(() => bed.Record("game clicked"));
+
+        PrimaryAds.Initialize(null);
+        var ad = Watched(bed, TestAdUnits.Interstitial);
+        ad.LoadAd(AdRequest.Default);
+        bed.RunUntilEvent("loaded");
+        ad.Show();
+        bed.RunFor(2.5);
+        foreach (var point in new[] { new System.Numerics.Vector2(5, 5), new(640, 360), new(1275, 715) })
+            bed.Harness.Click(point);
+        bed.Click(ad.Overlay!.CloseButton.GameObject);
+        bed.Harness.Click(new System.Numerics.Vector2(640, 360));
+
+        Assert.Equal(["loaded", "opening", "left", "closed", "game clicked"], bed.Events);
     }
 }

@@ -78,6 +78,8 @@ public class NativeAdTests
         Assert.True(bed.RunUntilDelivered(() => Volatile.Read(ref ad) != null));
 
         var panel = new GameObject("Native panel", null, isUi: true);
+        panel.RectTransform!.Stretch();
+        panel.AddComponent(new Canvas());
         var headline = new GameObject("Headline", panel.Transform, isUi: true);
         var label = headline.AddComponent(new Text());
         Assert.True(ad!.RegisterHeadlineObject(headline));
@@ -85,7 +87,7 @@ public class NativeAdTests
         Assert.True(label.RaycastTarget);
 
         ad.OnAdLeavingApplication += (_, _) => bed.Record("left");
-        headline.GetComponent<Overlay.AdClickArea>()!.OnPointerClick(new PointerEventData());
-        bed.RunUntilEvent("left", 1);
+        bed.Click(headline);
+        Assert.Equal(["left"], bed.Events);
     }
 }

@@ -37,8 +37,7 @@ public class RewardedAdTests
 
         bed.RunUntilEvent("reward: 2.5 gems", 1);
         Assert.True(overlay.CloseShown);
-        overlay.CloseButton.Click();
-        bed.Step(2);
+        bed.Click(overlay.CloseButton.GameObject);
         Assert.Equal(["loaded", "opening", "reward: 2.5 gems", "closed"], bed.Events);
         Assert.False(ad.IsLoaded);
     }

@@ -42,8 +42,7 @@ public class VideoAdsTests
         VideoAds.Show("rewardedVideo");
         Assert.False(VideoAds.IsReady("rewardedVideo"));
         bed.RunFor(6.1);
-        bed.Host.Video.Placement("rewardedVideo")!.Overlay!.CloseButton.Click();
-        bed.Step(2);
+        bed.Click(bed.Host.Video.Placement("rewardedVideo")!.Overlay!.CloseButton.GameObject);
         Assert.False(VideoAds.IsReady("rewardedVideo"));
         bed.RunUntilEvent("ready rewardedVideo", 1.5);
         Assert.Equal(["ready video", "ready rewardedVideo", "start rewardedVideo", "finish rewardedVideo Finished", "ready rewardedVideo"], bed.Events);
@@ -73,16 +72,14 @@ public class VideoAdsTests
         {
             bed.RunFor(0.2);
             Assert.True(overlay.SkipShown);
-            overlay.SkipButton.Click();
-            bed.RunUntilEvent("finish video Skipped", 0.1);
+            bed.Click(overlay.SkipButton.GameObject);
         }
         else
         {
             bed.RunFor(3.2);
             Assert.True(overlay.CloseShown);
             Assert.False(overlay.SkipShown);
-            overlay.CloseButton.Click();
-            bed.RunUntilEvent("finish video Finished", 0.1);
+            bed.Click(overlay.CloseButton.GameObject);
         }
         Assert.Equal(["ready video", "ready rewardedVideo", "start video", $"finish video {result}"], bed.Events.Take(4));
         Assert.True(overlay.GameObject.IsDestroyed);

@@ -28,8 +28,19 @@ internal sealed class OverlayLayer
 
     public bool IsAlive => !Root.IsDestroyed && !Root.IsDestroyPending;
 
-    /// <summary>Screen pixels per canvas unit.</summary>
-    public float ScaleFactor => Canvas.ScaleFactor > 0 ? Canvas.ScaleFactor : 1f;
+    /// <summary>
+    /// Screen pixels per canvas unit for the current screen, worked out here rather than read from the canvas, which
+    /// the UI system only updates at the start of a frame: a banner placed right after a resize is placed right.
+    /// </summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            var screen = Root.Runtime.Services.Screen;
+            var reference = Canvas.ReferenceResolution;
+            return CanvasScaling.ScaleFactor(screen.Width, screen.Height, reference.X, reference.Y, Canvas.MatchWidthOrHeight);
+        }
+    }
 
     public static OverlayLayer Create(AdNetworkHost host)
     {
