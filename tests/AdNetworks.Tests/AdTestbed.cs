@@ -45,13 +45,19 @@ internal sealed class AdTestbed : IDisposable
     }
 
     /// <summary>
-    /// For events raised on worker threads: steps until the networks have nothing left to do, then waits (in real
-    /// time, bounded) for the workers to deliver.
+    /// For events raised on worker threads: steps until the networks have nothing left to do, then goes on stepping
+    /// a frame at a time while the workers deliver (bounded by ten seconds of real time).
     /// </summary>
     public bool RunUntilDelivered(Func<bool> condition, double maxSeconds = 30)
     {
         Harness.RunUntil(() => condition() || Host.Scheduler.Count == 0 && Harness.Runtime.MainThread.Pending == 0, maxSeconds);
-        return SpinWait.SpinUntil(condition, TimeSpan.FromSeconds(10));
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!condition() && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(1);
+            Step();
+        }
+        return condition();
     }
 
     public bool Logged(string fragment) => Harness.LogLines.Any(l => l.Contains(fragment, StringComparison.Ordinal));

@@ -10,5 +10,6 @@ public static class DebugScenes
     public static void Register(SceneRegistry registry)
     {
         // One line per debug scene: registry.Register(index, name, builder).
+        registry.Register(FirstIndex + 1, "AdsDebug", AdNetworks.Debug.AdsDebugScene.Build);
     }
 }
