@@ -88,4 +88,23 @@ public class RewardedAdTests
         Assert.Equal(["loaded", "failed to show: Another full-screen ad is on screen."], bed.Events);
         Assert.True(ad.IsLoaded);
     }
+
+    [Fact]
+    public void The_countdown_waits_while_the_application_has_no_focus()
+    {
+        using var bed = new AdTestbed(AdServerSettings.Default with { RewardedDuration = 4 });
+        PrimaryAds.Initialize(null);
+        var ad = Watched(bed, TestAdUnits.Rewarded);
+        ad.LoadAd(AdRequest.Default);
+        bed.RunUntilEvent("loaded");
+        ad.Show();
+        bed.RunFor(2);
+        bed.Harness.Device.SetFocus(false);
+        bed.RunFor(10);
+        Assert.DoesNotContain(bed.Events, e => e.StartsWith("reward"));
+        bed.Harness.Device.SetFocus(true);
+        bed.RunFor(1.8);
+        Assert.DoesNotContain(bed.Events, e => e.StartsWith("reward"));
+        bed.RunUntilEvent("reward: 10 coins", 0.5);
+    }
 }
