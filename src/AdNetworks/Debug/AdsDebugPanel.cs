@@ -11,7 +11,7 @@ namespace AdNetworks.Debug;
 /// </summary>
 internal sealed class AdsDebugPanel : Behaviour, IVideoAdsListener
 {
-    private const int LogLines = 20;
+    private const int LogLines = 18;
 
     private static readonly (string Name, AdSize Size)[] Sizes =
     [

@@ -26,9 +26,9 @@ public static class AdsDebugScene
         var title = UiKit.Fixed(canvasObject.Runtime, "Title", ui, new(0.5f, 1), new(0.5f, 1), new(0, -96), new(700, 40));
         UiKit.Label(title, "Ad networks: debug scene", 30, Color.White, bold: true).Shadow = true;
 
-        var log = UiKit.Fixed(canvasObject.Runtime, "Event log", ui, new(0.5f, 0.5f), new(0, 0.5f), new(40, -10), new(300, 360));
+        var log = UiKit.Fixed(canvasObject.Runtime, "Event log", ui, new(0.5f, 0.5f), new(0, 0.5f), new(-20, -10), new(290, 400));
         UiKit.Fill(log, new Color(0, 0, 0, 150));
-        var logText = UiKit.Label(UiKit.Box(canvasObject.Runtime, "Lines", log.Transform, new(0.03f, 0.02f), new(0.97f, 0.98f)), "", 15, Color.White, TextAnchor.UpperLeft);
+        var logText = UiKit.Label(UiKit.Box(canvasObject.Runtime, "Lines", log.Transform, new(0.03f, 0.02f), new(0.97f, 0.98f)), "", 13, Color.White, TextAnchor.UpperLeft);
 
         var panel = new AdsDebugPanel { LogText = logText, Native = NativePanel.Build(ui) };
         canvasObject.AddComponent(panel);
@@ -50,8 +50,8 @@ public static class AdsDebugScene
             ("Interstitial", _ => panel.ShowInterstitial()),
             ("Rewarded ad", _ => panel.ShowRewarded()),
             ("Native ad", _ => panel.LoadNative()),
-            ("Video (default placement)", _ => panel.ShowVideo(null)),
-            ("Rewarded video placement", _ => panel.ShowVideo("rewardedVideo")),
+            ("Video: default", _ => panel.ShowVideo(null)),
+            ("Video: rewarded", _ => panel.ShowVideo("rewardedVideo")),
         ];
         for (int i = 0; i < buttons.Length; i++)
         {

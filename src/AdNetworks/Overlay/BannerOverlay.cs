@@ -90,7 +90,10 @@ internal sealed class BannerOverlay : Behaviour
         else LayoutWide(r.Width, r.Height, s);
     }
 
-    /// <summary>Icon at the left, the mark and the headline beside it, the call to action at the right.</summary>
+    /// <summary>
+    /// Icon at the left, the mark and the headline beside it, the call to action at the right; a banner as wide as
+    /// the screen has room for the body text between them.
+    /// </summary>
     private void LayoutWide(float w, float h, float s)
     {
         float pad = MathF.Round(MathF.Max(2, h * 0.08f));
@@ -101,14 +104,19 @@ internal sealed class BannerOverlay : Behaviour
         float textX = pad * 2 + iconSize;
         float textW = MathF.Max(0, ctaX - pad - textX);
         float badgeH = MathF.Max(10, h * 0.3f);
+        bool roomForBody = textW > 400;
+        float headlineW = roomForBody ? MathF.Max(180, textW * 0.35f) : textW;
 
         UiKit.PlacePixels(_icon, pad, pad, iconSize, iconSize, s);
         UiKit.PlacePixels(_badge, textX, h - pad - badgeH, badgeH * 3.4f, badgeH, s);
-        UiKit.PlacePixels(_headline, textX, pad, textW, h - 2 * pad - badgeH, s);
+        UiKit.PlacePixels(_headline, textX, pad, headlineW, h - 2 * pad - badgeH, s);
         UiKit.PlacePixels(_cta, ctaX, (h - ctaH) / 2, ctaW, ctaH, s);
-        _body.GameObject.SetActive(false);
+        _body.GameObject.SetActive(roomForBody);
+        if (roomForBody) UiKit.PlacePixels(_body, textX + headlineW + pad * 2, pad, textW - headlineW - pad * 2, h - 2 * pad, s);
+        _bodyText.Alignment = TextAnchor.MiddleLeft;
         _badgeText.FontSize = badgeH * 0.7f / s;
         _headlineText.FontSize = MathF.Min(h * 0.34f, 28) / s;
+        _bodyText.FontSize = MathF.Min(h * 0.26f, 18) / s;
         _ctaText.FontSize = MathF.Min(ctaH * 0.45f, 24) / s;
     }
 
@@ -124,6 +132,7 @@ internal sealed class BannerOverlay : Behaviour
         UiKit.PlacePixels(_cta, w * 0.2f, pad, w * 0.6f, h * 0.15f, s);
         _body.GameObject.SetActive(true);
         _headlineText.Alignment = TextAnchor.MiddleCenter;
+        _bodyText.Alignment = TextAnchor.MiddleCenter;
         _badgeText.FontSize = 17 / s;
         _headlineText.FontSize = 24 / s;
         _bodyText.FontSize = 13 / s;

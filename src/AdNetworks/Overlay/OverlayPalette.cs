@@ -3,7 +3,7 @@ namespace AdNetworks.Overlay;
 /// <summary>The colours of the ad overlays.</summary>
 internal static class OverlayPalette
 {
-    public static readonly Color Backdrop = new(8, 10, 16, 240);
+    public static readonly Color Backdrop = new(8, 10, 16);
     public static readonly Color BannerFace = new(250, 250, 252);
     public static readonly Color BannerFrame = new(60, 64, 76);
     public static readonly Color Ink = new(30, 32, 40);

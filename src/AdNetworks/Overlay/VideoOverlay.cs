@@ -59,10 +59,10 @@ internal sealed class VideoOverlay : Behaviour
     {
         var runtime = host.Runtime;
         var root = UiKit.Stretched(runtime, name, host.Overlay.FullScreen);
-        UiKit.Fill(root, Color.Black.WithAlpha(250), raycastTarget: true);
+        UiKit.Fill(root, Color.Black, raycastTarget: true);
         var t = root.Transform;
 
-        var card = CreativeCard.Build(runtime, t, new(0.08f, 0.16f), new(0.92f, 0.9f), creative, host.Artwork.IconFor(creative));
+        var card = CreativeCard.Build(runtime, t, new(0.08f, 0.2f), new(0.92f, 0.9f), creative, host.Artwork.IconFor(creative));
 
         var track = UiKit.Box(runtime, "Progress", t, new(0.08f, 0.09f), new(0.92f, 0.115f));
         UiKit.Fill(track, OverlayPalette.Track);
