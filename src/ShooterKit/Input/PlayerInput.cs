@@ -1,0 +1,116 @@
+using System.Numerics;
+using Engine.Objects;
+using Engine.Services;
+
+namespace ShooterKit.Input;
+
+/// <summary>
+/// Maps keyboard and mouse, gamepad and the on-screen touch controls onto one set of <see cref="Actions"/>.
+/// Read once a frame, on first use. Mouse look and mouse buttons count only in look mode (cursor captured);
+/// with a free cursor the mouse belongs to the UI and the touch controls.
+/// </summary>
+public sealed class PlayerInput : Behaviour
+{
+    private const int LeftButton = 0;
+    private const int RightButton = 1;
+
+    private long _readFrame = -1;
+    private bool _wasLocked;
+    private bool _padCrouch;
+
+    public InputActions Actions { get; } = new();
+    public TouchFeed Touch { get; } = new();
+    public KeyBindings Bindings { get; set; } = KeyBindings.Default;
+
+    /// <summary>Degrees of turn per unit of the "Mouse X" / "Mouse Y" axes.</summary>
+    public float MouseDegreesPerUnit { get; set; } = 1.2f;
+
+    /// <summary>Degrees of turn per screen pixel dragged on the look area.</summary>
+    public float TouchDegreesPerPixel { get; set; } = 0.22f;
+
+    /// <summary>Degrees per second at full deflection of the right stick (yaw, pitch).</summary>
+    public Vector2 GamepadLookSpeed { get; set; } = new(180f, 120f);
+
+    public float GamepadDeadZone { get; set; } = 0.15f;
+
+    /// <summary>The move stick pushed this far sprints.</summary>
+    public float TouchSprintDeflection { get; set; } = 0.95f;
+
+    /// <summary>The actions of this frame, read from the devices the first time they are asked for.</summary>
+    public InputActions Read()
+    {
+        long frame = Runtime.Clock.FrameCount;
+        if (_readFrame == frame) return Actions;
+        _readFrame = frame;
+
+        var input = Runtime.Services.Input;
+        var b = Bindings;
+        bool locked = input.CursorLocked;
+        // The click that captures the cursor must not also fire.
+        bool mouseLive = locked && _wasLocked;
+        _wasLocked = locked;
+        bool pad = input.GamepadAvailable;
+
+        var move = new Vector2(Axis(input, b.Right) - Axis(input, b.Left), Axis(input, b.Forward) - Axis(input, b.Back));
+        if (pad) move += DeadZone(new Vector2(input.GamepadAxis(GamepadAxis.LeftX), -input.GamepadAxis(GamepadAxis.LeftY)));
+        var touchMove = Touch.Move;
+        move += touchMove;
+        if (move.LengthSquared() > 1f) move = Vector2.Normalize(move);
+        Actions.Move = move;
+
+        var look = Vector2.Zero;
+        if (mouseLive) look += new Vector2(input.Axis("Mouse X"), input.Axis("Mouse Y")) * MouseDegreesPerUnit;
+        if (pad)
+        {
+            var stick = DeadZone(new Vector2(input.GamepadAxis(GamepadAxis.RightX), -input.GamepadAxis(GamepadAxis.RightY)));
+            look += stick * GamepadLookSpeed * Runtime.Clock.UnscaledDeltaTime;
+        }
+        look += Touch.TakeLook() * TouchDegreesPerPixel;
+        Actions.Look = look;
+
+        if (pad && input.GamepadButtonPressed(b.PadCrouch)) _padCrouch = !_padCrouch;
+
+        Set(ButtonAction.Fire, Any(input, b.Fire) || (mouseLive && input.PointerHeld(LeftButton)) || (pad && input.GamepadAxis(GamepadAxis.RightTrigger) > 0.5f));
+        Set(ButtonAction.Zoom, Any(input, b.Zoom) || (mouseLive && input.PointerHeld(RightButton)) || (pad && input.GamepadAxis(GamepadAxis.LeftTrigger) > 0.5f));
+        Set(ButtonAction.Reload, Any(input, b.Reload) || (pad && input.GamepadButtonHeld(b.PadReload)));
+        Set(ButtonAction.Jump, Any(input, b.Jump) || (pad && input.GamepadButtonHeld(b.PadJump)));
+        Set(ButtonAction.Crouch, Any(input, b.Crouch) || _padCrouch);
+        Set(ButtonAction.Sprint, Any(input, b.Sprint) || (pad && input.GamepadButtonHeld(b.PadSprint)) || touchMove.Length() >= TouchSprintDeflection);
+        Set(ButtonAction.NextWeapon, Any(input, b.NextWeapon) || (pad && input.GamepadButtonHeld(b.PadNextWeapon)) || (mouseLive && input.Wheel < 0));
+        Set(ButtonAction.PreviousWeapon, Any(input, b.PreviousWeapon) || (pad && input.GamepadButtonHeld(b.PadPreviousWeapon)) || (mouseLive && input.Wheel > 0));
+
+        Actions.WeaponSlot = 0;
+        for (int slot = 1; slot <= 9; slot++)
+        {
+            if (input.KeyPressed(Key.Digit0 + slot))
+            {
+                Actions.WeaponSlot = slot;
+                break;
+            }
+        }
+        return Actions;
+    }
+
+    private void Set(ButtonAction action, bool devices)
+    {
+        bool touch = Touch.TakeHeld(action) || Touch.IsToggled(action);
+        Actions[action].Update(devices || touch);
+    }
+
+    private static bool Any(IInputService input, Key[] keys)
+    {
+        foreach (var k in keys)
+            if (input.KeyHeld(k)) return true;
+        return false;
+    }
+
+    private static float Axis(IInputService input, Key[] keys) => Any(input, keys) ? 1f : 0f;
+
+    private Vector2 DeadZone(Vector2 v)
+    {
+        float length = v.Length();
+        if (length <= GamepadDeadZone) return Vector2.Zero;
+        float scaled = Math.Min(1f, (length - GamepadDeadZone) / (1f - GamepadDeadZone));
+        return v / length * scaled;
+    }
+}
