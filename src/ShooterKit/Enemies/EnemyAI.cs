@@ -24,7 +24,7 @@ public sealed class EnemyAI : Behaviour
     private double _patrolWaitUntil;
     private double _flashOff;
     private float _sightTimer;
-    private int _patrolIndex;
+    private int _patrolIndex = -1;
 
     public PlayerController? Target { get; set; }
 
@@ -135,6 +135,7 @@ public sealed class EnemyAI : Behaviour
             case EnemyState.Idle:
             case EnemyState.Patrol:
                 if (SeesTarget) Enter(EnemyState.Chase);
+                else if (AiState == EnemyState.Idle && PatrolPoints.Count > 0) Enter(EnemyState.Patrol);
                 else Wander();
                 break;
             case EnemyState.Chase:
@@ -178,7 +179,8 @@ public sealed class EnemyAI : Behaviour
             _patrolWaitUntil = 0;
             _patrolIndex = (_patrolIndex + 1) % PatrolPoints.Count;
         }
-        _movement.MoveTo(PatrolPoints[_patrolIndex], EnemyGait.Walk);
+        if (_patrolIndex < 0) _patrolIndex = 0;
+        _movement.MoveTo(PatrolPoints[_patrolIndex % PatrolPoints.Count], EnemyGait.Walk);
     }
 
     private void Chase(bool targetAlive)
@@ -266,7 +268,7 @@ public sealed class EnemyAI : Behaviour
         if (AiState == state) return;
         AiState = state;
         if (state == EnemyState.Attack) _nextShot = Math.Max(_nextShot, Now + FirstShotDelay);
-        if (state is EnemyState.Idle or EnemyState.Patrol) _movement?.Stop();
+        if (state is EnemyState.Idle or EnemyState.Patrol or EnemyState.Attack) _movement?.Stop();
         StateChanged?.Invoke(this, state);
     }
 

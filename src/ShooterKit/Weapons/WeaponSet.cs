@@ -30,6 +30,9 @@ public sealed class WeaponSet : Behaviour
     /// <summary>Any weapon of the set fired a shot.</summary>
     public event Action<Weapon>? WeaponFired;
 
+    /// <summary>A hit of any weapon of the set was applied.</summary>
+    public event Action<Weapon, HitInfo>? WeaponHit;
+
     /// <summary>Puts a weapon at the index of its number, filling any gap with empty slots, and wires it to the set.</summary>
     public void Add(Weapon weapon)
     {
@@ -98,7 +101,11 @@ public sealed class WeaponSet : Behaviour
         if (Impacts != null) w.Impacts ??= Impacts;
         w.Fired -= OnWeaponFired;
         w.Fired += OnWeaponFired;
+        w.HitApplied -= OnWeaponHit;
+        w.HitApplied += OnWeaponHit;
     }
 
     private void OnWeaponFired(Weapon w) => WeaponFired?.Invoke(w);
+
+    private void OnWeaponHit(Weapon w, HitInfo hit) => WeaponHit?.Invoke(w, hit);
 }
