@@ -5,6 +5,15 @@ namespace Engine.Physics;
 /// <summary>A box of <see cref="Size"/> (in local units, scaled by the transform) centred at <see cref="Center"/>, rotated with its object.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 Center { get; set; }
-    public Vector3 Size { get; set; } = Vector3.One;
+    private Vector3 _center;
+    private Vector3 _size = Vector3.One;
+
+    public Vector3 Center { get => _center; set { _center = value; ShapeChanged(); } }
+    public Vector3 Size { get => _size; set { _size = value; ShapeChanged(); } }
+
+    private protected override WorldShape BuildShape(in Matrix4x4 localToWorld)
+    {
+        var scale = Vector3.Abs(Transform.LossyScale);
+        return WorldShape.Box(Vector3.Transform(_center, localToWorld), Transform.Rotation, Vector3.Abs(_size) * scale * 0.5f);
+    }
 }

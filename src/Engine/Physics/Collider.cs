@@ -1,9 +1,49 @@
+using System.Numerics;
 using Engine.Objects;
 
 namespace Engine.Physics;
 
-/// <summary>A shape in world space that follows its transform; solid, or a trigger that reports bodies entering it.</summary>
+/// <summary>
+/// A shape in world space that follows its transform (position, rotation, lossy scale) at every query; solid, or a
+/// trigger that reports moving bodies entering it. It takes part only while it is enabled and its object is active in
+/// the hierarchy and not destroyed. Its layer is its object's layer.
+/// </summary>
 public abstract class Collider : Behaviour
 {
+    private WorldShape _shape;
+    private Matrix4x4 _shapeMatrix;
+    private bool _shapeValid;
+
     public bool IsTrigger { get; set; }
+
+    /// <summary>Given by the world when registered; names a pair of colliders in trigger contacts.</summary>
+    internal int Id { get; set; }
+
+    internal bool IsLive => Enabled && !IsDestroyed && IsAttached && GameObject.ActiveInHierarchy && !GameObject.IsDestroyed;
+
+    internal bool IsOnLayer(int layerMask) => (layerMask & (1 << GameObject.Layer)) != 0;
+
+    /// <summary>The world shape, rebuilt only when the transform or a size changed since it was last built.</summary>
+    internal ref readonly WorldShape Shape
+    {
+        get
+        {
+            var matrix = Transform.LocalToWorld;
+            if (!_shapeValid || matrix != _shapeMatrix)
+            {
+                _shape = BuildShape(matrix);
+                _shapeMatrix = matrix;
+                _shapeValid = true;
+            }
+            return ref _shape;
+        }
+    }
+
+    /// <summary>Size setters call this so the next query rebuilds the shape.</summary>
+    private protected void ShapeChanged() => _shapeValid = false;
+
+    private protected abstract WorldShape BuildShape(in Matrix4x4 localToWorld);
+
+    /// <summary>Largest absolute scale of two axes; how a round shape's radius grows with a non-uniform scale.</summary>
+    private protected static float RadiusScale(float a, float b) => MathF.Max(MathF.Abs(a), MathF.Abs(b));
 }

@@ -5,6 +5,16 @@ namespace Engine.Physics;
 /// <summary>A sphere; the radius is scaled by the largest axis of the object's scale.</summary>
 public sealed class SphereCollider : Collider
 {
-    public Vector3 Center { get; set; }
-    public float Radius { get; set; } = 0.5f;
+    private Vector3 _center;
+    private float _radius = 0.5f;
+
+    public Vector3 Center { get => _center; set { _center = value; ShapeChanged(); } }
+    public float Radius { get => _radius; set { _radius = value; ShapeChanged(); } }
+
+    private protected override WorldShape BuildShape(in Matrix4x4 localToWorld)
+    {
+        var s = Transform.LossyScale;
+        float scale = MathF.Max(MathF.Abs(s.X), RadiusScale(s.Y, s.Z));
+        return WorldShape.Sphere(Vector3.Transform(_center, localToWorld), _radius * scale);
+    }
 }

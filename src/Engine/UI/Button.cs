@@ -4,7 +4,7 @@ namespace Engine.UI;
 /// A button runs its bound actions, in the order they were bound, when clicked (press and release over it) while
 /// interactable. Binding with a string passes that command string, as the scene's buttons do.
 /// </summary>
-public sealed class Button : Selectable
+public sealed class Button : Selectable, IPointerClickHandler
 {
     private readonly List<Action> _actions = new();
 
@@ -24,6 +24,11 @@ public sealed class Button : Selectable
     }
 
     public int BoundCount => _actions.Count;
+
+    public void OnPointerClick(PointerEventData e)
+    {
+        if (e.Button == 0) Click();
+    }
 
     /// <summary>Runs the bound actions, as a click does. Does nothing when not interactable.</summary>
     public void Click()

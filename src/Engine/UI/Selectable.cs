@@ -9,7 +9,11 @@ public enum SelectionState
     Disabled,
 }
 
-/// <summary>An element the player can interact with; the event system sets its state.</summary>
+/// <summary>
+/// An element the player can interact with; the event system sets its state: hovered while it is the nearest selectable
+/// above the element under the pointer, pressed from a primary press on it until the release (or until a drag of
+/// something else takes over).
+/// </summary>
 public abstract class Selectable : Graphic
 {
     public bool Interactable { get; set; } = true;
@@ -18,4 +22,10 @@ public abstract class Selectable : Graphic
 
     public bool IsHovered { get; internal set; }
     public bool IsPressed { get; internal set; }
+
+    protected internal override void OnDisable()
+    {
+        IsHovered = false;
+        IsPressed = false;
+    }
 }

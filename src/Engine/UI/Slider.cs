@@ -1,7 +1,10 @@
 namespace Engine.UI;
 
-/// <summary>A horizontal bar with a handle: a value between <see cref="Min"/> and <see cref="Max"/> set by dragging.</summary>
-public sealed class Slider : Selectable
+/// <summary>
+/// A horizontal bar with a handle: a value between <see cref="Min"/> and <see cref="Max"/>, set by pressing or dragging
+/// on it (the pointer's x across the bar, left is <see cref="Min"/>).
+/// </summary>
+public sealed class Slider : Selectable, IPointerDownHandler, IDragHandler
 {
     private float _value;
 
@@ -36,4 +39,17 @@ public sealed class Slider : Selectable
 
     /// <summary>0 to 1: where the value sits between min and max.</summary>
     public float NormalizedValue => Max == Min ? 0 : (_value - Min) / (Max - Min);
+
+    public void OnPointerDown(PointerEventData e) => SetFromPointer(e);
+
+    public void OnDrag(PointerEventData e) => SetFromPointer(e);
+
+    private void SetFromPointer(PointerEventData e)
+    {
+        if (e.Button != 0 || !Interactable) return;
+        var bar = Runtime.Ui.ScreenRect(Transform);
+        if (bar.Width <= 0) return;
+        float t = MathUtil.Clamp01((e.Position.X - bar.X) / bar.Width);
+        Value = MathUtil.Lerp(Min, Max, t);
+    }
 }
