@@ -13,6 +13,10 @@ public sealed class EnemyMovement : Behaviour
 {
     private Vector3? _destination;
     private Vector3? _faceTarget;
+    private int _detourSide;
+
+    /// <summary>How far ahead a wall turns the enemy aside.</summary>
+    private const float LookAhead = 0.5f;
 
     public float RunSpeed { get; set; } = 4f;
     public float WalkSpeed { get; set; } = 1.5f;
@@ -57,6 +61,7 @@ public sealed class EnemyMovement : Behaviour
     public void Stop()
     {
         _destination = null;
+        _detourSide = 0;
         Gait = EnemyGait.Stand;
         ActualSpeed = 0;
     }
@@ -103,21 +108,32 @@ public sealed class EnemyMovement : Behaviour
         if (look.LengthSquared() > 1e-6f && !LimbsStopped) TurnTowards(Vector3.Normalize(look), dt);
     }
 
-    /// <summary>The move along <paramref name="heading"/>, slid along a wall in the way; zero when boxed in.</summary>
+    /// <summary>
+    /// The move along <paramref name="heading"/>; with a wall in the way it follows the wall, keeping to the side it
+    /// chose until the way ahead is clear (so it does not swing back and forth at the wall); zero when boxed in.
+    /// </summary>
     private Vector3 Steer(Vector3 position, Vector3 heading, float step)
     {
         var physics = Runtime.Physics;
         var chest = position + new Vector3(0, 0.9f, 0);
-        if (!physics.Raycast(chest, heading, out var hit, step + Radius, ObstacleMask)) return heading * step;
+        if (!physics.Raycast(chest, heading, out var hit, step + Radius + LookAhead, ObstacleMask))
+        {
+            _detourSide = 0;
+            return heading * step;
+        }
         var normal = new Vector3(hit.Normal.X, 0, hit.Normal.Z);
         if (normal.LengthSquared() < 1e-6f) return Vector3.Zero;
         normal = Vector3.Normalize(normal);
-        var slide = heading - normal * Vector3.Dot(heading, normal);
-        // Head-on into a wall: go round it to the right.
-        if (slide.LengthSquared() < 0.01f) slide = new Vector3(-normal.Z, 0, normal.X);
-        slide = Vector3.Normalize(slide);
-        if (physics.Raycast(chest, slide, out _, step + Radius, ObstacleMask)) return Vector3.Zero;
-        return slide * step;
+        var along = new Vector3(normal.Z, 0, -normal.X);
+        if (_detourSide == 0) _detourSide = Vector3.Dot(heading, along) >= 0 ? 1 : -1;
+        var tangent = along * _detourSide;
+        if (physics.Raycast(chest, tangent, out _, step + Radius, ObstacleMask))
+        {
+            _detourSide = -_detourSide;
+            tangent = -tangent;
+            if (physics.Raycast(chest, tangent, out _, step + Radius, ObstacleMask)) return Vector3.Zero;
+        }
+        return tangent * step;
     }
 
     private Vector3 Ground(Vector3 position)

@@ -5,8 +5,8 @@ using ShooterKit.Player;
 namespace ShooterKit.Input;
 
 /// <summary>
-/// Captures the cursor while the player plays, so the mouse turns the view. Esc lets it go; a click that no on-screen
-/// control takes captures it again. It is let go while the player is dead or game time is stopped (pause panels,
+/// Captures the cursor while the player plays, so the mouse turns the view. Esc lets it go; a click on the 3D view (or
+/// on the touch look area) captures it again, a click on a button or any other UI element does not. It is let go while the player is dead or game time is stopped (pause panels,
 /// results), and when this component goes away.
 /// </summary>
 public sealed class LookMode : Behaviour
@@ -46,8 +46,14 @@ public sealed class LookMode : Behaviour
             }
             return;
         }
-        bool controlTookIt = Input != null && Input.Touch.LastPressFrame == Runtime.Clock.FrameCount;
-        if (input.PointerPressed(0) && !controlTookIt) Capture();
+        if (input.PointerPressed(0) && !PressTakenByUi(input.PointerPosition)) Capture();
+    }
+
+    private bool PressTakenByUi(System.Numerics.Vector2 pointer)
+    {
+        if (Input != null && Input.Touch.LastPressFrame == Runtime.Clock.FrameCount) return true;
+        var under = Runtime.Ui.GraphicAt(pointer);
+        return under != null && under.GetComponent<Touch.TouchLookArea>() == null;
     }
 
     /// <summary>True after the player let the cursor go with Esc and has not clicked back in yet.</summary>

@@ -17,6 +17,7 @@ public sealed class PlayerInput : Behaviour
     private long _readFrame = -1;
     private bool _wasLocked;
     private bool _padCrouch;
+    private readonly bool[] _mouseArmed = new bool[2];
 
     public InputActions Actions { get; } = new();
     public TouchFeed Touch { get; } = new();
@@ -46,9 +47,11 @@ public sealed class PlayerInput : Behaviour
         var input = Runtime.Services.Input;
         var b = Bindings;
         bool locked = input.CursorLocked;
-        // The click that captures the cursor must not also fire.
         bool mouseLive = locked && _wasLocked;
         _wasLocked = locked;
+        // A mouse button counts only for a press made in look mode: the click that captures the cursor does not fire.
+        bool leftMouse = Button(input, LeftButton, mouseLive);
+        bool rightMouse = Button(input, RightButton, mouseLive);
         bool pad = input.GamepadAvailable;
 
         var move = new Vector2(Axis(input, b.Right) - Axis(input, b.Left), Axis(input, b.Forward) - Axis(input, b.Back));
@@ -70,8 +73,8 @@ public sealed class PlayerInput : Behaviour
 
         if (pad && input.GamepadButtonPressed(b.PadCrouch)) _padCrouch = !_padCrouch;
 
-        Set(ButtonAction.Fire, Any(input, b.Fire) || (mouseLive && input.PointerHeld(LeftButton)) || (pad && input.GamepadAxis(GamepadAxis.RightTrigger) > 0.5f));
-        Set(ButtonAction.Zoom, Any(input, b.Zoom) || (mouseLive && input.PointerHeld(RightButton)) || (pad && input.GamepadAxis(GamepadAxis.LeftTrigger) > 0.5f));
+        Set(ButtonAction.Fire, Any(input, b.Fire) || leftMouse || (pad && input.GamepadAxis(GamepadAxis.RightTrigger) > 0.5f));
+        Set(ButtonAction.Zoom, Any(input, b.Zoom) || rightMouse || (pad && input.GamepadAxis(GamepadAxis.LeftTrigger) > 0.5f));
         Set(ButtonAction.Reload, Any(input, b.Reload) || (pad && input.GamepadButtonHeld(b.PadReload)));
         Set(ButtonAction.Jump, Any(input, b.Jump) || (pad && input.GamepadButtonHeld(b.PadJump)));
         Set(ButtonAction.Crouch, Any(input, b.Crouch) || _padCrouch);
@@ -89,6 +92,13 @@ public sealed class PlayerInput : Behaviour
             }
         }
         return Actions;
+    }
+
+    private bool Button(IInputService input, int button, bool mouseLive)
+    {
+        if (!input.PointerHeld(button) || !mouseLive) _mouseArmed[button] = false;
+        else if (input.PointerPressed(button)) _mouseArmed[button] = true;
+        return _mouseArmed[button];
     }
 
     private void Set(ButtonAction action, bool devices)

@@ -1,4 +1,5 @@
 using Engine.Objects;
+using Engine.Physics;
 using Engine.Rendering;
 using ShooterKit.Input;
 using ShooterKit.Player;
@@ -9,9 +10,10 @@ namespace ShooterKit.Tests.Fixtures;
 /// <summary>A player without physics: input, motor, a view with a camera, and an automatic weapon 1 in hand.</summary>
 internal sealed class PlayerRigForTests
 {
-    public PlayerRigForTests(WeaponData? data = null)
+    public PlayerRigForTests(WeaponData? data = null, bool body = false)
     {
         var root = new GameObject("player") { Layer = KitLayers.Player };
+        if (body) root.AddComponent(new CharacterController { CollisionMask = KitLayers.PlayerCollisionMask });
         var view = new GameObject("view", root.Transform);
         view.AddComponent(new Camera());
         Input = root.AddComponent(new PlayerInput());

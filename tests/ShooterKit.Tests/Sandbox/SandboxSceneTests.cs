@@ -52,4 +52,29 @@ public class SandboxSceneTests
         }
         Assert.DoesNotContain(h.LogLines, l => l.Contains("exception"));
     }
+
+    [Fact]
+    public void Walking_onto_items_collects_them_through_the_sandbox_collector()
+    {
+        using var h = new Harness();
+        h.Runtime.SceneRegistry.Register(SandboxScene.DefaultBuildIndex, SandboxScene.Name, SandboxScene.Build);
+        h.Runtime.StartScene(SandboxScene.DefaultBuildIndex);
+        h.Step(5);
+        var player = h.Runtime.FindFirst<PlayerController>()!;
+        var set = player.Weapons!;
+        Assert.True(player.Motor!.IsGrounded);
+        var carbine = h.Runtime.FindAll<WeaponItem>().Single(i => i.WeaponNumber == 5);
+        player.Transform.Position = carbine.Transform.Position;
+        h.Step(3);
+        Assert.True(set.Weapons[5]!.Carried);
+        Assert.Equal(5, set.CurrentIndex);
+        Assert.True(carbine.IsDestroyed);
+
+        player.Damage(50);
+        var health = h.Runtime.FindAll<HealthItem>().First();
+        player.Transform.Position = health.Transform.Position;
+        h.Step(3);
+        Assert.Equal(80f, player.HitPoints);
+        Assert.True(health.IsDestroyed);
+    }
 }
