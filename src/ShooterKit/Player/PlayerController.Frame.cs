@@ -34,6 +34,11 @@ public sealed partial class PlayerController
             SwitchWeapons(actions);
             if (actions.Reload.Pressed) Weapons?.Current?.StartReload();
         }
+        else
+        {
+            // Driven by code alone: the body still stands on the ground and falls.
+            Motor?.Move(System.Numerics.Vector2.Zero, false, false, false, dt);
+        }
 
         bool inputFire = actions?.Fire.Held == true;
         if (!inputFire) _inputFireSuppressed = false;
