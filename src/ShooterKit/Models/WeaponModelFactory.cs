@@ -60,7 +60,7 @@ public static class WeaponModelFactory
         if (look.Stock) Primitives.Box("Stock", t, new Vector3(0, -h * 0.2f, d / 2 + 0.07f), new Vector3(w * 0.75f, h * 1.15f, 0.14f), accent);
         if (look.Scope)
         {
-            Primitives.Part("Scope", t, PrimitiveMesh.Cylinder, new Vector3(0, h * 0.95f, -d * 0.05f), new Vector3(w * 0.75f, d * 0.55f, w * 0.75f), dark, Primitives.Pitch(90));
+            Primitives.Part("Scope", t, PrimitiveMesh.Cylinder, new Vector3(0, h * 0.95f, -d * 0.05f), new Vector3(w * 0.75f, d * 0.3f, w * 0.75f), dark, Primitives.Pitch(90));
             Primitives.Part("Lens", t, PrimitiveMesh.Sphere, new Vector3(0, h * 0.95f, -d * 0.05f - d * 0.28f), new Vector3(w * 0.6f, w * 0.6f, 0.01f), new Color(70, 140, 200), unlit: true);
         }
 
