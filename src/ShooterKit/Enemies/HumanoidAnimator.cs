@@ -84,7 +84,7 @@ public sealed class HumanoidAnimator : Behaviour
         parts.LeftHip.LocalRotation = Primitives.Pitch(swing);
         parts.RightHip.LocalRotation = Primitives.Pitch(-swing);
         float armSwing = -swing * 0.7f;
-        parts.LeftShoulder.LocalRotation = Primitives.Pitch(MathUtil.Lerp(armSwing + 20f * _stride, 75f, _aim)) * Primitives.Roll(MathUtil.Lerp(0, -25f, _aim));
+        parts.LeftShoulder.LocalRotation = Primitives.Pitch(MathUtil.Lerp(armSwing + 20f * _stride, 75f, _aim)) * Primitives.Roll(MathUtil.Lerp(0, 28f, _aim));
         parts.RightShoulder.LocalRotation = Primitives.Pitch(MathUtil.Lerp(-armSwing + 25f, 85f, _aim));
 
         float bob = MathF.Abs(MathF.Sin(_phase)) * 0.05f * _stride;

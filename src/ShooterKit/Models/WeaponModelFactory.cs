@@ -71,6 +71,9 @@ public static class WeaponModelFactory
         Primitives.Part("Star", flash.Transform, PrimitiveMesh.Cube, new Vector3(0, 0, -size * 0.3f), new Vector3(size * 1.5f, size * 0.25f, 0.01f), FlashCore, Primitives.Roll(45), unlit: true);
         Primitives.Part("Star2", flash.Transform, PrimitiveMesh.Cube, new Vector3(0, 0, -size * 0.3f), new Vector3(size * 1.5f, size * 0.25f, 0.01f), FlashCore, Primitives.Roll(-45), unlit: true);
         flash.SetActive(false);
-        return new WeaponModel(root, muzzle, flash);
+        var grip = new Vector3(0, -h * 1.1f, d * 0.3f);
+        bool oneHanded = look.Shape is WeaponShape.Pistol or WeaponShape.Revolver;
+        var support = oneHanded ? grip + new Vector3(-w * 0.9f, -0.005f, 0.005f) : new Vector3(0, -h * 0.55f, -d / 2 - barrel * 0.3f);
+        return new WeaponModel(root, muzzle, flash, grip, support);
     }
 }

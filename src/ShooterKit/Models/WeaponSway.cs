@@ -19,6 +19,7 @@ public sealed class WeaponSway : Behaviour
     private float _drawn;
     private bool _wasEquipped;
     private bool _partsHidden;
+    private float _lowered;
 
     public Weapon? Weapon { get; set; }
     public PlayerMotor? Motor { get; set; }
@@ -61,7 +62,9 @@ public sealed class WeaponSway : Behaviour
         float bobAmount = Math.Min(speed / 6f, 1f);
 
         float reload = weapon is { IsReloading: true } ? MathF.Sin(weapon.ReloadProgress * MathF.PI) : 0f;
-        float draw = 1f - _drawn;
+        // A dead player's hands drop the weapon out of sight.
+        _lowered = Player is { IsDead: true } ? Math.Min(1f, _lowered + dt * 1.5f) : 0f;
+        float draw = Math.Max(1f - _drawn, _lowered);
         var offset = new Vector3(
             _sway.X + MathF.Sin(_bob) * 0.012f * bobAmount,
             _sway.Y - MathF.Abs(MathF.Cos(_bob)) * 0.01f * bobAmount - 0.12f * reload - 0.2f * draw * draw,

@@ -19,7 +19,7 @@ public static class PickupFactory
         var spinner = Primitives.Pivot("Spinner", root.Transform, new Vector3(0, 0.55f, 0));
         spinner.GameObject.AddComponent(new ItemSpin());
         var model = WeaponModelFactory.Build(data.Look, spinner, "Model");
-        model.Root.Transform.LocalScale = new Vector3(2.2f);
+        model.Root.Transform.LocalScale = new Vector3(1.3f);
         model.Root.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
         Primitives.Part("Glow", root.Transform, Engine.Rendering.PrimitiveMesh.Cylinder, new Vector3(0, 0.02f, 0), new Vector3(0.9f, 0.02f, 0.9f), new Color(255, 200, 80, 160), unlit: true);
         return root.AddComponent(new WeaponItem { WeaponNumber = data.Number, Ammo = ammo });

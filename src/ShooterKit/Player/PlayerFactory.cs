@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 using Engine.Objects;
 using Engine.Physics;
 using Engine.Rendering;
@@ -58,15 +59,37 @@ public static class PlayerFactory
             Muzzle = model.Muzzle,
             MuzzleFlash = model.MuzzleFlash,
         });
+        // Drawn smaller and lower than life, as first-person weapons are, so the gun frames the view instead of filling it.
+        model.Root.Transform.LocalScale = new Vector3(0.62f);
+        AddHands(model);
         model.Root.AddComponent(new WeaponSway { Weapon = weapon, Motor = motor, Player = controller, RestPosition = RestPosition(data.Look) });
         return weapon;
+    }
+
+    private static readonly Color Skin = new(204, 160, 128);
+    private static readonly Color Sleeve = new(58, 66, 52);
+
+    /// <summary>Two hands with sleeves running back and down out of the view, holding the grip and the barrel.</summary>
+    private static void AddHands(WeaponModel model)
+    {
+        var root = model.Root.Transform;
+        Hand(root, model.GripHand, new Vector3(0.07f, 0.05f, 0.09f), new Vector3(0.02f, -0.09f, 0.22f), 25f);
+        Hand(root, model.SupportHand, new Vector3(0.08f, 0.045f, 0.08f), new Vector3(-0.1f, -0.1f, 0.25f), 35f);
+    }
+
+    private static void Hand(Transform root, Vector3 at, Vector3 size, Vector3 sleeveOffset, float sleeveTilt)
+    {
+        Primitives.Box("Hand", root, at, size, Skin);
+        var sleeve = at + sleeveOffset * 0.5f;
+        var rotation = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(-sleeveOffset.X, sleeveOffset.Z), sleeveTilt * MathUtil.Deg2Rad, 0);
+        Primitives.Box("Sleeve", root, sleeve, new Vector3(0.085f, 0.085f, sleeveOffset.Length() + 0.06f), Sleeve, rotation);
     }
 
     // Long guns sit a little further out so their stock clears the camera.
     private static Vector3 RestPosition(WeaponLook look) => look.Shape switch
     {
-        WeaponShape.Pistol or WeaponShape.Revolver => new Vector3(0.17f, -0.17f, -0.36f),
-        WeaponShape.Smg => new Vector3(0.18f, -0.18f, -0.38f),
-        _ => new Vector3(0.19f, -0.19f, -0.42f),
+        WeaponShape.Pistol or WeaponShape.Revolver => new Vector3(0.16f, -0.16f, -0.36f),
+        WeaponShape.Smg => new Vector3(0.18f, -0.18f, -0.36f),
+        _ => new Vector3(0.19f, -0.19f, -0.36f),
     };
 }

@@ -11,7 +11,6 @@ namespace ShooterKit.Touch;
 public sealed class TouchButton : TouchControl, IPointerDownHandler, IPointerUpHandler
 {
     private bool _held;
-    private Image? _image;
 
     public ButtonAction Action { get; set; }
     public bool Toggle { get; set; }
@@ -43,16 +42,7 @@ public sealed class TouchButton : TouchControl, IPointerDownHandler, IPointerUpH
         Feed?.SetHeld(Action, false);
     }
 
-    protected override void OnCreate()
-    {
-        base.OnCreate();
-        _image = GetComponent<Image>();
-    }
-
-    protected override void OnLateFrame()
-    {
-        if (_image != null) _image.Color = IsOn ? ActiveColor : IdleColor;
-    }
+    protected override Color ImageColor => IsOn ? ActiveColor : IdleColor;
 
     protected override void OnDisable() => Release();
 }
