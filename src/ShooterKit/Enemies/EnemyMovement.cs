@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Objects;
+using Engine.Physics;
 
 namespace ShooterKit.Enemies;
 
@@ -14,6 +15,7 @@ public sealed class EnemyMovement : Behaviour
     private Vector3? _destination;
     private Vector3? _faceTarget;
     private int _detourSide;
+    private readonly List<Collider> _nearby = new();
 
     /// <summary>How far ahead a wall turns the enemy aside.</summary>
     private const float LookAhead = 0.5f;
@@ -35,6 +37,9 @@ public sealed class EnemyMovement : Behaviour
     public int ObstacleMask { get; set; } = KitLayers.SightMask;
 
     public bool SnapToGround { get; set; } = true;
+
+    /// <summary>Moving enemies keep this far apart, centre to centre, so a group does not merge into one body.</summary>
+    public float Spacing { get; set; } = 0.9f;
 
     public EnemyGait Gait { get; private set; }
     public Vector3? Destination => _destination;
@@ -92,7 +97,9 @@ public sealed class EnemyMovement : Behaviour
                 float step = Math.Min(Math.Max(0f, Speed) * dt, distance);
                 if (step > 0)
                 {
-                    var move = Steer(position, heading, step);
+                    var apart = Separation(position);
+                    var wanted = apart == Vector3.Zero ? heading : Vector3.Normalize(heading + apart);
+                    var move = Steer(position, wanted, step);
                     if (move != Vector3.Zero)
                     {
                         position += move;
@@ -134,6 +141,26 @@ public sealed class EnemyMovement : Behaviour
             if (physics.Raycast(chest, tangent, out _, step + Radius, ObstacleMask)) return Vector3.Zero;
         }
         return tangent * step;
+    }
+
+    /// <summary>A push away from other enemies closer than <see cref="Spacing"/>, stronger the closer they are.</summary>
+    private Vector3 Separation(Vector3 position)
+    {
+        if (Spacing <= 0) return Vector3.Zero;
+        var push = Vector3.Zero;
+        Runtime.Physics.OverlapSphere(position + new Vector3(0, 1f, 0), Spacing, _nearby, 1 << KitLayers.Enemy);
+        for (int i = 0; i < _nearby.Count; i++)
+        {
+            var other = _nearby[i].GameObject.GetComponent<HitLocation>()?.Owner;
+            if (other == null || other.GameObject == GameObject) continue;
+            var away = position - other.Transform.Position;
+            away.Y = 0;
+            float d = away.Length();
+            if (d < 1e-3f || d >= Spacing) continue;
+            push += away / d * (1f - d / Spacing);
+        }
+        _nearby.Clear();
+        return push;
     }
 
     private Vector3 Ground(Vector3 position)

@@ -65,4 +65,22 @@ public class EnemySightAndMovementTests
         Assert.False(crossedWall);
         Assert.Equal(0f, enemy.Root.Transform.Position.Y, 2);
     }
+
+    [Fact]
+    public void Enemies_running_to_the_same_point_stay_apart()
+    {
+        using var h = new Harness();
+        Solid.Floor();
+        var a = EnemyFactory.Build("a", new Vector3(-1, 0, 0), 0f);
+        var b = EnemyFactory.Build("b", new Vector3(1, 0, 0), 0f);
+        foreach (var e in new[] { a, b })
+        {
+            e.Ai.Enabled = false;
+            e.Movement.StoppingDistance = 0.05f;
+            e.Movement.MoveTo(new Vector3(0, 0, -8), EnemyGait.Run);
+        }
+        h.RunFor(4);
+        var gap = a.Root.Transform.Position - b.Root.Transform.Position;
+        Assert.True(new Vector2(gap.X, gap.Z).Length() > 0.5f);
+    }
 }
