@@ -2,7 +2,10 @@ using Engine.Services;
 
 namespace ShooterKit.Input;
 
-/// <summary>Keys and pad buttons for each action. Mouse: left fires, right zooms, the wheel switches weapons.</summary>
+/// <summary>
+/// Keys and pad buttons for each action. Mouse: left fires, right zooms, the wheel switches weapons. Pad: triggers or
+/// shoulders fire and zoom, as on the desktop host's own bindings.
+/// </summary>
 public sealed record KeyBindings
 {
     public Key[] Forward { get; init; } = [Key.W, Key.Up];
@@ -22,8 +25,10 @@ public sealed record KeyBindings
     public GamepadButton PadCrouch { get; init; } = GamepadButton.East;
     public GamepadButton PadReload { get; init; } = GamepadButton.West;
     public GamepadButton PadSprint { get; init; } = GamepadButton.LeftStick;
-    public GamepadButton PadNextWeapon { get; init; } = GamepadButton.RightShoulder;
-    public GamepadButton PadPreviousWeapon { get; init; } = GamepadButton.LeftShoulder;
+    public GamepadButton PadFire { get; init; } = GamepadButton.RightShoulder;
+    public GamepadButton PadZoom { get; init; } = GamepadButton.LeftShoulder;
+    public GamepadButton PadNextWeapon { get; init; } = GamepadButton.North;
+    public GamepadButton PadPreviousWeapon { get; init; } = GamepadButton.DpadLeft;
 
     public static readonly KeyBindings Default = new();
 }

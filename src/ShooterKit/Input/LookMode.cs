@@ -12,6 +12,7 @@ namespace ShooterKit.Input;
 public sealed class LookMode : Behaviour
 {
     private bool _releasedByPlayer;
+    private bool _captured;
 
     public PlayerController? Player { get; set; }
     public PlayerInput? Input { get; set; }
@@ -35,15 +36,20 @@ public sealed class LookMode : Behaviour
         if (!Playing)
         {
             if (input.CursorLocked) input.CursorLocked = false;
+            _captured = false;
             return;
         }
         if (input.CursorLocked)
         {
-            if (input.KeyPressed(ReleaseKey))
-            {
-                input.CursorLocked = false;
-                _releasedByPlayer = true;
-            }
+            _captured = true;
+            if (input.KeyPressed(ReleaseKey)) input.CursorLocked = false;
+            else return;
+        }
+        // Let go by Esc, by the host (it frees the cursor on Esc and on losing focus) or by anyone else while playing.
+        if (_captured)
+        {
+            _captured = false;
+            _releasedByPlayer = true;
             return;
         }
         if (input.PointerPressed(0) && !PressTakenByUi(input.PointerPosition)) Capture();
@@ -62,6 +68,7 @@ public sealed class LookMode : Behaviour
     public void Capture()
     {
         Runtime.Services.Input.CursorLocked = true;
+        _captured = true;
         _releasedByPlayer = false;
     }
 

@@ -15,7 +15,7 @@ public sealed class PlayerInput : Behaviour
     private const int RightButton = 1;
 
     private long _readFrame = -1;
-    private bool _wasLocked;
+    private int _lockedReads;
     private bool _padCrouch;
     private readonly bool[] _mouseArmed = new bool[2];
 
@@ -29,8 +29,11 @@ public sealed class PlayerInput : Behaviour
     /// <summary>Degrees of turn per screen pixel dragged on the look area.</summary>
     public float TouchDegreesPerPixel { get; set; } = 0.22f;
 
-    /// <summary>Degrees per second at full deflection of the right stick (yaw, pitch).</summary>
-    public Vector2 GamepadLookSpeed { get; set; } = new(180f, 120f);
+    /// <summary>Degrees per second at full deflection of the right stick (yaw, pitch), when read directly.</summary>
+    public Vector2 GamepadLookSpeed { get; set; } = new(108f, 108f);
+
+    /// <summary>The host adds the right stick to "Mouse X" / "Mouse Y" (the desktop host does), so it is not read twice.</summary>
+    public bool StickInLookAxes { get; set; } = true;
 
     public float GamepadDeadZone { get; set; } = 0.15f;
 
@@ -47,8 +50,9 @@ public sealed class PlayerInput : Behaviour
         var input = Runtime.Services.Input;
         var b = Bindings;
         bool locked = input.CursorLocked;
-        bool mouseLive = locked && _wasLocked;
-        _wasLocked = locked;
+        _lockedReads = locked ? Math.Min(_lockedReads + 1, 3) : 0;
+        // The first motion after the capture is the cursor jumping to the centre, not the player looking.
+        bool mouseLive = _lockedReads >= 3;
         // A mouse button counts only for a press made in look mode: the click that captures the cursor does not fire.
         bool leftMouse = Button(input, LeftButton, mouseLive);
         bool rightMouse = Button(input, RightButton, mouseLive);
@@ -63,7 +67,8 @@ public sealed class PlayerInput : Behaviour
 
         var look = Vector2.Zero;
         if (mouseLive) look += new Vector2(input.Axis("Mouse X"), input.Axis("Mouse Y")) * MouseDegreesPerUnit;
-        if (pad)
+        // Hosts fold the right stick into the look axes; with those live the stick is already in them.
+        if (pad && !(mouseLive && StickInLookAxes))
         {
             var stick = DeadZone(new Vector2(input.GamepadAxis(GamepadAxis.RightX), -input.GamepadAxis(GamepadAxis.RightY)));
             look += stick * GamepadLookSpeed * Runtime.Clock.UnscaledDeltaTime;
@@ -73,8 +78,8 @@ public sealed class PlayerInput : Behaviour
 
         if (pad && input.GamepadButtonPressed(b.PadCrouch)) _padCrouch = !_padCrouch;
 
-        Set(ButtonAction.Fire, Any(input, b.Fire) || leftMouse || (pad && input.GamepadAxis(GamepadAxis.RightTrigger) > 0.5f));
-        Set(ButtonAction.Zoom, Any(input, b.Zoom) || rightMouse || (pad && input.GamepadAxis(GamepadAxis.LeftTrigger) > 0.5f));
+        Set(ButtonAction.Fire, Any(input, b.Fire) || leftMouse || (pad && (input.GamepadAxis(GamepadAxis.RightTrigger) > 0.5f || input.GamepadButtonHeld(b.PadFire))));
+        Set(ButtonAction.Zoom, Any(input, b.Zoom) || rightMouse || (pad && (input.GamepadAxis(GamepadAxis.LeftTrigger) > 0.5f || input.GamepadButtonHeld(b.PadZoom))));
         Set(ButtonAction.Reload, Any(input, b.Reload) || (pad && input.GamepadButtonHeld(b.PadReload)));
         Set(ButtonAction.Jump, Any(input, b.Jump) || (pad && input.GamepadButtonHeld(b.PadJump)));
         Set(ButtonAction.Crouch, Any(input, b.Crouch) || _padCrouch);
