@@ -1,0 +1,8 @@
+namespace Engine.Desktop.CommandLine;
+
+public enum ParseOutcome
+{
+    Run,
+    Help,
+    Error,
+}

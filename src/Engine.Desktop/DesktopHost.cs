@@ -1,0 +1,120 @@
+using Engine.Desktop.Bench;
+using Engine.Desktop.CommandLine;
+using Engine.Desktop.Platform;
+using Engine.Desktop.Settings;
+using Engine.Desktop.Window;
+using Engine.Logging;
+using Engine.Storage;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Runs a game in a desktop window. The game passes its identity, a callback that registers its scenes and the scene
+/// to start at; the host does the rest (command line, settings, data folder, window, loop).
+/// </summary>
+public static class DesktopHost
+{
+    public const int ExitOk = 0;
+    public const int ExitFailure = 1;
+    public const int ExitUsage = 2;
+
+    public const string LogFileName = "log.txt";
+
+    /// <summary>The whole program: parses <paramref name="args"/> and runs; returns the process exit code.</summary>
+    public static int Main(string[] args, GameIdentity game, Action<HostContext> registerScenes, int startScene)
+    {
+        var parsed = CommandLineParser.Parse(args);
+        switch (parsed.Outcome)
+        {
+            case ParseOutcome.Help:
+                Console.Out.Write(CommandLineParser.Usage(game));
+                return ExitOk;
+            case ParseOutcome.Error:
+                Console.Error.WriteLine($"{game.ExecutableName}: {parsed.Error}");
+                Console.Error.WriteLine();
+                Console.Error.Write(CommandLineParser.Usage(game));
+                return ExitUsage;
+            default:
+                return Run(game, parsed.Options, registerScenes, startScene);
+        }
+    }
+
+    public static int Run(GameIdentity game, HostOptions options, Action<HostContext> registerScenes, int startScene)
+    {
+        string dataFolder;
+        try
+        {
+            dataFolder = Path.GetFullPath(options.DataDir ?? DataFolder.ForData(game.FolderName));
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            Console.Error.WriteLine($"{game.ExecutableName}: cannot use the data folder {options.DataDir}: {e.Message}");
+            return ExitFailure;
+        }
+        if (DataFolderCheck.Prepare(dataFolder) is { } dataProblem)
+        {
+            Console.Error.WriteLine($"{game.ExecutableName}: cannot use the data folder {dataFolder}: {dataProblem}");
+            return ExitFailure;
+        }
+
+        using var fileLog = OpenLogFile(dataFolder);
+        var sinks = new List<ILogSink> { fileLog, new ConsoleLogSink() };
+        var bootLog = new GameLog();
+        foreach (var s in sinks) bootLog.AddSink(s);
+        RaylibLog.Attach(bootLog);
+
+        var configPath = Path.GetFullPath(options.ConfigPath ?? Path.Combine(DataFolder.ForConfig(game.FolderName), SettingsFile.FileName));
+        var settings = SettingsFile.Load(configPath, bootLog);
+
+        var probe = DisplayProbe.Open(out var displayProblem);
+        if (probe == null)
+        {
+            fileLog.Write(new LogEntry(LogLevel.Error, displayProblem!, 0));
+            Console.Error.WriteLine(displayProblem);
+            return ExitFailure;
+        }
+
+        try
+        {
+            if (options.Bench)
+            {
+                using (probe) return BenchRunner.Run(game, bootLog, probe);
+            }
+
+            using var window = GameWindow.Open(game.Name, settings.Window, options.WindowWidth, options.WindowHeight, out var windowProblem);
+            // raylib holds its own connection now.
+            probe.Dispose();
+            if (window == null)
+            {
+                fileLog.Write(new LogEntry(LogLevel.Error, windowProblem!, 0));
+                Console.Error.WriteLine(windowProblem);
+                return ExitFailure;
+            }
+            using var session = new HostSession(game, options, settings, dataFolder, window, sinks);
+            RaylibLog.Attach(session.Runtime.Log);
+            return session.Run(registerScenes, startScene);
+        }
+        catch (Exception e)
+        {
+            probe.Dispose();
+            // A fault of the host itself: the details go to the log file, the player gets one line.
+            fileLog.Write(new LogEntry(LogLevel.Error, $"the game stopped: {e}", 0));
+            Console.Error.WriteLine($"{game.ExecutableName}: the game stopped because of an internal error: {e.Message} (details in {fileLog.Path})");
+            return ExitFailure;
+        }
+    }
+
+    /// <summary>The log of this run; the previous run's log is kept beside it.</summary>
+    private static FileLogSink OpenLogFile(string dataFolder)
+    {
+        var path = Path.Combine(dataFolder, LogFileName);
+        try
+        {
+            if (File.Exists(path)) File.Move(path, Path.Combine(dataFolder, "log.previous.txt"), overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+        return new FileLogSink(path);
+    }
+}

@@ -1,0 +1,167 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Engine.Desktop.Audio;
+using Engine.Desktop.CommandLine;
+using Engine.Desktop.Device;
+using Engine.Desktop.Input;
+using Engine.Desktop.Rendering;
+using Engine.Desktop.Settings;
+using Engine.Desktop.Shell;
+using Engine.Desktop.Window;
+using Engine.Logging;
+using Engine.Runtime;
+using Engine.Services;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// One run of the game in an open window: the services, the runtime and the real-time loop
+/// (input and the game's frame, then drawing and presenting).
+/// </summary>
+internal sealed class HostSession : IDisposable
+{
+    private readonly GameIdentity _game;
+    private readonly HostOptions _options;
+    private readonly HostSettings _settings;
+    private readonly string _dataFolder;
+    private readonly GameWindow _window;
+    private readonly GameLog _log;
+    private readonly DesktopInput _input;
+    private readonly DesktopDevice _device;
+    private readonly RaylibAudio _audio;
+    private readonly DesktopShell _shell;
+    private readonly FrameRenderer _renderer;
+    private readonly DevicePanel _panel;
+    private bool _focused = true;
+
+    public HostSession(GameIdentity game, HostOptions options, HostSettings settings, string dataFolder, GameWindow window, IReadOnlyList<ILogSink> sinks)
+    {
+        _game = game;
+        _options = options;
+        _settings = settings;
+        _dataFolder = dataFolder;
+        _window = window;
+
+        var hookProblem = GlfwMouseButtonHook.Install();
+        _input = new DesktopInput(settings.Input, hookProblem == null);
+        _device = new DesktopDevice(options.Device ?? settings.Device.Mode, settings.Device.Handset);
+        var bootLog = new GameLog();
+        foreach (var s in sinks) bootLog.AddSink(s);
+        _audio = new RaylibAudio(bootLog, settings.Audio.Volume);
+        _shell = new DesktopShell(settings.Store.Scheme, bootLog);
+
+        var services = new RuntimeServices(_input, new DesktopScreen(), _device, _audio, _shell);
+        Runtime = new GameRuntime(services, new RuntimeOptions { DataFolder = dataFolder, Seed = options.Seed ?? Environment.TickCount });
+        _log = Runtime.Log;
+        foreach (var s in sinks) _log.AddSink(s);
+        _shell.Log = _log;
+        if (hookProblem != null) _log.Warning($"input: very quick clicks may be missed ({hookProblem})");
+
+        _renderer = new FrameRenderer(_log);
+        _panel = new DevicePanel(_device, _log, _renderer.Fonts);
+    }
+
+    public GameRuntime Runtime { get; }
+
+    /// <summary>Runs until the window closes, the game quits or the frame limit is reached; returns the exit code.</summary>
+    public int Run(Action<HostContext> registerScenes, int startScene)
+    {
+        registerScenes(new HostContext(Runtime, _settings, _options, _dataFolder));
+        int scene = _options.Scene ?? startScene;
+        if (Runtime.SceneRegistry.Find(scene) == null)
+        {
+            var known = string.Join(", ", Runtime.SceneRegistry.All.Select(d => $"{d.BuildIndex} \"{d.Name}\""));
+            Console.Error.WriteLine($"{_game.ExecutableName}: no scene has number {scene}; the scenes are: {(known.Length == 0 ? "none" : known)}");
+            return DesktopHost.ExitUsage;
+        }
+        _log.Info($"{_game.Name} starting: device {(_device.Mode == DeviceMode.Handset ? "handset" : "host")}, seed {Runtime.Options.Seed}, data in {_dataFolder}");
+        Runtime.StartScene(scene);
+
+        // A terminal's Ctrl+C or the session's TERM ends the game like the close button: the loop stops and saves.
+        bool signalled = false;
+        void OnSignal(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            signalled = true;
+        }
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        long frames = 0;
+        while (!_window.CloseRequested && !Volatile.Read(ref signalled))
+        {
+            double now = clock.Elapsed.TotalSeconds;
+            double dt = frames == 0 ? 1.0 / 60 : now - last;
+            last = now;
+
+            _input.PointerCapturedByHost = _panel.Contains(Raylib.GetMousePosition());
+            Runtime.Step(dt);
+            bool screenshotKey = HandleHostKeys();
+            TrackFocus();
+            if (_renderer.Listener is { } listener) _audio.Update(listener.Position, listener.Right);
+            else _audio.Update(System.Numerics.Vector3.Zero, System.Numerics.Vector3.UnitX);
+
+            Raylib.BeginDrawing();
+            _renderer.Draw(Runtime, _window.Width, _window.Height, now);
+            _panel.Draw(_window.Width, _input.RawPointer, _input.RawPointerPressed);
+            frames++;
+            bool lastFrame = _options.Frames is int limit && frames >= limit;
+            if (screenshotKey) SaveScreenshot(Screenshot.NextPath(_game, _dataFolder));
+            if (lastFrame && _options.ScreenshotPath != null && !SaveScreenshot(_options.ScreenshotPath))
+            {
+                Raylib.EndDrawing();
+                return DesktopHost.ExitFailure;
+            }
+            Raylib.EndDrawing();
+
+            if (lastFrame || Runtime.QuitRequested || _shell.QuitRequested) break;
+        }
+        _log.Info($"{_game.Name} quitting after {frames} frames");
+        return DesktopHost.ExitOk;
+    }
+
+    /// <summary>The host's own keys; true when a screenshot was asked for.</summary>
+    private bool HandleHostKeys()
+    {
+        if (_input.KeyPressed(Key.F1))
+        {
+            _panel.Toggle();
+            if (_panel.IsOpen) _input.CursorLocked = false;
+        }
+        bool alt = _input.KeyHeld(Key.LeftAlt) || _input.KeyHeld(Key.RightAlt);
+        if (_input.KeyPressed(Key.F11) || (alt && _input.KeyPressed(Key.Enter))) _window.ToggleFullscreen();
+        return _input.KeyPressed(Key.F12);
+    }
+
+    private void TrackFocus()
+    {
+        bool focused = Raylib.IsWindowFocused();
+        if (focused == _focused) return;
+        _focused = focused;
+        _log.Info(focused ? "window gained focus" : "window lost focus");
+        if (!focused) _input.ReleaseAll();
+        _device.RaiseFocusChanged(focused);
+    }
+
+    private bool SaveScreenshot(string path)
+    {
+        var problem = Screenshot.Save(path);
+        if (problem == null)
+        {
+            _log.Info($"screenshot saved to {Path.GetFullPath(path)}");
+            return true;
+        }
+        _log.Error($"cannot save the screenshot {path}: {problem}");
+        return false;
+    }
+
+    public void Dispose()
+    {
+        Runtime.Shutdown();
+        _renderer.Dispose();
+        _audio.Dispose();
+    }
+}

@@ -1,0 +1,63 @@
+using Engine.Desktop.Ui;
+using Engine.Logging;
+using Engine.Runtime;
+using Engine.UI;
+using Raylib_cs;
+
+namespace Engine.Desktop.Rendering;
+
+/// <summary>One frame of the game: the sky, the 3D scene with its world canvases, then the screen canvases on top.</summary>
+internal sealed class FrameRenderer : IDisposable
+{
+    private readonly SceneContents _contents = new();
+    private readonly List<UiDrawItem> _screenUi = new();
+    private readonly List<UiDrawItem> _worldUi = new();
+    private readonly SceneRenderer _scene;
+    private readonly UiPainter _uiPainter;
+    private readonly WorldUiPainter _worldPainter;
+    private readonly TextureCache _textures;
+
+    public FrameRenderer(GameLog log)
+    {
+        Fonts = new FontLibrary(log);
+        _textures = new TextureCache(log);
+        _scene = new SceneRenderer(log);
+        _uiPainter = new UiPainter(Fonts, _textures);
+        _worldPainter = new WorldUiPainter(Fonts, _textures);
+    }
+
+    public FontLibrary Fonts { get; }
+
+    /// <summary>The camera drawn through last frame, if any: the audio listener.</summary>
+    public (System.Numerics.Vector3 Position, System.Numerics.Vector3 Right)? Listener { get; private set; }
+
+    public void Draw(GameRuntime runtime, int width, int height, double seconds)
+    {
+        _textures.BeginFrame();
+        _contents.Gather(runtime);
+        var scene = runtime.ActiveScene;
+        var sky = scene.Lighting.Sky;
+        Raylib.ClearBackground(new Raylib_cs.Color(sky.R, sky.G, sky.B, (byte)255));
+
+        if (_contents.Camera is { } camera)
+        {
+            runtime.Ui.CollectWorldDrawList(_worldUi);
+            _scene.Draw(camera, _contents, scene, width, height, _worldUi, _worldPainter);
+            Listener = (_scene.EyePosition, _scene.EyeRight);
+        }
+        else
+        {
+            Listener = null;
+        }
+
+        runtime.Ui.CollectDrawList(_screenUi);
+        _uiPainter.Draw(_screenUi, height, seconds);
+    }
+
+    public void Dispose()
+    {
+        _scene.Dispose();
+        _textures.Dispose();
+        Fonts.Dispose();
+    }
+}

@@ -1,0 +1,31 @@
+using System.Numerics;
+
+namespace Engine.Desktop.Rendering;
+
+/// <summary>A triangle mesh on the CPU: positions, normals and texture coordinates per vertex, counter-clockwise triangles.</summary>
+public sealed class MeshData
+{
+    public List<Vector3> Positions { get; } = new();
+    public List<Vector3> Normals { get; } = new();
+    public List<Vector2> TexCoords { get; } = new();
+    public List<ushort> Indices { get; } = new();
+
+    public int VertexCount => Positions.Count;
+    public int TriangleCount => Indices.Count / 3;
+
+    public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv)
+    {
+        if (Positions.Count >= ushort.MaxValue) throw new InvalidOperationException("a mesh holds at most 65535 vertices");
+        Positions.Add(position);
+        Normals.Add(Vector3.Normalize(normal));
+        TexCoords.Add(uv);
+        return Positions.Count - 1;
+    }
+
+    public void AddTriangle(int a, int b, int c)
+    {
+        Indices.Add((ushort)a);
+        Indices.Add((ushort)b);
+        Indices.Add((ushort)c);
+    }
+}

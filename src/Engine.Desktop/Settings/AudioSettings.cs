@@ -1,0 +1,7 @@
+namespace Engine.Desktop.Settings;
+
+/// <param name="Volume">Master volume, 0 to 1.</param>
+public sealed record AudioSettings(float Volume)
+{
+    public static readonly AudioSettings Default = new(1f);
+}
