@@ -1,6 +1,8 @@
+using Engine.Physics;
+
 namespace ShooterKit;
 
-/// <summary>Physics layers the kit gives meaning to.</summary>
+/// <summary>Physics layers the kit gives meaning to, and the ray masks built from them.</summary>
 public static class KitLayers
 {
     public const int Default = 0;
@@ -9,4 +11,18 @@ public static class KitLayers
 
     /// <summary>Enemies and their hit locations; aim rays and hit tests look for this layer.</summary>
     public const int Enemy = 13;
+
+    /// <summary>Dead enemies: still solid to shots, no longer enemies to aim rays, not in the player's way.</summary>
+    public const int Corpse = 14;
+
+    public static int Bit(int layer) => 1 << layer;
+
+    /// <summary>What the player's shots can hit: everything but the player and the items.</summary>
+    public const int ShotMask = PhysicsWorld.AllLayers & ~(1 << Player) & ~(1 << Pickup);
+
+    /// <summary>What blocks an enemy's view: the world, not bodies or items.</summary>
+    public const int SightMask = PhysicsWorld.AllLayers & ~(1 << Player) & ~(1 << Pickup) & ~(1 << Enemy) & ~(1 << Corpse);
+
+    /// <summary>What the player's body bumps into: corpses on the floor do not trip it.</summary>
+    public const int PlayerCollisionMask = PhysicsWorld.AllLayers & ~(1 << Corpse);
 }

@@ -10,5 +10,7 @@ public static class DebugScenes
     public static void Register(SceneRegistry registry)
     {
         // One line per debug scene: registry.Register(index, name, builder).
+        registry.Register(100, ShooterKit.Sandbox.SandboxScene.Name, ShooterKit.Sandbox.SandboxScene.Build);
+        registry.Register(FirstIndex + 1, "AdsDebug", AdNetworks.Debug.AdsDebugScene.Build);
     }
 }

@@ -1,0 +1,8 @@
+namespace ShooterKit.Enemies;
+
+public enum EnemyGait
+{
+    Stand,
+    Walk,
+    Run,
+}

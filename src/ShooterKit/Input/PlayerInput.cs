@@ -1,0 +1,131 @@
+using System.Numerics;
+using Engine.Objects;
+using Engine.Services;
+
+namespace ShooterKit.Input;
+
+/// <summary>
+/// Maps keyboard and mouse, gamepad and the on-screen touch controls onto one set of <see cref="Actions"/>.
+/// Read once a frame, on first use. Mouse look and mouse buttons count only in look mode (cursor captured);
+/// with a free cursor the mouse belongs to the UI and the touch controls.
+/// </summary>
+public sealed class PlayerInput : Behaviour
+{
+    private const int LeftButton = 0;
+    private const int RightButton = 1;
+
+    private long _readFrame = -1;
+    private int _lockedReads;
+    private bool _padCrouch;
+    private readonly bool[] _mouseArmed = new bool[2];
+
+    public InputActions Actions { get; } = new();
+    public TouchFeed Touch { get; } = new();
+    public KeyBindings Bindings { get; set; } = KeyBindings.Default;
+
+    /// <summary>Degrees of turn per unit of the "Mouse X" / "Mouse Y" axes.</summary>
+    public float MouseDegreesPerUnit { get; set; } = 1.2f;
+
+    /// <summary>Degrees of turn per screen pixel dragged on the look area.</summary>
+    public float TouchDegreesPerPixel { get; set; } = 0.22f;
+
+    /// <summary>Degrees per second at full deflection of the right stick (yaw, pitch), when read directly.</summary>
+    public Vector2 GamepadLookSpeed { get; set; } = new(108f, 108f);
+
+    /// <summary>The host adds the right stick to "Mouse X" / "Mouse Y" (the desktop host does), so it is not read twice.</summary>
+    public bool StickInLookAxes { get; set; } = true;
+
+    public float GamepadDeadZone { get; set; } = 0.15f;
+
+    /// <summary>The move stick pushed this far sprints.</summary>
+    public float TouchSprintDeflection { get; set; } = 0.95f;
+
+    /// <summary>The actions of this frame, read from the devices the first time they are asked for.</summary>
+    public InputActions Read()
+    {
+        long frame = Runtime.Clock.FrameCount;
+        if (_readFrame == frame) return Actions;
+        _readFrame = frame;
+
+        var input = Runtime.Services.Input;
+        var b = Bindings;
+        bool locked = input.CursorLocked;
+        _lockedReads = locked ? Math.Min(_lockedReads + 1, 3) : 0;
+        // The first motion after the capture is the cursor jumping to the centre, not the player looking.
+        bool mouseLive = _lockedReads >= 3;
+        // A mouse button counts only for a press made in look mode: the click that captures the cursor does not fire.
+        bool leftMouse = Button(input, LeftButton, mouseLive);
+        bool rightMouse = Button(input, RightButton, mouseLive);
+        bool pad = input.GamepadAvailable;
+
+        var move = new Vector2(Axis(input, b.Right) - Axis(input, b.Left), Axis(input, b.Forward) - Axis(input, b.Back));
+        if (pad) move += DeadZone(new Vector2(input.GamepadAxis(GamepadAxis.LeftX), -input.GamepadAxis(GamepadAxis.LeftY)));
+        var touchMove = Touch.Move;
+        move += touchMove;
+        if (move.LengthSquared() > 1f) move = Vector2.Normalize(move);
+        Actions.Move = move;
+
+        var look = Vector2.Zero;
+        if (mouseLive) look += new Vector2(input.Axis("Mouse X"), input.Axis("Mouse Y")) * MouseDegreesPerUnit;
+        // Hosts fold the right stick into the look axes; with those live the stick is already in them.
+        if (pad && !(mouseLive && StickInLookAxes))
+        {
+            var stick = DeadZone(new Vector2(input.GamepadAxis(GamepadAxis.RightX), -input.GamepadAxis(GamepadAxis.RightY)));
+            look += stick * GamepadLookSpeed * Runtime.Clock.UnscaledDeltaTime;
+        }
+        look += Touch.TakeLook() * TouchDegreesPerPixel;
+        Actions.Look = look;
+
+        if (pad && input.GamepadButtonPressed(b.PadCrouch)) _padCrouch = !_padCrouch;
+
+        Set(ButtonAction.Fire, Any(input, b.Fire) || leftMouse || (pad && (input.GamepadAxis(GamepadAxis.RightTrigger) > 0.5f || input.GamepadButtonHeld(b.PadFire))));
+        Set(ButtonAction.Zoom, Any(input, b.Zoom) || rightMouse || (pad && (input.GamepadAxis(GamepadAxis.LeftTrigger) > 0.5f || input.GamepadButtonHeld(b.PadZoom))));
+        Set(ButtonAction.Reload, Any(input, b.Reload) || (pad && input.GamepadButtonHeld(b.PadReload)));
+        Set(ButtonAction.Jump, Any(input, b.Jump) || (pad && input.GamepadButtonHeld(b.PadJump)));
+        Set(ButtonAction.Crouch, Any(input, b.Crouch) || _padCrouch);
+        Set(ButtonAction.Sprint, Any(input, b.Sprint) || (pad && input.GamepadButtonHeld(b.PadSprint)) || touchMove.Length() >= TouchSprintDeflection);
+        Set(ButtonAction.NextWeapon, Any(input, b.NextWeapon) || (pad && input.GamepadButtonHeld(b.PadNextWeapon)) || (mouseLive && input.Wheel < 0));
+        Set(ButtonAction.PreviousWeapon, Any(input, b.PreviousWeapon) || (pad && input.GamepadButtonHeld(b.PadPreviousWeapon)) || (mouseLive && input.Wheel > 0));
+
+        Actions.WeaponSlot = 0;
+        for (int slot = 1; slot <= 9; slot++)
+        {
+            if (input.KeyPressed(Key.Digit0 + slot))
+            {
+                Actions.WeaponSlot = slot;
+                break;
+            }
+        }
+        return Actions;
+    }
+
+    private bool Button(IInputService input, int button, bool mouseLive)
+    {
+        if (!input.PointerHeld(button) || !mouseLive) _mouseArmed[button] = false;
+        else if (input.PointerPressed(button)) _mouseArmed[button] = true;
+        return _mouseArmed[button];
+    }
+
+    private void Set(ButtonAction action, bool devices)
+    {
+        bool touch = Touch.TakeHeld(action) || Touch.IsToggled(action);
+        Actions[action].Update(devices || touch);
+    }
+
+    private static bool Any(IInputService input, Key[] keys)
+    {
+        foreach (var k in keys)
+            if (input.KeyHeld(k)) return true;
+        return false;
+    }
+
+    private static float Axis(IInputService input, Key[] keys) => Any(input, keys) ? 1f : 0f;
+
+    private Vector2 DeadZone(Vector2 v)
+    {
+        float length = v.Length();
+        if (length <= GamepadDeadZone) return Vector2.Zero;
+        float scaled = Math.Min(1f, (length - GamepadDeadZone) / (1f - GamepadDeadZone));
+        return v / length * scaled;
+    }
+}

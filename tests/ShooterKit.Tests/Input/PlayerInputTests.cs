@@ -1,0 +1,169 @@
+using System.Numerics;
+using Engine.Objects;
+using Engine.Services;
+using Engine.Testing;
+using Engine.UI;
+using ShooterKit.Input;
+using ShooterKit.Tests.Fixtures;
+using ShooterKit.Touch;
+
+namespace ShooterKit.Tests.Input;
+
+public class PlayerInputTests
+{
+    // Harness screen 1280 x 720 = the canvas reference, so canvas units are pixels.
+    private static readonly Vector2 FireButton = new(1130, 170);
+    private static readonly Vector2 CrouchButton = new(1045, 335);
+    private static readonly Vector2 Stick = new(170, 170);
+
+    private static (PlayerRigForTests Rig, TouchControlSet Controls) Build()
+    {
+        var rig = new PlayerRigForTests();
+        var canvas = new GameObject("HUD", null, isUi: true);
+        canvas.RectTransform!.Stretch();
+        canvas.AddComponent(new Canvas());
+        var controls = TouchControlsFactory.Build(canvas.Transform, rig.Input);
+        return (rig, controls);
+    }
+
+    [Theory]
+    [InlineData("keys")]
+    [InlineData("pad")]
+    [InlineData("stick")]
+    public void Keyboard_gamepad_and_touch_stick_all_move_the_player_forward(string source)
+    {
+        using var h = new Harness();
+        var (rig, _) = Build();
+        h.Step();
+        switch (source)
+        {
+            case "keys": h.Input.HoldKey(Key.W); break;
+            case "pad":
+                h.Input.GamepadAvailable = true;
+                h.Input.SetGamepadAxis(GamepadAxis.LeftY, -1f);
+                break;
+            default:
+                h.Input.MovePointer(Stick);
+                h.Input.PressPointer();
+                h.Step();
+                for (int i = 1; i <= 4; i++)
+                {
+                    h.Input.MovePointer(Stick + new Vector2(0, 20 * i));
+                    h.Step();
+                }
+                break;
+        }
+        h.Step();
+        Assert.True(rig.Input.Actions.Move.Y > 0.5f, $"{source}: move {rig.Input.Actions.Move}");
+        Assert.Equal(0f, rig.Input.Actions.Move.X, 2);
+        var before = rig.Root.Transform.Position;
+        h.RunFor(0.5);
+        Assert.True(rig.Root.Transform.Position.Z < before.Z - 0.5f);
+    }
+
+    [Fact]
+    public void Letting_go_of_the_stick_stops_the_player()
+    {
+        using var h = new Harness();
+        var (rig, controls) = Build();
+        h.Step();
+        h.Drag(Stick, Stick + new Vector2(0, 100));
+        h.Step();
+        Assert.Equal(Vector2.Zero, rig.Input.Actions.Move);
+        Assert.Equal(Vector2.Zero, controls.MoveStick.Deflection);
+    }
+
+    [Fact]
+    public void Mouse_buttons_fire_only_in_look_mode_and_not_on_the_click_that_captured_the_cursor()
+    {
+        using var h = new Harness();
+        var rig = new PlayerRigForTests();
+        h.Step(30);
+        h.Input.PressPointer();
+        h.Step(5);
+        Assert.Equal(0, rig.Weapon.ShotsFired);
+
+        h.Input.CursorLocked = true;
+        h.Step(5);
+        Assert.Equal(0, rig.Weapon.ShotsFired);
+        h.Input.ReleasePointer();
+        h.Step();
+        h.Input.PressPointer();
+        h.Step(3);
+        Assert.True(rig.Weapon.ShotsFired > 0);
+    }
+
+    [Fact]
+    public void The_touch_fire_button_fires_while_held_and_a_quick_tap_is_not_lost()
+    {
+        using var h = new Harness();
+        var (rig, controls) = Build();
+        h.Step(30);
+        h.Input.MovePointer(FireButton);
+        h.Input.PressPointer();
+        h.RunFor(0.5);
+        Assert.True(controls.Fire.IsOn);
+        Assert.InRange(rig.Weapon.ShotsFired, 4, 6);
+        h.Input.ReleasePointer();
+        h.Step(30);
+        int shots = rig.Weapon.ShotsFired;
+
+        rig.Input.Touch.SetHeld(ButtonAction.Reload, true);
+        rig.Input.Touch.SetHeld(ButtonAction.Reload, false);
+        h.Step();
+        Assert.True(rig.Input.Actions.Reload.Pressed);
+        h.Step();
+        Assert.False(rig.Input.Actions.Reload.Held);
+        Assert.Equal(shots, rig.Weapon.ShotsFired);
+    }
+
+    [Fact]
+    public void The_touch_crouch_button_toggles_the_crouch()
+    {
+        using var h = new Harness();
+        var (rig, _) = Build();
+        h.Step();
+        h.Click(CrouchButton);
+        h.RunFor(0.5);
+        Assert.True(rig.Motor.IsCrouching);
+        h.Click(CrouchButton);
+        h.RunFor(0.5);
+        Assert.False(rig.Motor.IsCrouching);
+    }
+
+    [Fact]
+    public void Dragging_over_the_look_area_turns_the_view_and_the_mouse_does_so_in_look_mode()
+    {
+        using var h = new Harness();
+        var (rig, _) = Build();
+        h.Step();
+        h.Drag(new Vector2(900, 300), new Vector2(1000, 300), moves: 10);
+        float yaw = rig.Motor.Yaw;
+        Assert.InRange(yaw, 18f, 26f);
+
+        h.Input.CursorLocked = true;
+        h.Step(2);
+        h.Input.SetAxis("Mouse Y", 10);
+        h.Step();
+        Assert.InRange(rig.Motor.Pitch, 11f, 13f);
+        rig.Motor.InvertLook = true;
+        h.Input.SetAxis("Mouse Y", 10);
+        h.Step();
+        Assert.InRange(rig.Motor.Pitch, -0.5f, 0.5f);
+    }
+
+    [Fact]
+    public void Number_keys_and_next_previous_switch_weapons_through_the_same_actions()
+    {
+        using var h = new Harness();
+        var rig = new PlayerRigForTests();
+        rig.Weapons.Add(Make.Weapon(Make.Data(number: 3), rig.Weapon.Transform.Parent));
+        h.Step();
+        h.PressKey(Key.Digit3);
+        Assert.Equal(3, rig.Weapons.CurrentIndex);
+        h.PressKey(Key.E);
+        Assert.Equal(1, rig.Weapons.CurrentIndex);
+        h.PressKey(Key.Digit2);
+        Assert.Equal(1, rig.Weapons.CurrentIndex);
+    }
+}
