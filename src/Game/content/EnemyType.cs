@@ -17,5 +17,4 @@ public sealed record EnemyType(
     float SightRange,
     float HeadMultiplier,
     Color Uniform,
-    Color Gear,
-    float Height);
+    Color Gear);

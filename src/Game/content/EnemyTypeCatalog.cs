@@ -45,8 +45,7 @@ public sealed class EnemyTypeCatalog
                 t.Number("sightRange", 1, 500),
                 t.Number("headMultiplier", 1, 20),
                 t.Colour("uniform"),
-                t.Colour("gear"),
-                t.Number("height", 1.2f, 2.4f)));
+                t.Colour("gear")));
         }
         if (types.Count == 0) throw root.Fail("types", "at least one enemy type is needed");
         return new EnemyTypeCatalog(types);

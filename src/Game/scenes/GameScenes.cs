@@ -3,6 +3,7 @@ using Engine.Runtime;
 using Engine.SceneManagement;
 using Game.Content;
 using Game.State;
+using ShooterKit.Weapons;
 
 namespace Game.Scenes;
 
@@ -44,17 +45,19 @@ public static class GameScenes
     public static GameplayScene? BuildGameplay(Scene scene, ModeInfo mode)
     {
         ModeLevels data;
+        WeaponCatalog weapons;
         try
         {
             data = LevelFileLoader.Load(mode);
+            weapons = WeaponCatalog.Load(ContentFolder.PathOf(WeaponCatalog.FileName));
         }
-        catch (LevelDataException e)
+        catch (Exception e) when (e is LevelDataException or WeaponDataException)
         {
             GameRuntime.Current.Log.Error($"cannot build the {mode.Name} scene: {e.Message}");
-            MessageScreen.Build("LEVELS CANNOT BE LOADED", e.Message, new Color(240, 110, 90));
+            MessageScreen.Build("THE MISSION CANNOT BE LOADED", e.Message, new Color(240, 110, 90));
             return null;
         }
-        return GameplaySceneBuilder.Build(scene, data);
+        return GameplaySceneBuilder.Build(scene, data, weapons);
     }
 
     /// <summary>

@@ -1,7 +1,6 @@
 using Engine.Objects;
 using Game.Content;
 using ShooterKit.Player;
-using ShooterKit.Weapons;
 
 namespace Game.Scenes;
 
@@ -11,8 +10,6 @@ public sealed record GameplayScene(
     GameObject Environment,
     IReadOnlyList<GameObject> Levels,
     IReadOnlyList<GameObject> SpawnPoints,
-    GameObject Player,
-    PlayerController PlayerController,
-    WeaponSet WeaponSet,
+    PlayerRig Player,
     Hud Hud,
     GameObject Mission);

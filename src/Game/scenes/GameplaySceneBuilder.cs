@@ -3,6 +3,7 @@ using Engine.SceneManagement;
 using Game.Content;
 using Game.Scenes.Environment;
 using Game.State;
+using ShooterKit.Weapons;
 
 namespace Game.Scenes;
 
@@ -12,8 +13,9 @@ namespace Game.Scenes;
 /// </summary>
 public static class GameplaySceneBuilder
 {
-    public static GameplayScene Build(Scene scene, ModeLevels data)
+    public static GameplayScene Build(Scene scene, ModeLevels data, WeaponCatalog catalog)
     {
+        var kit = new KitSpawner(catalog);
         var env = data.Environment;
         scene.Lighting = env.Lighting;
         scene.Fog = env.Fog;
@@ -21,9 +23,12 @@ public static class GameplaySceneBuilder
         var environment = EnvironmentBuilder.Build(env);
         environment.SetActive(false);
 
+        // The player first: every enemy is made with them as its target.
+        var player = kit.SpawnPlayer(data.Levels[0].Spawn);
+
         var levelsRoot = new GameObject("Levels");
         var levels = new List<GameObject>();
-        foreach (var level in data.Levels) levels.Add(LevelBuilder.Build(levelsRoot.Transform, level));
+        foreach (var level in data.Levels) levels.Add(LevelBuilder.Build(levelsRoot.Transform, level, kit));
 
         var markersRoot = new GameObject("SpawnPoints");
         var markers = new List<GameObject>();
@@ -35,7 +40,6 @@ public static class GameplaySceneBuilder
             markers.Add(marker);
         }
 
-        var player = KitSpawner.SpawnPlayer(data.Levels[0].Spawn);
         var hud = HudBuilder.Build();
 
         var mission = new GameObject("Mission");
@@ -45,7 +49,7 @@ public static class GameplaySceneBuilder
             levels = levels,
             spawnPoints = markers,
             environment = environment,
-            player = player,
+            player = player.Root,
             levelLabel = hud.LevelLabel,
             enemiesLabel = hud.EnemyLabel,
             levelSuffix = data.Mode.LevelLabelSuffix,
@@ -57,8 +61,6 @@ public static class GameplaySceneBuilder
             levels,
             markers,
             player,
-            player.GetComponent<ShooterKit.Player.PlayerController>()!,
-            player.GetComponent<ShooterKit.Weapons.WeaponSet>()!,
             hud,
             mission);
     }

@@ -8,16 +8,19 @@ namespace Game.Scenes;
 
 /// <summary>
 /// Builds the mission HUD: the time label with its timer, the enemy, level and coin labels, the headshot banner and the
-/// pickup message (both hidden until a mission step shows them). The top corners stay clear for the corner banners.
+/// pickup message (both hidden until a mission step shows them). It sits round the kit's own HUD (hit points top
+/// left, weapon and ammo top right, touch controls at the sides), with the time and coins at the top middle.
 /// </summary>
 public static class HudBuilder
 {
+    public const string ObjectName = "Mission HUD";
+
     private static readonly Color Backing = new(12, 14, 16, 150);
     private static readonly Color Caption = new(200, 204, 206);
 
     public static Hud Build()
     {
-        var canvasObject = new GameObject("HUD", null, isUi: true);
+        var canvasObject = new GameObject(ObjectName, null, isUi: true);
         canvasObject.AddComponent(new Canvas { ReferenceResolution = new Vector2(1280, 720), SortOrder = 0 });
         var root = canvasObject.Transform;
         root.GameObject.RectTransform!.Stretch();
@@ -26,15 +29,15 @@ public static class HudBuilder
         var time = Label(timeBox, "Time label", "00:00", 30, TextAnchor.MiddleCenter);
         var timer = time.GameObject.AddComponent(new TimerTest { levelTime = time });
 
-        var levelBox = Box(root, "Level", new Vector2(0f, 1f), new Vector2(24, -84), new Vector2(170, 60), new Vector2(0, 1));
+        var levelBox = Box(root, "Level", new Vector2(0f, 1f), new Vector2(24, -100), new Vector2(170, 60), new Vector2(0, 1));
         Label(levelBox, "Level caption", "LEVEL", 15, TextAnchor.UpperCenter, Caption, new Vector2(0, 18));
         var level = Label(levelBox, "Level label", "00/00", 28, TextAnchor.MiddleCenter, offset: new Vector2(0, -8));
 
-        var enemyBox = Box(root, "Enemies", new Vector2(1f, 1f), new Vector2(-24, -84), new Vector2(170, 60), new Vector2(1, 1));
+        var enemyBox = Box(root, "Enemies", new Vector2(1f, 1f), new Vector2(-24, -100), new Vector2(170, 60), new Vector2(1, 1));
         Label(enemyBox, "Enemies caption", "ENEMIES", 15, TextAnchor.UpperCenter, Caption, new Vector2(0, 18));
         var enemies = Label(enemyBox, "Enemies label", "00/00", 28, TextAnchor.MiddleCenter, offset: new Vector2(0, -8));
 
-        var coinBox = Box(root, "Coins", new Vector2(1f, 1f), new Vector2(-24, -152), new Vector2(170, 40), new Vector2(1, 1));
+        var coinBox = Box(root, "Coins", new Vector2(0.5f, 1f), new Vector2(90, -14), new Vector2(130, 46), new Vector2(0, 1));
         var coins = Label(coinBox, "Coin label", "0$", 24, TextAnchor.MiddleCenter, new Color(250, 214, 90));
 
         var headshot = Box(root, "HeadShot", new Vector2(0.5f, 0.68f), Vector2.Zero, new Vector2(360, 70), backing: new Color(140, 20, 20, 190));
@@ -44,11 +47,6 @@ public static class HudBuilder
         var message = Box(root, "Message", new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(380, 54), backing: new Color(20, 90, 40, 190));
         Label(message, "Message text", "HEALTH RESTORED", 30, TextAnchor.MiddleCenter);
         message.GameObject.SetActive(false);
-
-        // Where the player aims; the kit's rig may draw its own over it.
-        var cross = Box(root, "Crosshair", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4, 4), backing: new Color(255, 255, 255, 220));
-        Box(cross, "Crosshair h", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(22, 2), backing: new Color(255, 255, 255, 160));
-        Box(cross, "Crosshair v", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(2, 22), backing: new Color(255, 255, 255, 160));
 
         return new Hud(canvasObject, time, timer, enemies, level, coins, headshot.GameObject, message.GameObject);
     }

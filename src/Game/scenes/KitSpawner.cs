@@ -1,12 +1,10 @@
-using System.Numerics;
 using Engine;
 using Engine.Objects;
-using Engine.Physics;
-using Engine.Rendering;
 using Game.Content;
 using Game.State;
-using ShooterKit;
-using ShooterKit.Enemies;
+using ShooterKit.Hud;
+using ShooterKit.Input;
+using ShooterKit.Models;
 using ShooterKit.Pickups;
 using ShooterKit.Player;
 using ShooterKit.Weapons;
@@ -14,94 +12,80 @@ using ShooterKit.Weapons;
 namespace Game.Scenes;
 
 /// <summary>
-/// The one place where the scenes make the shooter kit's objects: the player rig, enemies and pickups. Scene builders
-/// say what goes where; how the kit assembles it stays here.
+/// The one place where the scenes make the shooter kit's objects: the player rig with its HUD, enemies and pickups.
+/// Scene builders say what goes where; how the kit assembles it stays here. Make the player first: enemies hunt them.
 /// </summary>
-public static class KitSpawner
+public sealed class KitSpawner(WeaponCatalog catalog)
 {
     /// <summary>Weapons the player owns without buying them.</summary>
     public static readonly int[] FreeWeapons = [1, 2, 3, 10];
 
-    public const float EyeHeight = 1.62f;
+    /// <summary>Items the player collects on contact carry this tag.</summary>
+    public const string UsableTag = "Usable";
 
-    public static GameObject SpawnPlayer(Placement at)
+    // Enemies open fire a little inside the distance they see.
+    private const float AttackRangeShare = 0.6f;
+
+    public WeaponCatalog Catalog { get; } = catalog;
+
+    public PlayerRig? Player { get; private set; }
+
+    public PlayerRig SpawnPlayer(Placement at)
     {
-        var player = new GameObject("Player") { Tag = "Player", Layer = KitLayers.Player };
-        player.Transform.Position = at.Position;
-        player.Transform.Rotation = at.Rotation;
-        player.AddComponent(new CharacterController());
-        player.AddComponent(new PlayerController());
-        var set = new WeaponSet();
+        var rig = PlayerFactory.Build(Catalog, at.Position, at.Facing);
+        foreach (var n in FreeWeapons)
+            if (n < rig.Weapons.Weapons.Count && rig.Weapons.Weapons[n] is { } weapon) weapon.Carried = true;
+        rig.Weapons.StartIndex = MainMenuManager.WeaponNo is >= 1 and <= SavedKeys.WeaponCount ? MainMenuManager.WeaponNo : 1;
+        HudFactory.Build(rig);
+        // The mouse turns the view while playing; Esc frees the cursor.
+        new GameObject("Look mode").AddComponent(new LookMode { Player = rig.Controller, Input = rig.Input });
+        Player = rig;
+        return rig;
+    }
 
-        var head = new GameObject("Head", player.Transform) { Layer = KitLayers.Player };
-        head.Transform.LocalPosition = new Vector3(0, EyeHeight, 0);
-        head.AddComponent(new Camera { FieldOfView = 65f, Near = 0.05f, Far = 400f });
-        var weapons = new GameObject("Weapons", head.Transform) { Layer = KitLayers.Player };
-        for (int n = 1; n <= SavedKeys.WeaponCount; n++)
+    /// <summary>An enemy standing at <paramref name="at"/>: the kit's soldier with the type's numbers and colours.</summary>
+    public GameObject SpawnEnemy(EnemyType type, Placement at, Transform parent)
+    {
+        var look = HumanoidLook.Default with
         {
-            var w = new GameObject($"Weapon {n:00}", weapons.Transform) { Layer = KitLayers.Player };
-            set.Weapons.Add(w.AddComponent(new Weapon { Number = n, Carried = Array.IndexOf(FreeWeapons, n) >= 0 }));
+            Uniform = type.Uniform,
+            Vest = type.Gear,
+            Helmet = Lighter(type.Gear),
+            HeadMultiplier = type.HeadMultiplier,
+        };
+        var rig = ShooterKit.Enemies.EnemyFactory.Build($"Enemy ({type.Name})", at.Position, at.Facing, parent, look);
+        rig.Damage.HitPoints = type.HitPoints;
+        rig.Damage.StartingHitPoints = type.HitPoints;
+        rig.Damage.HealthBarFactor = 1f / type.HitPoints;
+        rig.Movement.RunSpeed = type.RunSpeed;
+        rig.Movement.WalkSpeed = type.WalkSpeed;
+        rig.Ai.Accuracy = type.Accuracy;
+        rig.Ai.DamagePerShot = type.Damage;
+        rig.Ai.ShotInterval = type.FireInterval;
+        rig.Ai.ViewRange = type.SightRange;
+        rig.Ai.AttackRange = type.SightRange * AttackRangeShare;
+        if (Player != null)
+        {
+            rig.Ai.Target = Player.Controller;
+            rig.HealthBar.Viewer = Player.Camera;
         }
-        set.StartIndex = MainMenuManager.WeaponNo is >= 1 and <= SavedKeys.WeaponCount ? MainMenuManager.WeaponNo : 1;
-        player.AddComponent(set);
-        return player;
+        return rig.Root;
     }
 
-    /// <summary>An enemy standing at <paramref name="at"/>: damage, movement, and a body whose head is flagged for headshots.</summary>
-    public static GameObject SpawnEnemy(EnemyType type, Placement at, Transform parent)
+    public GameObject SpawnWeaponItem(int weapon, int ammo, Placement at, Transform parent)
     {
-        var root = new GameObject($"Enemy ({type.Name})", parent) { Layer = KitLayers.Enemy, Tag = "Enemy" };
-        root.Transform.Position = at.Position;
-        root.Transform.Rotation = at.Rotation;
-        var damage = root.AddComponent(new EnemyDamage
-        {
-            HitPoints = type.HitPoints,
-            StartingHitPoints = type.HitPoints,
-            HealthBarFactor = 1f / type.HitPoints,
-        });
-        root.AddComponent(new EnemyMovement { RunSpeed = type.RunSpeed, WalkSpeed = type.WalkSpeed });
-        EnemyBody.Build(root.Transform, type, damage);
-        return root;
+        var item = PickupFactory.Weapon(Catalog.Get(weapon), at.Position, ammo, parent);
+        if (Player != null) item.Target = Player.Weapons;
+        item.GameObject.Tag = UsableTag;
+        return item.GameObject;
     }
 
-    public static GameObject SpawnWeaponItem(int weapon, int ammo, Placement at, Transform parent)
+    public GameObject SpawnHealthItem(float amount, Placement at, Transform parent)
     {
-        var item = Item($"Weapon item {weapon:00}", at, parent);
-        item.AddComponent(new WeaponItem { WeaponNumber = weapon, Ammo = ammo });
-        item.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(1.2f, 1.2f, 1.2f), Center = new Vector3(0, 0.6f, 0) });
-        var crate = new Color(70, 84, 60);
-        Part(item.Transform, "case", PrimitiveMesh.Cube, new Vector3(0, 0.18f, 0), new Vector3(1.1f, 0.3f, 0.45f), crate);
-        Part(item.Transform, "lid stripe", PrimitiveMesh.Cube, new Vector3(0, 0.335f, 0), new Vector3(1.12f, 0.02f, 0.12f), new Color(230, 190, 60));
-        Part(item.Transform, "gun", PrimitiveMesh.Cube, new Vector3(0, 0.45f, 0), new Vector3(0.9f, 0.1f, 0.12f), new Color(40, 40, 42));
+        var item = PickupFactory.Health(at.Position, amount, parent).GameObject;
+        item.Tag = UsableTag;
         return item;
     }
 
-    public static GameObject SpawnHealthItem(float amount, Placement at, Transform parent)
-    {
-        var item = Item("Health item", at, parent);
-        item.AddComponent(new HealthItem { Amount = amount });
-        item.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(1.2f, 1.2f, 1.2f), Center = new Vector3(0, 0.6f, 0) });
-        Part(item.Transform, "kit", PrimitiveMesh.Cube, new Vector3(0, 0.2f, 0), new Vector3(0.6f, 0.4f, 0.4f), new Color(236, 236, 232));
-        Part(item.Transform, "cross", PrimitiveMesh.Cube, new Vector3(0, 0.2f, -0.205f), new Vector3(0.3f, 0.09f, 0.01f), new Color(210, 30, 30), unlit: true);
-        Part(item.Transform, "cross", PrimitiveMesh.Cube, new Vector3(0, 0.2f, -0.205f), new Vector3(0.09f, 0.3f, 0.01f), new Color(210, 30, 30), unlit: true);
-        return item;
-    }
-
-    private static GameObject Item(string name, Placement at, Transform parent)
-    {
-        // Tagged so the player's pickup step collects it on contact.
-        var item = new GameObject(name, parent) { Tag = "Usable", Layer = KitLayers.Pickup };
-        item.Transform.Position = at.Position;
-        item.Transform.Rotation = at.Rotation;
-        return item;
-    }
-
-    internal static GameObject Part(Transform parent, string name, PrimitiveMesh mesh, Vector3 position, Vector3 scale, Color color, bool unlit = false)
-    {
-        var go = new GameObject(name, parent) { Layer = parent.GameObject.Layer };
-        go.Transform.LocalPosition = position;
-        go.Transform.LocalScale = scale;
-        go.AddComponent(new MeshRenderer { Mesh = mesh, Color = color, Unlit = unlit });
-        return go;
-    }
+    private static Color Lighter(Color c) => new((byte)Math.Min(255, c.R * 1.15f), (byte)Math.Min(255, c.G * 1.15f), (byte)Math.Min(255, c.B * 1.15f));
 }

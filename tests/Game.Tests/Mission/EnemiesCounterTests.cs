@@ -4,20 +4,22 @@ using Game.Content;
 using Game.Mission;
 using Game.Scenes;
 using ShooterKit.Enemies;
+using ShooterKit.Weapons;
 
 namespace Game.Tests.Mission;
 
 public sealed class EnemiesCounterTests : GameTest
 {
-    private static readonly EnemyType Rifleman = new("rifleman", 110, 3.8f, 1.5f, 0.3f, 7, 0.9f, 40, 3, Color.Gray, Color.Black, 1.8f);
+    private static readonly EnemyType Rifleman = new("rifleman", 110, 3.8f, 1.5f, 0.3f, 7, 0.9f, 40, 3, Color.Gray, Color.Black);
 
     private (EnemiesCounter Counter, List<EnemyDamage> Damage) Level(int enemies)
     {
         var level = new GameObject("Level");
         level.SetActive(false);
         var counter = new EnemiesCounter();
+        var kit = new KitSpawner(WeaponCatalog.LoadDefault());
         for (int i = 0; i < enemies; i++)
-            counter.enemies.Add(KitSpawner.SpawnEnemy(Rifleman, new Placement(new(i * 3, 0, 0), 0), level.Transform));
+            counter.enemies.Add(kit.SpawnEnemy(Rifleman, new Placement(new(i * 3, 0, 0), 0), level.Transform));
         level.AddComponent(counter);
         level.SetActive(true);
         return (counter, counter.enemies.Select(e => e.GetComponent<EnemyDamage>()!).ToList());

@@ -31,6 +31,12 @@ public sealed class GameScenesTests : GameTest
     {
         Assert.Null(GameScenes.PrepareLevelStart(3, 5));
         H.Runtime.StartScene(3);
+
+        // Placed on creation, before anything of the kit has moved.
+        var marker = H.Runtime.FindObject("SpawnPoints")!.Transform.Find("Spawn 05")!;
+        var player = H.Runtime.FindObject("Player")!;
+        Assert.Equal(marker.Position, player.Transform.Position);
+        Assert.Equal(marker.Rotation, player.Transform.Rotation);
         H.Step(3);
 
         var levels = H.Runtime.FindObject("Levels")!.Transform.Children.Select(t => t.GameObject).ToList();
@@ -40,11 +46,6 @@ public sealed class GameScenesTests : GameTest
         Assert.All(levels.Where(l => l != levels[4]), l => Assert.Equal(BehaviourState.Uncreated, l.GetComponent<EnemiesCounter>()!.State));
         Assert.Equal(EnemiesCounter.Instance!.enemies.Count, EnemiesCounter.Instance.Counter);
         Assert.True(H.Runtime.FindObject(Game.Scenes.Environment.EnvironmentBuilder.ObjectName)!.ActiveInHierarchy);
-
-        var marker = H.Runtime.FindObject("SpawnPoints")!.Transform.Find("Spawn 05")!;
-        var player = H.Runtime.FindObject("Player")!;
-        Assert.Equal(marker.Position, player.Transform.Position);
-        Assert.Equal(marker.Rotation, player.Transform.Rotation);
         Assert.NotNull(GameManager.Instance);
         Assert.Equal((MainMenuManager.mode.industrial, 5), (MainMenuManager.myMode, MainMenuManager.levelNo));
 
@@ -58,7 +59,7 @@ public sealed class GameScenesTests : GameTest
         GameScenes.PrepareLevelStart(2, 3);
         H.Runtime.StartScene(2);
         H.Step(3);
-        var hud = H.Runtime.FindObject("HUD")!.Transform;
+        var hud = H.Runtime.FindObject(HudBuilder.ObjectName)!.Transform;
         var enemies = hud.Find("Enemies/Enemies label")!.GameObject.GetComponent<Text>()!;
         Assert.Equal("03/10", hud.Find("Level/Level label")!.GameObject.GetComponent<Text>()!.Value);
         var counter = EnemiesCounter.Instance!;
@@ -88,7 +89,7 @@ public sealed class GameScenesTests : GameTest
     public void The_hud_holds_the_labels_the_mission_fills_with_banner_and_message_hidden()
     {
         H.Runtime.StartScene(4);
-        var hud = H.Runtime.FindObject("HUD")!.Transform;
+        var hud = H.Runtime.FindObject(HudBuilder.ObjectName)!.Transform;
         Assert.NotNull(hud.Find("Time/Time label")!.GameObject.GetComponent<TimerTest>());
         Assert.NotNull(hud.Find("Level/Level label")!.GameObject.GetComponent<Text>());
         Assert.NotNull(hud.Find("Enemies/Enemies label")!.GameObject.GetComponent<Text>());

@@ -20,7 +20,7 @@ internal static class SceneBuild
         var active = new List<string>();
         h.Runtime.SceneRegistry.Register(TestSceneIndex, "test " + mode.Name, scene =>
         {
-            built = GameplaySceneBuilder.Build(scene, data);
+            built = GameplaySceneBuilder.Build(scene, data, ShooterKit.Weapons.WeaponCatalog.LoadDefault());
             active.AddRange(built.Levels.Append(built.Environment).Where(o => o.ActiveSelf).Select(o => o.Name));
         });
         h.Runtime.StartScene(TestSceneIndex);
