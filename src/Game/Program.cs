@@ -1,4 +1,5 @@
 using Engine.Desktop;
+using Game.Ads;
 using Game.Scenes;
 
 namespace Game;
@@ -11,6 +12,7 @@ public static class Program
     /// <summary>Every scene the game can load. The host demo is the start scene until the game's own scenes arrive.</summary>
     private static void RegisterScenes(HostContext host)
     {
+        AdServerSetup.Apply(host.Runtime, host.Settings.Ads);
         var registry = host.Runtime.SceneRegistry;
         GameScenes.Register(registry);
         registry.Register(DemoScene.BuildIndex, DemoScene.Name, DemoScene.Build);
