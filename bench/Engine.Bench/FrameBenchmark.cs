@@ -12,6 +12,7 @@ namespace Engine.Bench;
 
 /// <summary>One steady-state frame of a busy scene: 2,000 behaviours, 300 colliders, 100 running coroutines.</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class FrameBenchmark
 {
     private GameRuntime _runtime = null!;
