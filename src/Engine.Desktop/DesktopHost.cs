@@ -92,7 +92,14 @@ public static class DesktopHost
             }
             using var session = new HostSession(game, options, settings, dataFolder, window, sinks);
             RaylibLog.Attach(session.Runtime.Log);
-            return session.Run(registerScenes, startScene);
+            int exit = session.Run(registerScenes, startScene);
+            // A size given on the command line is for this run only.
+            if (options.WindowWidth == null)
+            {
+                var remembered = WindowMemory.Remember(configPath, window.Width, window.Height, window.IsFullscreen);
+                if (remembered != null) session.Runtime.Log.Info(remembered);
+            }
+            return exit;
         }
         catch (Exception e)
         {
