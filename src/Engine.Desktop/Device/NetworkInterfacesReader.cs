@@ -13,22 +13,13 @@ public sealed class NetworkInterfacesReader(string root = "/sys/class/net")
 
     public NetworkReachability Read()
     {
-        string[] interfaces;
-        try
-        {
-            interfaces = Directory.Exists(root) ? Directory.GetDirectories(root) : Array.Empty<string>();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return NetworkReachability.NotReachable;
-        }
-        Array.Sort(interfaces, StringComparer.Ordinal);
+        var interfaces = SysfsFiles.Subfolders(root);
 
         bool carrierOnly = false;
         foreach (var dir in interfaces)
         {
             var name = Path.GetFileName(dir);
-            var type = ReadLine(dir, "type");
+            var type = SysfsFiles.ReadLine(dir, "type");
             if (name == "lo" || type == LoopbackType) continue;
             if (!IsUp(dir)) continue;
             bool mobile = type == PointToPointType || name.StartsWith("ww", StringComparison.Ordinal) || name.StartsWith("ppp", StringComparison.Ordinal);
@@ -40,22 +31,8 @@ public sealed class NetworkInterfacesReader(string root = "/sys/class/net")
 
     private static bool IsUp(string dir)
     {
-        var state = ReadLine(dir, "operstate");
+        var state = SysfsFiles.ReadLine(dir, "operstate");
         // Some tunnels and virtual links say "unknown" while they carry traffic; trust the carrier flag for those.
-        return state == "up" || (state == "unknown" && ReadLine(dir, "carrier") == "1");
-    }
-
-    private static string? ReadLine(string dir, string file)
-    {
-        try
-        {
-            var path = Path.Combine(dir, file);
-            return File.Exists(path) ? File.ReadAllText(path).Trim() : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Reading "carrier" of a link that is down fails with EINVAL.
-            return null;
-        }
+        return state == "up" || (state == "unknown" && SysfsFiles.ReadLine(dir, "carrier") == "1");
     }
 }

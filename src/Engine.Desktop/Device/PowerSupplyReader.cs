@@ -8,16 +8,7 @@ public sealed class PowerSupplyReader(string root = "/sys/class/power_supply")
 {
     public BatteryReading Read()
     {
-        string[] supplies;
-        try
-        {
-            supplies = Directory.Exists(root) ? Directory.GetDirectories(root) : Array.Empty<string>();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return BatteryReading.None;
-        }
-        Array.Sort(supplies, StringComparer.Ordinal);
+        var supplies = SysfsFiles.Subfolders(root);
 
         // Laptops with two batteries: the charge of all of them together, charging if any charges.
         int count = 0;
@@ -25,12 +16,12 @@ public sealed class PowerSupplyReader(string root = "/sys/class/power_supply")
         var status = BatteryStatus.Unknown;
         foreach (var dir in supplies)
         {
-            if (!string.Equals(ReadLine(dir, "type"), "Battery", StringComparison.OrdinalIgnoreCase)) continue;
-            if (ReadLine(dir, "present") == "0") continue;
-            if (!int.TryParse(ReadLine(dir, "capacity"), NumberStyles.None, CultureInfo.InvariantCulture, out var capacity)) continue;
+            if (!string.Equals(SysfsFiles.ReadLine(dir, "type"), "Battery", StringComparison.OrdinalIgnoreCase)) continue;
+            if (SysfsFiles.ReadLine(dir, "present") == "0") continue;
+            if (!int.TryParse(SysfsFiles.ReadLine(dir, "capacity"), NumberStyles.None, CultureInfo.InvariantCulture, out var capacity)) continue;
             count++;
             sum += Math.Clamp(capacity, 0, 100) / 100f;
-            var s = ParseStatus(ReadLine(dir, "status"));
+            var s = ParseStatus(SysfsFiles.ReadLine(dir, "status"));
             if (s == BatteryStatus.Charging || status == BatteryStatus.Unknown) status = s;
         }
         return count == 0 ? BatteryReading.None : new BatteryReading(sum / count, status);
@@ -44,17 +35,4 @@ public sealed class PowerSupplyReader(string root = "/sys/class/power_supply")
         "full" => BatteryStatus.Full,
         _ => BatteryStatus.Unknown,
     };
-
-    private static string? ReadLine(string dir, string file)
-    {
-        try
-        {
-            var path = Path.Combine(dir, file);
-            return File.Exists(path) ? File.ReadAllText(path).Trim() : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-    }
 }
