@@ -1,5 +1,7 @@
 using Engine.Desktop;
 using Game.Ads;
+using Game.CommandLine;
+using Game.Demo;
 using Game.Scenes;
 
 namespace Game;

@@ -5,7 +5,7 @@ namespace Engine.Desktop.Tests.Window;
 /// <summary>The real game executable: its window on a virtual display, its screenshots and its command line.</summary>
 public class GameWindowTests
 {
-    // Where the demo scene puts known colours in a 1280 x 720 frame (see Game.Scenes.DemoScene).
+    // Where the demo scene puts known colours in a 1280 x 720 frame (see Game.Demo.DemoScene).
     private static readonly (byte R, byte G, byte B) Sky = (150, 190, 235);
     private static readonly (byte R, byte G, byte B) FireButton = (232, 118, 38);
 

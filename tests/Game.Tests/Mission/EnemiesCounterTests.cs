@@ -1,6 +1,6 @@
 using Engine;
 using Engine.Objects;
-using Game.Content;
+using Game.Levels;
 using Game.Mission;
 using Game.Scenes;
 using ShooterKit.Enemies;

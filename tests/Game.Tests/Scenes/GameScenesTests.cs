@@ -1,6 +1,7 @@
 using Engine.Objects;
 using Engine.UI;
-using Game.Content;
+using Game.Hud;
+using Game.Levels;
 using Game.Mission;
 using Game.Scenes;
 using Game.State;
@@ -74,7 +75,7 @@ public sealed class GameScenesTests : GameTest
         GameScenes.PrepareLevelStart(2, 3);
         H.Runtime.StartScene(2);
         H.Step(3);
-        var hud = H.Runtime.FindObject(HudBuilder.ObjectName)!.Transform;
+        var hud = H.Runtime.FindObject(MissionHudBuilder.ObjectName)!.Transform;
         var enemies = hud.Find("Enemies/Enemies label")!.GameObject.GetComponent<Text>()!;
         Assert.Equal("03/10", hud.Find("Level/Level label")!.GameObject.GetComponent<Text>()!.Value);
         var counter = EnemiesCounter.Instance!;
@@ -104,7 +105,7 @@ public sealed class GameScenesTests : GameTest
     public void The_hud_holds_the_labels_the_mission_fills_with_banner_and_message_hidden()
     {
         H.Runtime.StartScene(4);
-        var hud = H.Runtime.FindObject(HudBuilder.ObjectName)!.Transform;
+        var hud = H.Runtime.FindObject(MissionHudBuilder.ObjectName)!.Transform;
         Assert.NotNull(hud.Find("Time/Time label")!.GameObject.GetComponent<TimerTest>());
         Assert.NotNull(hud.Find("Level/Level label")!.GameObject.GetComponent<Text>());
         Assert.NotNull(hud.Find("Enemies/Enemies label")!.GameObject.GetComponent<Text>());

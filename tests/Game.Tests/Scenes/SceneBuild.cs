@@ -1,5 +1,5 @@
 using Engine.Testing;
-using Game.Content;
+using Game.Levels;
 using Game.Scenes;
 using Game.State;
 

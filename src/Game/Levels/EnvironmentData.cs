@@ -1,0 +1,19 @@
+using System.Numerics;
+using Engine;
+using Engine.SceneManagement;
+
+namespace Game.Levels;
+
+/// <summary>A mode's place: its boundary, ground, light and fog, and the pieces that stand in it.</summary>
+public sealed record EnvironmentData(
+    Boundary Boundary,
+    Color Ground,
+    Lighting Lighting,
+    Fog? Fog,
+    float CeilingHeight,
+    IReadOnlyList<Piece> Pieces)
+{
+    public bool HasCeiling => CeilingHeight > 0;
+
+    public Vector2 Centre => (Boundary.Min + Boundary.Max) / 2;
+}

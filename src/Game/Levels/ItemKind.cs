@@ -1,0 +1,7 @@
+namespace Game.Levels;
+
+public enum ItemKind
+{
+    Health,
+    Weapon,
+}

@@ -1,0 +1,165 @@
+using System.Numerics;
+using Engine;
+using Engine.SceneManagement;
+using Game.State;
+
+namespace Game.Levels;
+
+/// <summary>
+/// Reads and checks the level file of a mode (content/levels/&lt;mode&gt;.json). Everything that would break a scene is
+/// rejected with a message naming the file, the mode, the level and the field.
+/// </summary>
+public static class LevelFileLoader
+{
+    // A marker, enemy or item this close to the boundary would stand in its wall.
+    public const float BoundaryMargin = 0.6f;
+
+    public const int MaxWeaponNumber = SavedKeys.WeaponCount;
+
+    public static string PathFor(ModeInfo mode) => ContentFolder.PathOf("levels", mode.Name + ".json");
+
+    public static ModeLevels Load(ModeInfo mode, EnemyTypeCatalog? types = null) =>
+        Load(mode, PathFor(mode), types ?? EnemyTypeCatalog.LoadDefault());
+
+    public static ModeLevels Load(ModeInfo mode, string path, EnemyTypeCatalog types) =>
+        Parse(mode, ContentText.Read(path), path, types);
+
+    public static ModeLevels Parse(ModeInfo mode, string json, string path, EnemyTypeCatalog types)
+    {
+        var fileContext = $"levels file \"{path}\"";
+        var modeContext = $"{fileContext}: mode {mode.Name}";
+        var root = FieldReader.Root(ContentText.ParseJson(json, fileContext), modeContext);
+        root.AllowOnly("mode", "environment", "levels");
+
+        var declared = root.String("mode");
+        if (declared != mode.Name) throw root.Fail("mode", $"the file is for mode \"{declared}\", expected \"{mode.Name}\"");
+
+        var environment = ReadEnvironment(root.Object("environment").Within($"{modeContext}, environment"));
+
+        var levelReaders = root.Array("levels");
+        if (levelReaders.Count != mode.LevelCount)
+            throw root.Fail("levels", $"the mode has {mode.LevelCount} levels but the file lists {levelReaders.Count}");
+        var levels = new List<LevelData>();
+        for (int i = 0; i < levelReaders.Count; i++)
+            levels.Add(ReadLevel(levelReaders[i].Within($"{modeContext}, level {i + 1}"), i + 1, environment.Boundary, types));
+        return new ModeLevels(mode, path, environment, levels);
+    }
+
+    private static EnvironmentData ReadEnvironment(FieldReader env)
+    {
+        env.AllowOnly("bounds", "boundary", "ceiling", "ground", "sky", "ambient", "sun", "sunDirection", "fog", "pieces");
+        var bounds = env.Object("bounds");
+        bounds.AllowOnly("min", "max");
+        var min = bounds.Point("min");
+        var max = bounds.Point("max");
+        if (max.X - min.X < 10 || max.Y - min.Y < 10) throw bounds.Fail("the playable area must be at least 10 by 10");
+
+        var style = env.String("boundary");
+        if (style is not ("concrete" or "rock" or "carved")) throw env.Fail("boundary", $"\"{style}\" is not one of concrete, rock, carved");
+        float ceiling = env.Number("ceiling", 0f, 0f, 30f);
+        if (style == "carved" && ceiling < 2.5f) throw env.Fail("ceiling", "a carved place needs a ceiling of at least 2.5");
+
+        var sunDirection = env.Vector("sunDirection");
+        if (sunDirection.Y >= 0) throw env.Fail("sunDirection", "the light must come from above (a negative y)");
+        var lighting = new Lighting(env.Colour("sky"), env.Colour("ambient"), Vector3.Normalize(sunDirection), env.Colour("sun"));
+
+        Fog? fog = null;
+        if (env.OptionalObject("fog") is { } f)
+        {
+            f.AllowOnly("color", "start", "end");
+            float start = f.Number("start", 0, 10000);
+            float end = f.Number("end", 0, 10000);
+            if (end <= start) throw f.Fail("end", "must be beyond start");
+            fog = new Fog(f.Colour("color"), start, end);
+        }
+
+        var boundary = new Boundary(min, max, style, Math.Max(ceiling, style == "rock" ? 9f : 6f));
+        var pieces = new List<Piece>();
+        foreach (var p in env.Array("pieces")) pieces.Add(ReadPiece(p, boundary));
+        if (style == "carved" && !pieces.Exists(p => PieceKinds.IsCarving(p.Kind)))
+            throw env.Fail("pieces", "a carved place needs at least one room");
+        return new EnvironmentData(boundary, env.Colour("ground"), lighting, fog, ceiling, pieces);
+    }
+
+    private static Piece ReadPiece(FieldReader p, Boundary boundary)
+    {
+        var kind = p.String("kind");
+        if (!PieceKinds.IsKnown(kind)) throw p.Fail(p.Field("kind"), $"unknown piece \"{kind}\" (known: {string.Join(", ", PieceKinds.Names)})");
+        p.AllowOnly(PieceKinds.Allowed(kind));
+        foreach (var field in PieceKinds.Required(kind))
+            if (!p.Has(field)) throw p.Fail(p.Field(field), $"missing (a {kind} needs {string.Join(", ", PieceKinds.Required(kind))})");
+
+        var doors = new List<Doorway>();
+        foreach (var d in p.Array("doors", required: false))
+        {
+            d.AllowOnly("side", "offset", "width");
+            var side = d.String("side");
+            if (side is not ("north" or "south" or "east" or "west")) throw d.Fail(d.Field("side"), $"\"{side}\" is not north, south, east or west");
+            doors.Add(new Doorway(side, d.Number("offset", 0f, -100f, 100f), d.Number("width", 2.4f, 1f, 30f)));
+        }
+
+        var at = p.Has("at") ? p.Point("at") : p.Point("from");
+        if (PieceKinds.IsCarving(kind) && boundary.Style != "carved") throw p.Fail(p.Field("kind"), "rooms are only for carved places");
+        return new Piece(
+            kind,
+            p.Path,
+            at,
+            p.Has("to") ? p.Point("to") : at,
+            p.Number("y", 0f, -5f, 40f),
+            p.Number("facing", 0f, -360f, 360f),
+            p.Has("size") ? p.Size("size") : Vector3.Zero,
+            p.Has("color") ? p.Colour("color") : null,
+            p.Integer("count", 1, 1, 12),
+            p.Number("radius", 0f, 0f, 30f),
+            p.Number("height", 0f, 0f, 60f),
+            p.Number("thickness", 0f, 0f, 10f),
+            p.String("style", ""),
+            p.Boolean("solid", true),
+            doors);
+    }
+
+    private static LevelData ReadLevel(FieldReader level, int expectedNumber, Boundary boundary, EnemyTypeCatalog types)
+    {
+        level.AllowOnly("number", "area", "spawn", "enemies", "items");
+        int number = level.Integer("number");
+        if (number != expectedNumber) throw level.Fail("number", $"is {number}, but levels must be listed in order: this one is level {expectedNumber}");
+        var spawn = ReadPlacement(level.Object("spawn"), boundary, "at", "facing");
+
+        var enemies = new List<EnemyPlacement>();
+        foreach (var e in level.Array("enemies"))
+        {
+            e.AllowOnly("type", "at", "y", "facing");
+            var typeName = e.String("type");
+            var type = types.Find(typeName) ?? throw e.Fail(e.Field("type"), $"unknown enemy type \"{typeName}\" (known: {types.KnownNames})");
+            enemies.Add(new EnemyPlacement(type, ReadPlacement(e, boundary)));
+        }
+        if (enemies.Count == 0) throw level.Fail("enemies", "a level needs at least one enemy");
+
+        var items = new List<ItemPlacement>();
+        foreach (var it in level.Array("items", required: false))
+        {
+            it.AllowOnly("kind", "at", "y", "facing", "amount", "weapon", "ammo");
+            var kind = it.String("kind");
+            var placement = ReadPlacement(it, boundary);
+            items.Add(kind switch
+            {
+                "health" => new ItemPlacement(ItemKind.Health, placement, it.Number("amount", 1, 100), 0, 0),
+                "weapon" => new ItemPlacement(ItemKind.Weapon, placement, 0, it.Integer("weapon", 1, MaxWeaponNumber), it.Integer("ammo", 0, 0, 9999)),
+                _ => throw it.Fail(it.Field("kind"), $"unknown item \"{kind}\" (known: health, weapon)"),
+            });
+        }
+        return new LevelData(number, level.String("area"), spawn, enemies, items);
+    }
+
+    private static Placement ReadPlacement(FieldReader r, Boundary boundary, params string[] onlyFields)
+    {
+        if (onlyFields.Length > 0) r.AllowOnly([.. onlyFields, "y"]);
+        var at = r.Point("at");
+        if (!boundary.Contains(at, BoundaryMargin))
+            throw r.Fail(r.Field("at"), $"({Show(at.X)}, {Show(at.Y)}) is outside the playable area ({Show(boundary.Min.X)}, {Show(boundary.Min.Y)}) to ({Show(boundary.Max.X)}, {Show(boundary.Max.Y)})");
+        float y = r.Number("y", 0f, 0f, 30f);
+        return new Placement(new Vector3(at.X, y, at.Y), r.Number("facing", 0f, -360f, 360f));
+    }
+
+    private static string Show(float f) => f.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture);
+}

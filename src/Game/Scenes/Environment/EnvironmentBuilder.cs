@@ -1,0 +1,83 @@
+using System.Numerics;
+using Engine;
+using Engine.Objects;
+using Engine.Rendering;
+using Game.Levels;
+
+namespace Game.Scenes.Environment;
+
+/// <summary>Builds a mode's environment object: ground, the boundary the player cannot leave, and every placed piece.</summary>
+public static class EnvironmentBuilder
+{
+    public const string ObjectName = "Environment";
+
+    // Ground reaching past the boundary, so the horizon is not the edge of the world.
+    private const float GroundApron = 120f;
+
+    public static GameObject Build(EnvironmentData env)
+    {
+        var root = new GameObject(ObjectName);
+        Ground(root.Transform, env);
+        var boundary = Shapes.Group(root.Transform, "Boundary", Vector3.Zero, Quaternion.Identity);
+        switch (env.Boundary.Style)
+        {
+            case "carved": RockCarver.Carve(boundary.Transform, env); break;
+            case "rock": BoundaryWalls.Cliffs(boundary.Transform, env); break;
+            default: BoundaryWalls.Concrete(boundary.Transform, env); break;
+        }
+        var pieces = Shapes.Group(root.Transform, "Pieces", Vector3.Zero, Quaternion.Identity);
+        foreach (var piece in env.Pieces) Place(pieces.Transform, piece, env);
+        return root;
+    }
+
+    private static void Ground(Transform parent, EnvironmentData env)
+    {
+        var b = env.Boundary;
+        var span = b.Max - b.Min;
+        float apron = env.HasCeiling ? 2f : GroundApron;
+        Shapes.Solid(parent, "Ground", new Vector3(env.Centre.X, -0.5f, env.Centre.Y), new Vector3(span.X + apron * 2, 1f, span.Y + apron * 2), env.Ground);
+        // Worn, darker patches break up the flat floor.
+        int count = (int)(span.X * span.Y / 320f);
+        for (int i = 0; i < count; i++)
+        {
+            int seed = i * 7919 + 13;
+            var at = b.Min + new Vector2(seed % 997 / 997f * span.X, seed / 997 % 991 / 991f * span.Y);
+            float r = 2f + seed % 5;
+            var c = Palette.Shade(env.Ground, 0.9f + seed % 5 * 0.015f);
+            Shapes.Visual(parent, "ground patch", PrimitiveMesh.Cylinder, new Vector3(at.X, 0.004f + (i % 3) * 0.002f, at.Y), new Vector3(r * 2, 0.004f, r * 1.4f), Shapes.Yaw(seed % 180), c);
+        }
+    }
+
+    private static void Place(Transform parent, Piece p, EnvironmentData env)
+    {
+        switch (p.Kind)
+        {
+            case "box": StructurePieces.Box(parent, p); break;
+            case "wall": StructurePieces.Wall(parent, p); break;
+            case "fence": StructurePieces.Fence(parent, p); break;
+            case "sandbags": StructurePieces.Sandbags(parent, p); break;
+            case "pillar": StructurePieces.Pillar(parent, p, env.HasCeiling ? env.CeilingHeight : 4f); break;
+            case "lamp": StructurePieces.Lamp(parent, p, env); break;
+            case "crate": StructurePieces.Crate(parent, p); break;
+            case "barrels": StructurePieces.Barrels(parent, p); break;
+            case "truck": StructurePieces.Truck(parent, p); break;
+            case "container": IndustrialPieces.Container(parent, p); break;
+            case "warehouse": IndustrialPieces.Warehouse(parent, p); break;
+            case "crane": IndustrialPieces.Crane(parent, p); break;
+            case "tank": IndustrialPieces.Tank(parent, p); break;
+            case "pipe": IndustrialPieces.Pipe(parent, p); break;
+            case "house": DesertPieces.House(parent, p); break;
+            case "rock": DesertPieces.Rock(parent, p); break;
+            case "palm": DesertPieces.Palm(parent, p); break;
+            case "dune": DesertPieces.Dune(parent, p); break;
+            case "well": DesertPieces.Well(parent, p); break;
+            case "pond": DesertPieces.Pond(parent, p); break;
+            case "rail": UndergroundPieces.Rail(parent, p); break;
+            case "supports": UndergroundPieces.Supports(parent, p, env.HasCeiling ? env.CeilingHeight : 4f); break;
+            case "cart": UndergroundPieces.Cart(parent, p); break;
+            case "bunker": UndergroundPieces.Bunker(parent, p); break;
+            case "room": break; // carved with the boundary
+            default: throw new LevelDataException($"environment, {p.Where}: no builder for piece \"{p.Kind}\"");
+        }
+    }
+}

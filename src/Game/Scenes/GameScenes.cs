@@ -1,0 +1,78 @@
+using Engine;
+using Engine.Runtime;
+using Engine.SceneManagement;
+using Game.FrontEnd;
+using Game.Levels;
+using Game.State;
+using ShooterKit.Weapons;
+
+namespace Game.Scenes;
+
+/// <summary>The game's scene table, by build index: splash, "MainMenu", then the three modes' gameplay scenes.</summary>
+public static class GameScenes
+{
+    public const int Splash = 0;
+    public const int MainMenu = 1;
+    public const string SplashName = "Splash";
+    public const string MainMenuName = "MainMenu";
+
+    public static string SceneName(ModeInfo mode) => mode.Mode switch
+    {
+        MainMenuManager.mode.underGround => "UnderGround",
+        MainMenuManager.mode.industrial => "Industrial",
+        _ => "Desert",
+    };
+
+    public static void Register(SceneRegistry registry)
+    {
+        // The splash and the menu are stand-ins until the front end arrives; they say so on screen.
+        registry.Register(Splash, SplashName, _ => MessageScreen.Build(
+            "LAST BULLET",
+            "Placeholder splash screen: the real splash arrives with the front end.\nRun with --scene 2, 3 or 4 and --level N to play a mission.",
+            new Color(230, 196, 96)).AddComponent(new SplashPlaceholder()));
+        registry.Register(MainMenu, MainMenuName, _ =>
+        {
+            var screen = MessageScreen.Build(
+                "MAIN MENU (placeholder)",
+                "The real menu arrives with the front end.\nPress 1 for Underground, 2 for Industrial, 3 for Desert to play level 1.",
+                new Color(230, 196, 96));
+            screen.AddComponent(new PlaceholderMenu());
+        });
+        foreach (var mode in GameModes.All)
+            registry.Register(mode.SceneIndex, SceneName(mode), scene => BuildGameplay(scene, mode));
+    }
+
+    /// <summary>Builds a mode's gameplay scene; a broken level file gives a screen and a log line that say what is wrong.</summary>
+    public static GameplayScene? BuildGameplay(Scene scene, ModeInfo mode)
+    {
+        ModeLevels data;
+        WeaponCatalog weapons;
+        try
+        {
+            data = LevelFileLoader.Load(mode);
+            weapons = WeaponCatalog.Load(ContentFolder.PathOf(WeaponCatalog.FileName));
+        }
+        catch (Exception e) when (e is LevelDataException or WeaponDataException)
+        {
+            GameRuntime.Current.Log.Error($"cannot build the {mode.Name} scene: {e.Message}");
+            MessageScreen.Build("THE MISSION CANNOT BE LOADED", e.Message, new Color(240, 110, 90));
+            return null;
+        }
+        return GameplaySceneBuilder.Build(scene, data, weapons);
+    }
+
+    /// <summary>
+    /// Prepares a debug start at a gameplay scene and level (--scene N --level L): sets the mode and the level the
+    /// scene will start. Returns a message saying what is wrong with the two numbers, or null when they are good.
+    /// </summary>
+    public static string? PrepareLevelStart(int sceneIndex, int level)
+    {
+        var mode = GameModes.ForScene(sceneIndex);
+        if (mode == null) return $"--level needs a gameplay scene: --scene 2 (underground), 3 (industrial) or 4 (desert), not {sceneIndex}";
+        if (level < 1 || level > mode.LevelCount) return $"--level {level}: the {mode.Name} mode has levels 1 to {mode.LevelCount}";
+        MainMenuManager.myMode = mode.Mode;
+        MainMenuManager.levelNo = level;
+        if (MainMenuManager.WeaponNo == 0) MainMenuManager.WeaponNo = 1;
+        return null;
+    }
+}

@@ -1,4 +1,0 @@
-namespace Game.Content;
-
-/// <summary>One enemy of a level.</summary>
-public sealed record EnemyPlacement(EnemyType Type, Placement Placement);

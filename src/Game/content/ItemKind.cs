@@ -1,7 +1,0 @@
-namespace Game.Content;
-
-public enum ItemKind
-{
-    Health,
-    Weapon,
-}

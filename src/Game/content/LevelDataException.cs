@@ -1,4 +1,0 @@
-namespace Game.Content;
-
-/// <summary>A content file that cannot be used; the message names the file, the mode, the level and the field.</summary>
-public sealed class LevelDataException(string message) : Exception(message);

@@ -1,0 +1,91 @@
+using System.Text.Json.Nodes;
+using Game.Levels;
+using Game.State;
+
+namespace Game.Tests.Levels;
+
+public sealed class LevelFileTests : GameTest
+{
+    private static readonly EnemyTypeCatalog Types = EnemyTypeCatalog.LoadDefault();
+
+    /// <summary>A small good underground file: one room, ten levels of one grunt each.</summary>
+    private static JsonObject GoodFile()
+    {
+        var levels = new JsonArray();
+        for (int n = 1; n <= 10; n++)
+            levels.Add(JsonNode.Parse($$"""
+                { "number": {{n}}, "area": "hall", "spawn": { "at": [0, 8], "facing": 0 },
+                  "enemies": [ { "type": "grunt", "at": [0, -8], "facing": 180 } ],
+                  "items": [ { "kind": "health", "at": [2, 6], "amount": 25 }, { "kind": "weapon", "at": [-2, 6], "weapon": 3, "ammo": 40 } ] }
+                """));
+        return new JsonObject
+        {
+            ["mode"] = "underground",
+            ["environment"] = JsonNode.Parse("""
+                { "bounds": { "min": [-10, -10], "max": [10, 10] }, "boundary": "carved", "ceiling": 4,
+                  "ground": "#444444", "sky": "#000000", "ambient": "#303030", "sun": "#505050", "sunDirection": [0, -1, 0],
+                  "pieces": [ { "kind": "room", "at": [0, 0], "size": [16, 4, 18] }, { "kind": "crate", "at": [3, 0], "count": 2 } ] }
+                """),
+            ["levels"] = levels,
+        };
+    }
+
+    private static ModeLevels Parse(JsonObject file) => LevelFileLoader.Parse(GameModes.UnderGround, file.ToJsonString(), "underground.json", Types);
+
+    [Fact]
+    public void A_good_file_loads_with_its_levels_in_order()
+    {
+        var data = Parse(GoodFile());
+        Assert.Equal(10, data.Levels.Count);
+        Assert.Equal(Enumerable.Range(1, 10), data.Levels.Select(l => l.Number));
+        var first = data.Levels[0];
+        Assert.Equal("grunt", first.Enemies[0].Type.Name);
+        Assert.Equal(new System.Numerics.Vector3(0, 0, -8), first.Enemies[0].Placement.Position);
+        Assert.Equal((ItemKind.Health, 25f), (first.Items[0].Kind, first.Items[0].Amount));
+        Assert.Equal((ItemKind.Weapon, 3, 40), (first.Items[1].Kind, first.Items[1].Weapon, first.Items[1].Ammo));
+    }
+
+    public static TheoryData<string, Action<JsonObject>, string> Breakages => new()
+    {
+        { "wrong mode", f => f["mode"] = "desert", "mode underground, mode: the file is for mode \"desert\", expected \"underground\"" },
+        { "level missing", f => f["levels"]!.AsArray().RemoveAt(9), "mode underground, levels: the mode has 10 levels but the file lists 9" },
+        { "out of order", f => f["levels"]![4]!["number"] = 7, "mode underground, level 5, number: is 7, but levels must be listed in order: this one is level 5" },
+        { "no enemies", f => f["levels"]![2]!["enemies"] = new JsonArray(), "mode underground, level 3, enemies: a level needs at least one enemy" },
+        { "unknown enemy", f => f["levels"]![2]!["enemies"]![0]!["type"] = "ninja", "mode underground, level 3, enemies[0].type: unknown enemy type \"ninja\" (known: grunt, rifleman, heavy, sniper)" },
+        { "spawn missing", f => f["levels"]![0]!.AsObject().Remove("spawn"), "mode underground, level 1, spawn: missing" },
+        { "spawn outside", f => f["levels"]![6]!["spawn"]!["at"] = new JsonArray(0, 12), "mode underground, level 7, spawn.at: (0, 12) is outside the playable area (-10, -10) to (10, 10)" },
+        { "bad point", f => f["levels"]![1]!["enemies"]![0]!["at"] = new JsonArray(1), "mode underground, level 2, enemies[0].at: expected a list of 2 numbers" },
+        { "weapon number", f => f["levels"]![3]!["items"]![1]!["weapon"] = 15, "mode underground, level 4, items[1].weapon: 15 is outside 1 to 14" },
+        { "unknown item", f => f["levels"]![3]!["items"]![0]!["kind"] = "armour", "mode underground, level 4, items[0].kind: unknown item \"armour\" (known: health, weapon)" },
+        { "misspelt field", f => f["levels"]![8]!["enemies"]![0]!["facng"] = 90, "mode underground, level 9, enemies[0].facng: unknown field (known here: type, at, y, facing)" },
+        { "bad colour", f => f["environment"]!["ground"] = "grey", "mode underground, environment, ground: \"grey\" is not a colour like \"#a0b1c2\"" },
+        { "unknown piece", f => f["environment"]!["pieces"]![1]!["kind"] = "tree", "mode underground, environment, pieces[1].kind: unknown piece \"tree\"" },
+        { "piece field", f => f["environment"]!["pieces"]![1]!.AsObject().Remove("at"), "mode underground, environment, pieces[1].at: missing (a crate needs at)" },
+        { "no room", f => f["environment"]!["pieces"]!.AsArray().RemoveAt(0), "mode underground, environment, pieces: a carved place needs at least one room" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Breakages))]
+    public void A_broken_file_is_refused_with_a_message_naming_mode_level_and_field(string what, Action<JsonObject> breakIt, string expected)
+    {
+        var file = GoodFile();
+        breakIt(file);
+        var e = Assert.Throws<LevelDataException>(() => Parse(file));
+        Assert.True(e.Message.Contains(expected, StringComparison.Ordinal), $"{what}: {e.Message}");
+        Assert.StartsWith("levels file \"underground.json\"", e.Message);
+    }
+
+    [Fact]
+    public void Text_that_is_not_json_says_where_it_breaks()
+    {
+        var e = Assert.Throws<LevelDataException>(() => LevelFileLoader.Parse(GameModes.UnderGround, "{\n  \"mode\": \"underground\",\n  \"levels\": [ }", "underground.json", Types));
+        Assert.StartsWith("levels file \"underground.json\": not valid JSON (line 3", e.Message);
+    }
+
+    [Fact]
+    public void A_missing_file_says_which_file()
+    {
+        var e = Assert.Throws<LevelDataException>(() => LevelFileLoader.Load(GameModes.Desert, "/nowhere/desert.json", Types));
+        Assert.Contains("cannot read \"/nowhere/desert.json\"", e.Message);
+    }
+}
