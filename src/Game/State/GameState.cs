@@ -22,5 +22,7 @@ public static class GameState
 
         EnemiesCounter.Instance = null;
         TimerTest.Instance = null;
+
+        Ads.KAVO_ADS_PLUGIN.Instance = null;
     }
 }
