@@ -2,6 +2,7 @@ using Engine.Desktop;
 using Game.Ads;
 using Game.CommandLine;
 using Game.Demo;
+using Game.Hud;
 using Game.Scenes;
 
 namespace Game;
@@ -15,6 +16,7 @@ public static class Program
     private static void RegisterScenes(HostContext host)
     {
         AdServerSetup.Apply(host.Runtime, host.Settings.Ads);
+        OnScreenControlsSetting.Apply(host.Settings.Input.OnScreenControls);
         var registry = host.Runtime.SceneRegistry;
         GameScenes.Register(registry);
         registry.Register(DemoScene.BuildIndex, DemoScene.Name, DemoScene.Build);

@@ -22,6 +22,7 @@ public static class SettingsWriter
             w.WriteStartObject("input");
             w.WriteNumber("mouseSensitivity", s.Input.MouseSensitivity);
             w.WriteBoolean("invertLook", s.Input.InvertLook);
+            w.WriteString("onScreenControls", OnScreenControlsSetting.Name(s.Input.OnScreenControls));
             w.WriteEndObject();
             w.WriteStartObject("audio");
             w.WriteNumber("volume", s.Audio.Volume);

@@ -24,5 +24,7 @@ public static class GameState
         TimerTest.Instance = null;
 
         Ads.KAVO_ADS_PLUGIN.Instance = null;
+
+        ShooterKit.Touch.TouchControl.Visibility = ShooterKit.Touch.TouchControlsVisibility.Auto;
     }
 }
