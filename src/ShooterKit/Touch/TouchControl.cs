@@ -17,6 +17,8 @@ public abstract class TouchControl : Behaviour
     private bool _imageTakesPresses;
     private Graphic[] _parts = [];
     private Color[] _partColors = [];
+    private Image[] _rims = [];
+    private Color[] _rimColors = [];
     private float _shown = 1f;
 
     /// <summary>The player's choice for every on-screen control of the process (a setting, read once at start).</summary>
@@ -54,6 +56,9 @@ public abstract class TouchControl : Behaviour
         // Labels and knobs below the control fade with it.
         _parts = GameObject.GetComponentsInChildren<Graphic>(includeInactive: true).Where(g => g != _image).ToArray();
         _partColors = _parts.Select(g => g.Color).ToArray();
+        // Rims fade with the fill, or a hidden control would still ring the view.
+        _rims = GameObject.GetComponentsInChildren<Image>(includeInactive: true).Where(i => i.OutlineWidth > 0).ToArray();
+        _rimColors = _rims.Select(i => i.OutlineColor).ToArray();
     }
 
     /// <summary>The colour the control's image shows when fully visible; buttons light it while on.</summary>
@@ -70,6 +75,7 @@ public abstract class TouchControl : Behaviour
             _image.RaycastTarget = _imageTakesPresses && Visibility != TouchControlsVisibility.Never;
         }
         for (int i = 0; i < _parts.Length; i++) _parts[i].Color = _partColors[i].WithAlpha((byte)(_partColors[i].A * opacity));
+        for (int i = 0; i < _rims.Length; i++) _rims[i].OutlineColor = _rimColors[i].WithAlpha((byte)(_rimColors[i].A * opacity));
     }
 
     private float NextOpacity(float current)

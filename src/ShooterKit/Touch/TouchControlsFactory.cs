@@ -61,7 +61,7 @@ public static class TouchControlsFactory
         lookImage.OutlineWidth = 2;
         lookImage.OutlineColor = new Color(150, 190, 240, 120);
         lookImage.CornerRadius = 12;
-        HudParts.Label("Label", look.Transform, new Vector2(0.5f, 1f), new Vector2(0, -24), new Vector2(300, 30), "LOOK AREA", 20, color: new Color(200, 220, 245, 200));
+        HudParts.Label("Label", look.Transform, new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(300, 30), "LOOK AREA", 20, color: new Color(200, 220, 245, 200));
         var stick = StickObject(canvas, out _);
         var rects = new List<RectTransform> { stick.RectTransform!, look.RectTransform! };
         rects.AddRange(Buttons.Select(b => ButtonObject(canvas, b).RectTransform!));

@@ -39,6 +39,8 @@ public sealed class TouchVisibilityTests : IDisposable
         h.Input.CursorLocked = true;
         h.RunFor(1);
         Assert.All(controls.All, c => Assert.Equal(looking, c.Opacity, 3));
+        // The rim goes with the fill: a hidden control leaves no ring on the view.
+        Assert.Equal((byte)(120 * looking), controls.Fire.GetComponent<Image>()!.OutlineColor.A);
     }
 
     [Fact]
