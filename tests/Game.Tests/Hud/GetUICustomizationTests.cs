@@ -59,6 +59,24 @@ public sealed class GetUICustomizationTests : GameTest
     }
 
     [Fact]
+    public void Over_a_mission_the_editor_hides_the_live_controls_until_it_closes_and_away_from_one_paints_a_still_view()
+    {
+        var away = HudLayoutEditor.Open();
+        H.Step();
+        Assert.NotNull(H.Runtime.FindObject("Still sky"));
+        away.Close();
+        H.Step();
+
+        var live = StartMission();
+        var panel = HudLayoutEditor.Open();
+        H.Step();
+        Assert.Null(H.Runtime.FindObject("Still sky"));
+        Assert.All(live, r => Assert.False(r.GameObject.ActiveSelf));
+        panel.Close();
+        Assert.All(live, r => Assert.True(r.GameObject.ActiveSelf));
+    }
+
+    [Fact]
     public void A_saved_layout_shorter_than_the_hud_list_leaves_the_extra_control_at_nothing_in_the_corner()
     {
         var save = new SavedGame(H.Runtime.Prefs);
