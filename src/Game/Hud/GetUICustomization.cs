@@ -23,11 +23,12 @@ public sealed class GetUICustomization : Behaviour
 
     /// <summary>
     /// Adds the applier to <paramref name="hud"/> for the scene's on-screen controls (made before the HUD, by the kit).
+    /// A HUD built without touch controls gets an applier with nothing to place, which still lets time run.
     /// </summary>
     public static GetUICustomization AttachTo(GameObject hud)
     {
         var runtime = Engine.Runtime.GameRuntime.Current;
-        var controls = runtime.FindAll<ShooterKit.Touch.TouchControl>(includeInactive: true).Select(c => c.GameObject.RectTransform!);
-        return hud.AddComponent(new GetUICustomization { ui = HudControls.InOrder(controls) });
+        var controls = runtime.FindAll<ShooterKit.Touch.TouchControl>(includeInactive: true).Select(c => c.GameObject.RectTransform!).ToList();
+        return hud.AddComponent(new GetUICustomization { ui = controls.Count == 0 ? [] : HudControls.InOrder(controls) });
     }
 }

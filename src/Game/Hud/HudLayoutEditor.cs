@@ -26,10 +26,14 @@ public static class HudLayoutEditor
     private static readonly Color Title = new(230, 196, 96);
     private static readonly Color Selection = new(250, 214, 90);
 
-    /// <summary>The one call the pause panel and the settings panel make. Game time stands still until it closes.</summary>
+    /// <summary>
+    /// The one call the pause panel and the settings panel make. Game time stands still until it closes. An editor
+    /// that is already open stays the one.
+    /// </summary>
     public static HudLayoutEditorPanel Open()
     {
         var runtime = GameRuntime.Current;
+        if (runtime.FindFirst<HudLayoutEditorPanel>() is { IsClosed: false } open) return open;
         var live = runtime.FindAll<TouchControl>().Select(c => c.GameObject).ToList();
         var panel = Build(stillView: live.Count == 0);
         foreach (var control in live) control.SetActive(false);
@@ -67,9 +71,9 @@ public static class HudLayoutEditor
         foreach (var control in ui)
             control.GameObject.AddComponent(new LayoutHandle { Editor = editor, SelectionFrame = Frame(control) });
 
-        var panel = root.AddComponent(new HudLayoutEditorPanel { Editor = editor });
+        var panel = new HudLayoutEditorPanel { Editor = editor };
         Toolbar(root.Transform, editor, panel);
-        return panel;
+        return root.AddComponent(panel);
     }
 
     private static void Toolbar(Transform root, UICustomization editor, HudLayoutEditorPanel panel)

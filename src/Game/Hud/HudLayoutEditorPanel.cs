@@ -32,9 +32,11 @@ public sealed class HudLayoutEditorPanel : Behaviour
     /// <summary>Raised once, when the panel closes.</summary>
     public event Action? Closed;
 
-    internal void Opened(float timeScaleBefore)
+    /// <summary>The time scale to give back on closing.</summary>
+    internal void Opened(float timeScaleBefore) => _timeScaleAtOpen = timeScaleBefore;
+
+    protected override void OnCreate()
     {
-        _timeScaleAtOpen = timeScaleBefore;
         Editor.LayoutChanged += () => SetStatus(Unsaved);
         Editor.LayoutSaved += () => SetStatus(_resetting ? ResetMessage : SavedMessage);
         SetStatus(Hint);

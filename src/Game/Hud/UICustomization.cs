@@ -36,9 +36,9 @@ public sealed class UICustomization : Behaviour
     /// <summary>True when the controls differ from what was last restored, saved or reset.</summary>
     public bool HasUnsavedChanges { get; private set; }
 
-    private SavedGame Save_ => new(Runtime.Prefs);
+    private SavedGame Stored => new(Runtime.Prefs);
 
-    protected override void OnStart() => StoredHudLayout.Restore(Save_, ui);
+    protected override void OnStart() => StoredHudLayout.Restore(Stored, ui);
 
     /// <summary>Stops game time while the editor is open.</summary>
     public void openUICustomization() => Runtime.Clock.TimeScale = 0f;
@@ -99,7 +99,7 @@ public sealed class UICustomization : Behaviour
     /// <summary>Writes every control's placement, then "SavedUI" = 1, all in this frame.</summary>
     public void Save()
     {
-        StoredHudLayout.Save(Save_, ui);
+        StoredHudLayout.Save(Stored, ui);
         HasUnsavedChanges = false;
         LayoutSaved?.Invoke();
     }
