@@ -19,5 +19,7 @@ public static class Program
         GameScenes.Register(registry);
         registry.Register(DemoScene.BuildIndex, DemoScene.Name, DemoScene.Build);
         DebugScenes.Register(registry);
+        // The splash makes the ad manager; a start at any other scene gets one of its own.
+        if ((host.Options.Scene ?? DemoScene.BuildIndex) != GameScenes.Splash) AdManagerObject.CreateForDebugStart();
     }
 }
