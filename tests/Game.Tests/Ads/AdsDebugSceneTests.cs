@@ -1,0 +1,70 @@
+using Engine.UI;
+using Game.Ads;
+using Game.Ads.Debug;
+using Game.Scenes;
+
+namespace Game.Tests.Ads;
+
+public sealed class AdsDebugSceneTests : AdManagerTest
+{
+    private Button Button(string name) =>
+        H.Runtime.FindAll<Button>().Single(b => b.GameObject.Name == name);
+
+    private void StartScene()
+    {
+        DebugScenes.Register(H.Runtime.SceneRegistry);
+        AdManagerObject.CreateForDebugStart();
+        H.Runtime.StartScene(AdsDebugScene.BuildIndex);
+        H.Step();
+    }
+
+    [Fact]
+    public void Every_slot_has_a_show_and_a_hide_button_that_drive_the_manager()
+    {
+        StartScene();
+        var manager = KAVO_ADS_PLUGIN.Instance!;
+        foreach (var slot in BannerSlots.All)
+        {
+            Button("Show" + slot.Name).Click();
+            var banner = slot.Get(manager);
+            Assert.NotNull(banner);
+            Assert.True(H.RunUntil(() => banner.IsVisible, 5), slot.Name);
+            Button("Hide" + slot.Name).Click();
+            Assert.False(banner.IsVisible);
+        }
+        Button("RequestAdaptiveBanner").Click();
+        Assert.NotNull(manager.adaptiveBanner);
+        Assert.True(Logged("Ads debug: tour stopped; the buttons are yours"));
+    }
+
+    [Fact]
+    public void The_handset_buttons_change_what_the_eligibility_check_sees()
+    {
+        StartScene();
+        var manager = KAVO_ADS_PLUGIN.Instance!;
+        Button("Battery 5").Click();
+        Assert.False(manager.checkCondition());
+        Button("Battery 6").Click();
+        Assert.True(manager.checkCondition());
+        Button("Offline").Click();
+        Assert.False(manager.checkCondition());
+        Button("Online").Click();
+        Button("Focus lost").Click();
+        H.Step();
+        Assert.Equal(0f, H.Runtime.Clock.TimeScale);
+        Button("Low memory").Click();
+        H.Step();
+        Assert.False(manager.checkCondition());
+    }
+
+    [Fact]
+    public void The_opening_tour_shows_the_top_corner_banners_then_an_interstitial()
+    {
+        StartScene();
+        var manager = KAVO_ADS_PLUGIN.Instance!;
+        H.Step(AdsDebugTour.BannersFrame);
+        Assert.True(H.RunUntil(() => manager.smallBannerTL?.IsVisible == true && manager.smallBannerTR?.IsVisible == true, 5));
+        RunUntilLogged("HandleAdOpened event received", 10);
+        Assert.True(H.Runtime.Clock.FrameCount >= AdsDebugTour.InterstitialFrame);
+    }
+}
