@@ -1,7 +1,6 @@
 using Engine.UI;
 using Game.Ads;
 using Game.Ads.Debug;
-using Game.Scenes;
 
 namespace Game.Tests.Ads;
 
@@ -12,8 +11,9 @@ public sealed class AdsDebugSceneTests : AdManagerTest
 
     private void StartScene()
     {
-        DebugScenes.Register(H.Runtime.SceneRegistry);
-        AdManagerObject.CreateForDebugStart();
+        // As the program starts a debug scene: every scene registered, and a manager made for a start past the splash.
+        GameSetup.RegisterScenes(H.Runtime.SceneRegistry);
+        GameSetup.PrepareStart(AdsDebugScene.BuildIndex);
         H.Runtime.StartScene(AdsDebugScene.BuildIndex);
         H.Step();
     }

@@ -1,3 +1,5 @@
+using WindowTesting;
+
 namespace Game.Tests.Window;
 
 /// <summary>The ads debug scene in the real window: the manager's banners, then its interstitial over everything.</summary>
@@ -26,24 +28,24 @@ public sealed class AdsWindowTests : IDisposable
         Assert.True(Dark(interstitial.Png, 0, 140, 0, interstitial.Png.Height) > 0.9f, "the interstitial does not cover the screen");
     }
 
-    private (string Log, Png Png) Run(string name, int frames)
+    private (string Log, PngImage Png) Run(string name, int frames)
     {
         var data = Path.Combine(_dir, name);
         var shot = Path.Combine(_dir, name + ".png");
-        var r = GameWindow.Run("--data-dir", data, "--config", Path.Combine(data, "settings.json"), "--device", "handset",
-            "--scene", "101", "--frames", frames.ToString(), "--screenshot", shot);
+        var r = GameProcess.RunUnderXvfb(["--data-dir", data, "--config", Path.Combine(_dir, name + ".json"), "--device", "handset",
+            "--scene", "101", "--frames", frames.ToString(), "--screenshot", shot]);
         Assert.True(r.ExitCode == 0, $"{name}: exit {r.ExitCode}: {r.Stderr}");
         var log = File.ReadAllText(Path.Combine(data, "log.txt"));
         Assert.DoesNotContain("[ERROR", log);
-        return (log, Png.Load(shot));
+        return (log, PngImage.Load(shot));
     }
 
-    private static float Light(Png png, int x0, int x1, int yTop0, int yTop1) => Share(png, x0, x1, yTop0, yTop1, (r, g, b) => r + g + b > 600);
+    private static float Light(PngImage png, int x0, int x1, int yTop0, int yTop1) => Share(png, x0, x1, yTop0, yTop1, (r, g, b) => r + g + b > 600);
 
-    private static float Dark(Png png, int x0, int x1, int yTop0, int yTop1) => Share(png, x0, x1, yTop0, yTop1, (r, g, b) => r + g + b < 60);
+    private static float Dark(PngImage png, int x0, int x1, int yTop0, int yTop1) => Share(png, x0, x1, yTop0, yTop1, (r, g, b) => r + g + b < 60);
 
     /// <summary>The share of pixels in a box (rows counted from the top) that pass the test.</summary>
-    private static float Share(Png png, int x0, int x1, int yTop0, int yTop1, Func<int, int, int, bool> test)
+    private static float Share(PngImage png, int x0, int x1, int yTop0, int yTop1, Func<int, int, int, bool> test)
     {
         int hit = 0, all = 0;
         for (int y = yTop0; y < yTop1; y += 2)
