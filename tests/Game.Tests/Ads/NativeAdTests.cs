@@ -34,6 +34,10 @@ public sealed class NativeAdTests : AdManagerTest
         Assert.False(card.adNativePanel!.ActiveSelf);
 
         Assert.True(RunUntilDelivered(() => card.adNativePanel.ActiveSelf));
+        // Both requests have been answered by now; the last ad to arrive is the one on show.
+        H.RunFor(2);
+        Thread.Sleep(200);
+        H.Step();
         var ad = card.adNative!;
         Assert.Equal((ad.Headline, ad.Advertiser, ad.CallToAction), (card.adHeadline!.Value, card.adAdvertiser!.Value, card.adCallToAction!.Value));
         Assert.Same(ad.Icon, card.adIcon!.Texture);
