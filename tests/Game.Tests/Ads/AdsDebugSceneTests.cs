@@ -67,4 +67,21 @@ public sealed class AdsDebugSceneTests : AdManagerTest
         RunUntilLogged("HandleAdOpened event received", 10);
         Assert.True(H.Runtime.Clock.FrameCount >= AdsDebugTour.InterstitialFrame);
     }
+
+    [Fact]
+    public void The_video_buttons_and_the_native_cards_close_control_call_the_manager()
+    {
+        StartScene();
+        var manager = KAVO_ADS_PLUGIN.Instance!;
+        Button(RewardedVideoButtons.WatchLabel).Click();
+        Assert.NotNull(manager.rewardedAd);
+        Assert.Equal("click", Assert.Single(H.Audio.Played).Clip.Name);
+        Button(RewardedVideoButtons.WatchSkippableLabel).Click();
+        Assert.True(Logged("Rewarded video is not ready at the moment! Please try again later!"));
+
+        var card = H.Runtime.FindFirst<KavoIncAdmobNativeAd>()!;
+        Assert.True(RunUntilDelivered(() => card.adNativePanel!.ActiveSelf));
+        card.adNativePanel!.GetComponentsInChildren<Engine.UI.Button>().Single(b => b.GameObject.Name == "Close").Click();
+        Assert.False(card.adNativePanel.ActiveSelf);
+    }
 }
