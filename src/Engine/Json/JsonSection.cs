@@ -7,14 +7,16 @@ namespace Engine.Json;
 /// One object of a JSON file the player or a designer edits, read value by value. A value that is missing (or null)
 /// keeps its default quietly; a wrong one keeps its default too and adds a problem that names its path, what it must
 /// be, what was found and what is used instead: "window.width must be a whole number from 320 to 7680, found "wide";
-/// using 1280". Keys nobody asked for are reported by <see cref="ReportUnknown"/>. Reading never throws.
+/// using 1280". Keys nobody asked for are reported by <see cref="ReportUnknown"/>.
+/// Files that must be complete (content) use the Required reads, whose problems carry no default: "spawn is missing;
+/// it must be an object". Problems go to a list, or to a callback that may throw to stop at the first.
 /// </summary>
 public sealed class JsonSection
 {
     private static readonly JsonDocumentOptions Lenient = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     private readonly JsonElement? _element;
-    private readonly ICollection<string> _problems;
+    private readonly Action<string> _report;
     private readonly HashSet<string> _asked = new(StringComparer.Ordinal);
 
     /// <summary>
@@ -22,11 +24,16 @@ public sealed class JsonSection
     /// object; anything else that is not an object is reported and read as empty, so every value keeps its default.
     /// </summary>
     public JsonSection(JsonElement? element, string path, ICollection<string> problems)
+        : this(element, path, problems.Add)
+    {
+    }
+
+    public JsonSection(JsonElement? element, string path, Action<string> report)
     {
         Path = path;
-        _problems = problems;
+        _report = report;
         if (element is { ValueKind: not (JsonValueKind.Object or JsonValueKind.Null or JsonValueKind.Undefined) } wrong)
-            problems.Add($"{Shown(path)} must be an object, found {Describe(wrong)}; using its defaults");
+            report($"{Shown(path)} must be an object, found {Describe(wrong)}; using its defaults");
         else if (element is { ValueKind: JsonValueKind.Object })
             _element = element;
     }
@@ -56,9 +63,9 @@ public sealed class JsonSection
     }
 
     /// <summary>Notes a problem with the value at <paramref name="key"/>: "path.key {text}".</summary>
-    public void Problem(string key, string text) => _problems.Add($"{PathOf(key)} {text}");
+    public void Problem(string key, string text) => _report($"{PathOf(key)} {text}");
 
-    public JsonSection Section(string key) => new(Find(key), PathOf(key), _problems);
+    public JsonSection Section(string key) => new(Find(key), PathOf(key), _report);
 
     /// <summary>A whole number from <paramref name="min"/> to <paramref name="max"/>, or one <paramref name="alsoAllowed"/> accepts (described by <paramref name="extraRule"/>).</summary>
     public int Int(string key, int fallback, int min, int max, string? extraRule = null, Func<int, bool>? alsoAllowed = null)
@@ -118,7 +125,7 @@ public sealed class JsonSection
         if (v.ValueKind != JsonValueKind.String) return Wrong(key, "a string", v, fallback, Quote(fallback));
         var s = v.GetString()!;
         if (check?.Invoke(s) is not { } reason) return s;
-        _problems.Add($"{PathOf(key)} {reason}, found {Describe(v)}; using {Quote(fallback)}");
+        _report($"{PathOf(key)} {reason}, found {Describe(v)}; using {Quote(fallback)}");
         return fallback;
     }
 
@@ -152,7 +159,7 @@ public sealed class JsonSection
             var s = item.GetString()!;
             if (unique && list.Contains(s))
             {
-                _problems.Add($"{PathOf(key)} must not list a text twice, found {Quote(s)} twice; using {keep}");
+                _report($"{PathOf(key)} must not list a text twice, found {Quote(s)} twice; using {keep}");
                 return null;
             }
             list.Add(s);
@@ -195,8 +202,8 @@ public sealed class JsonSection
         foreach (var p in obj.EnumerateObject())
         {
             _asked.Add(p.Name);
-            if (p.Value.ValueKind == JsonValueKind.Object) yield return (p.Name, new JsonSection(p.Value, PathOf(p.Name), _problems));
-            else _problems.Add($"{PathOf(p.Name)} must be an object, found {Describe(p.Value)}; ignored");
+            if (p.Value.ValueKind == JsonValueKind.Object) yield return (p.Name, new JsonSection(p.Value, PathOf(p.Name), _report));
+            else _report($"{PathOf(p.Name)} must be an object, found {Describe(p.Value)}; ignored");
         }
     }
 
@@ -205,7 +212,89 @@ public sealed class JsonSection
     {
         if (_element is not { } obj) return;
         foreach (var p in obj.EnumerateObject())
-            if (!_asked.Contains(p.Name)) _problems.Add($"{PathOf(p.Name)} is not a setting; ignored");
+            if (!_asked.Contains(p.Name)) _report($"{PathOf(p.Name)} is not a setting; ignored");
+    }
+
+    /// <summary>The object as it is in the file, for checks of the caller's own.</summary>
+    public JsonElement? Element => _element;
+
+    /// <summary>True when <paramref name="key"/> holds a value that is not null.</summary>
+    public bool Has(string key) => _element is { } obj && obj.TryGetProperty(key, out var v) && v.ValueKind != JsonValueKind.Null;
+
+    public string PathOf(string key) => Path.Length == 0 ? key : $"{Path}.{key}";
+
+    public int RequiredInt(string key, int min, int max)
+    {
+        var what = min == int.MinValue && max == int.MaxValue ? "a whole number" : $"a whole number from {min} to {max}";
+        return RequiredValue(key, what, (JsonElement v, out int i) =>
+        {
+            i = 0;
+            return v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out i) && i >= min && i <= max;
+        });
+    }
+
+    public bool RequiredBool(string key) =>
+        RequiredValue(key, "true or false", (JsonElement v, out bool b) => (b = v.ValueKind == JsonValueKind.True) || v.ValueKind == JsonValueKind.False);
+
+    /// <summary>A string that is not empty or blank.</summary>
+    public string RequiredText(string key) =>
+        RequiredValue(key, "a text that is not empty", (JsonElement v, out string s) =>
+        {
+            s = v.ValueKind == JsonValueKind.String ? v.GetString()! : "";
+            return !string.IsNullOrWhiteSpace(s);
+        }) ?? "";
+
+    public JsonSection RequiredSection(string key)
+    {
+        var found = RequiredValue(key, "an object", (JsonElement v, out JsonElement o) => (o = v).ValueKind == JsonValueKind.Object);
+        return new JsonSection(found.ValueKind == JsonValueKind.Object ? found : null, PathOf(key), _report);
+    }
+
+    /// <summary>A value that must be there, read by <paramref name="read"/>; a missing or wrong one is reported as not being <paramref name="what"/>.</summary>
+    public T RequiredValue<T>(string key, string what, ValueReader<T> read)
+    {
+        if (Find(key) is not { } v)
+        {
+            _report($"{PathOf(key)} is missing; it must be {what}");
+            return default!;
+        }
+        if (read(v, out var value)) return value;
+        _report($"{PathOf(key)} must be {what}, found {Describe(v)}");
+        return default!;
+    }
+
+    /// <summary>The objects of the list at <paramref name="key"/>, each a section at "key[i]"; an absent list is reported only when <paramref name="required"/>.</summary>
+    public IReadOnlyList<JsonSection> Items(string key, bool required)
+    {
+        const string what = "a list of objects";
+        if (Find(key) is not { } v)
+        {
+            if (required) _report($"{PathOf(key)} is missing; it must be {what}");
+            return [];
+        }
+        if (v.ValueKind != JsonValueKind.Array)
+        {
+            _report($"{PathOf(key)} must be {what}, found {Describe(v)}");
+            return [];
+        }
+        var items = new List<JsonSection>();
+        int i = 0;
+        foreach (var item in v.EnumerateArray())
+        {
+            var path = $"{PathOf(key)}[{i++}]";
+            if (item.ValueKind == JsonValueKind.Object) items.Add(new JsonSection(item, path, _report));
+            else _report($"{path} must be an object, found {Describe(item)}");
+        }
+        return items;
+    }
+
+    /// <summary>For files that must be exact: names the first key that is not one of <paramref name="known"/>.</summary>
+    public void AllowOnly(params string[] known)
+    {
+        if (_element is not { } obj) return;
+        foreach (var p in obj.EnumerateObject())
+            if (Array.IndexOf(known, p.Name) < 0)
+                _report($"{PathOf(p.Name)} is not a field here (known here: {string.Join(", ", known)})");
     }
 
     public static JsonElement EmptyObject()
@@ -230,7 +319,7 @@ public sealed class JsonSection
 
     private T Wrong<T>(string key, string what, JsonElement found, T fallback, string shownFallback)
     {
-        _problems.Add($"{PathOf(key)} must be {what}, found {Describe(found)}; using {shownFallback}");
+        _report($"{PathOf(key)} must be {what}, found {Describe(found)}; using {shownFallback}");
         return fallback;
     }
 
@@ -246,7 +335,6 @@ public sealed class JsonSection
     private static bool InRange(JsonElement v, double min, double max) =>
         v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out var n) && double.IsFinite(n) && n >= min && n <= max;
 
-    private string PathOf(string key) => Path.Length == 0 ? key : $"{Path}.{key}";
 
     private static string Shown(string path) => path.Length == 0 ? "the file" : path;
 
