@@ -1,9 +1,20 @@
+using System.Text.Json.Serialization;
+using Engine.Json;
+
 namespace Engine.Desktop.Settings;
 
 /// <param name="MouseSensitivity">Multiplies the look axes ("Mouse X", "Mouse Y").</param>
 /// <param name="InvertLook">Moving the mouse up looks down.</param>
 /// <param name="OnScreenControls">When the on-screen touch controls show.</param>
-public sealed record InputSettings(float MouseSensitivity, bool InvertLook, OnScreenControls OnScreenControls = OnScreenControls.Auto)
+public sealed record InputSettings(
+    float MouseSensitivity,
+    bool InvertLook,
+    [property: JsonConverter(typeof(OnScreenControlsName))] OnScreenControls OnScreenControls = OnScreenControls.Auto)
 {
     public static readonly InputSettings Default = new(1f, false);
+
+    internal static InputSettings Read(JsonSection i) => new(
+        i.Float("mouseSensitivity", Default.MouseSensitivity, 0.05f, 20f),
+        i.Bool("invertLook", Default.InvertLook),
+        OnScreenControlsName.Parse(i.String("onScreenControls", "auto", OnScreenControlsName.Check)));
 }

@@ -24,6 +24,8 @@ public static class GameState
         TimerTest.Instance = null;
 
         Ads.KAVO_ADS_PLUGIN.Instance = null;
+        Ads.KAVO_ADS_PLUGIN.condition = false;
+        Ads.KAVO_ADS_PLUGIN.onDestroy = false;
 
         ShooterKit.Touch.TouchControl.Visibility = ShooterKit.Touch.TouchControlsVisibility.Auto;
     }
