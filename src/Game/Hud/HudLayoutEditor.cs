@@ -27,6 +27,12 @@ public static class HudLayoutEditor
     private static readonly Color Selection = new(250, 214, 90);
 
     /// <summary>
+    /// An editor is open. Panels below it that act on keys (Esc resuming, "back") leave the key to it while this holds;
+    /// it closes on Esc after every frame step has seen the press, so they still see it open in that frame.
+    /// </summary>
+    public static bool IsOpen => GameRuntime.HasCurrent && GameRuntime.Current.FindFirst<HudLayoutEditorPanel>() is { IsClosed: false };
+
+    /// <summary>
     /// The one call the pause panel and the settings panel make. Game time stands still until it closes. An editor
     /// that is already open stays the one.
     /// </summary>

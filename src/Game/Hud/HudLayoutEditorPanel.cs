@@ -70,6 +70,11 @@ public sealed class HudLayoutEditorPanel : Behaviour
 
     protected override void OnLateFrame()
     {
+        if (Runtime.Services.Input.KeyPressed(Engine.Services.Key.Escape))
+        {
+            Close();
+            return;
+        }
         if (SizeNote == null || Editor.scaleSlider == null) return;
         bool sliderShown = Editor.scaleSlider.GameObject.ActiveSelf;
         SizeNote.GameObject.SetActive(!sliderShown);

@@ -194,17 +194,20 @@ public sealed class HudLayoutEditorTests : GameTest
     }
 
     [Theory]
-    [InlineData(0f)]
-    [InlineData(1f)]
-    public void Closing_gives_back_the_time_scale_it_found_and_drops_unsaved_changes(float timeScale)
+    [InlineData(0f, false)]
+    [InlineData(1f, true)]
+    public void Closing_by_button_or_Esc_gives_back_the_time_scale_it_found_and_drops_unsaved_changes(float timeScale, bool byEsc)
     {
         H.Runtime.Clock.TimeScale = timeScale;
         var panel = OpenEditor();
         H.Drag(FireCentre, new Vector2(400, 400));
+        Assert.True(HudLayoutEditor.IsOpen);
 
-        H.Click(new Vector2(640 + 470 - 24 - 60, 720 - 14 - 90));
+        if (byEsc) H.PressKey(Engine.Services.Key.Escape);
+        else H.Click(new Vector2(640 + 470 - 24 - 60, 720 - 14 - 90));
 
         Assert.True(panel.IsClosed);
+        Assert.False(HudLayoutEditor.IsOpen);
         Assert.Equal(timeScale, H.Runtime.Clock.TimeScale);
         Assert.Null(H.Runtime.FindObject(HudLayoutEditor.ObjectName));
         Assert.False(new SavedGame(H.Runtime.Prefs).HasSavedLayout);
