@@ -24,7 +24,7 @@ public static class LevelOption
             return usageExitCode;
         }
         int code = host(hostArgs);
-        if (Array.Exists(hostArgs, a => a is "--help" or "-h")) Console.Out.Write($"\n\nGame options:\n{Help}\n");
+        if (Array.Exists(hostArgs, a => a is "--help" or "-h")) Console.Out.Write($"\n\nGame options:\n{Help}\n{ContentOption.Help}\n");
         return code;
     }
 
@@ -45,6 +45,12 @@ public static class LevelOption
                 if (value == null) { hostArgs = args; return $"{Name} needs a level number"; }
                 if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var l)) { hostArgs = args; return $"{Name} needs a level number, not {value}"; }
                 level = l;
+                i += consumed;
+                continue;
+            }
+            if (name == ContentOption.Name)
+            {
+                if (ContentOption.Apply(value) is { } bad) { hostArgs = args; return bad; }
                 i += consumed;
                 continue;
             }
