@@ -26,5 +26,6 @@ public static class GameState
         Mission.Shot.NearestShoot.Instance = null;
 
         Ads.KAVO_ADS_PLUGIN.Instance = null;
+        Levels.ContentFolder.Override = null;
     }
 }

@@ -30,6 +30,8 @@ public sealed class LevelOptionTests : GameTest
     [InlineData(new[] { "--scene", "2", "--level" }, "--level needs a level number")]
     [InlineData(new[] { "--scene", "2", "--level", "two" }, "--level needs a level number, not two")]
     [InlineData(new[] { "--scene", "2", "--level", "12" }, "--level 12: the underground mode has levels 1 to 10")]
+    [InlineData(new[] { "--content", "/no/such/folder", "--scene", "2" }, "--content /no/such/folder: no levels folder there")]
+    [InlineData(new[] { "--scene", "2", "--content" }, "--content needs a folder")]
     public void A_bad_level_option_says_what_is_wrong(string[] args, string message) =>
         Assert.Equal(message, LevelOption.Apply(args, out _));
 }

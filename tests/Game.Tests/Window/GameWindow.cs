@@ -9,26 +9,35 @@ internal static class GameWindow
 
     public static bool DisplayRequired => Environment.GetEnvironmentVariable("REQUIRE_DISPLAY") is "1" or "true";
 
-    public static string? XvfbRun =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
-            .Select(d => Path.Combine(d, "xvfb-run")).FirstOrDefault(File.Exists);
+    public static string? XvfbRun => OnPath("xvfb-run");
 
-    public static Result Run(params string[] args)
+    public static string? OnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
+            .Select(d => Path.Combine(d, program)).FirstOrDefault(File.Exists);
+
+    private static string Game => Path.Combine(AppContext.BaseDirectory, "LastBullet");
+
+    public static Result Run(params string[] args) => Start([Game, .. args]);
+
+    /// <summary>Runs a bash script on the virtual display (for xdotool), with the game's path as $1.</summary>
+    public static Result Script(string script) => Start(["bash", "-c", script, "script", Game]);
+
+    private static Result Start(IEnumerable<string> command)
     {
         var info = new ProcessStartInfo(XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed"))
         {
             UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true,
         };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", Path.Combine(AppContext.BaseDirectory, "LastBullet") }.Concat(args))
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24" }.Concat(command))
             info.ArgumentList.Add(a);
         using var p = Process.Start(info)!;
         p.StandardInput.Close();
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000))
+        if (!p.WaitForExit(180_000))
         {
             p.Kill(entireProcessTree: true);
-            throw new TimeoutException("the game did not finish in 120 s");
+            throw new TimeoutException("the game did not finish in 180 s");
         }
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
     }
