@@ -9,10 +9,9 @@ namespace Game.CommandLine;
 public static class ContentOption
 {
     public const string Name = "--content";
-    public const string Help = "  --content DIR           read the levels and weapons from DIR (laid out as the game's content folder) instead";
 
     /// <summary>Points the game at <paramref name="folder"/>; returns what is wrong with it, or null.</summary>
-    public static string? Apply(string? folder)
+    public static string? Apply(string folder)
     {
         if (string.IsNullOrWhiteSpace(folder)) return $"{Name} needs a folder";
         var full = Path.GetFullPath(folder);

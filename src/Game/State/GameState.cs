@@ -26,6 +26,9 @@ public static class GameState
         Mission.Shot.NearestShoot.Instance = null;
 
         Ads.KAVO_ADS_PLUGIN.Instance = null;
+        Ads.KAVO_ADS_PLUGIN.condition = false;
+        Ads.KAVO_ADS_PLUGIN.onDestroy = false;
+
         Levels.ContentFolder.Override = null;
     }
 }

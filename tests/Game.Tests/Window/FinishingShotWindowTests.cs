@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Game.Levels;
+using WindowTesting;
 
 namespace Game.Tests.Window;
 
@@ -42,40 +43,47 @@ public sealed class FinishingShotWindowTests : IDisposable
         Directory.CreateDirectory(home);
         var log = Path.Combine(data, "log.txt");
         // A home without a pictures folder: F12 saves into the data folder.
-        var script = $$"""
-            export HOME='{{home}}'
-            "$1" --data-dir '{{data}}' --config '{{_dir}}/settings.json' --scene 4 --level 1 --content '{{content}}' --frames 6000 &
-            game=$!
-            wait_for() { for i in $(seq 300); do grep -q "$1" '{{log}}' 2>/dev/null && return 0; sleep 0.2; done; return 1; }
-            wait_for 'finishing shot: bullet away' || { kill $game; exit 3; }
-            sleep 1.5; xdotool key F12; sleep 0.8
-            xdotool key space
-            wait_for 'flight skipped' || { kill $game; exit 4; }
-            sleep 1.5; xdotool key F12; sleep 0.8
-            kill -TERM $game; wait $game
-            exit 0
-            """;
-        var r = GameWindow.Script(script);
+        var r = new WindowScript(log)
+            .Start(["--data-dir", data, "--config", Path.Combine(_dir, "settings.json"), "--scene", "4", "--level", "1", "--content", content, "--frames", "6000"], $"HOME='{home}'")
+            .WaitFor("finishing shot: bullet away")
+            .RunFor(1.5).Key("F12").WaitFor("screenshot saved")
+            .Key("space").WaitFor("finishing shot: flight skipped")
+            .RunFor(1.5).Key("F12").RunFor(1.5)
+            .Stop()
+            .Run();
 
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}\n{(File.Exists(log) ? File.ReadAllText(log) : "no log")}");
         var text = File.ReadAllText(log);
-        Assert.Contains("finishing shot: bullet away, 15.", text);
+        // About 15 units from the muzzle to wherever on the body the shot landed.
+        Assert.Matches(@"finishing shot: bullet away, 1[3-6]\.\d units to the target", text);
         Assert.Contains("finishing shot: flight skipped after", text);
         Assert.DoesNotContain("[ERROR", text);
         var shots = Directory.GetFiles(Path.Combine(data, "screenshots"), "*.png").Order().ToArray();
         Assert.Equal(2, shots.Length);
 
         // In flight the hint box darkens the sand at the bottom middle (left of its text); after the impact it has gone.
-        var flight = Png.Load(shots[0]);
-        var after = Png.Load(shots[1]);
+        var flight = PngImage.Load(shots[0]);
+        var after = PngImage.Load(shots[1]);
         float hint = Brightness(flight, 548, 586, 652, 680), noHint = Brightness(after, 548, 586, 652, 680);
         Assert.True(hint < noHint - 50, $"the hint's spot has brightness {hint:0} in flight and {noHint:0} after");
-        // From 3 units off the camera sees the enemy large in the middle of the view, where there was street before.
-        Assert.True(Brightness(after, 600, 680, 300, 500) < Brightness(flight, 600, 680, 200, 260) - 30,
-            "the camera that watched the impact does not see the enemy close up");
+        // From 3 units off the camera sees the enemy's olive uniform large in the middle of the view.
+        float near = UniformShare(after), far = UniformShare(flight);
+        Assert.True(near > 0.05f && near > 3 * far, $"olive uniform covers {far:P1} of the middle in flight and {near:P1} after the impact");
     }
 
-    private static float Brightness(Png png, int x0, int x1, int y0, int y1)
+    private static float UniformShare(PngImage png)
+    {
+        int olive = 0, all = 0;
+        for (int y = 250; y < 720; y += 3)
+            for (int x = 480; x < 800; x += 3, all++)
+            {
+                var (r, g, b) = png[x, y];
+                if (r < 130 && g < 150 && g > b + 12 && g + 10 >= r) olive++;
+            }
+        return olive / (float)all;
+    }
+
+    private static float Brightness(PngImage png, int x0, int x1, int y0, int y1)
     {
         double sum = 0;
         int n = 0;
