@@ -1,12 +1,16 @@
+using System.Numerics;
 using Engine.Objects;
 
 namespace Game.Mission.Shot;
 
-/// <summary>The muzzle flash's animation: while enabled, its glow changes size and turns a little every frame.</summary>
+/// <summary>
+/// The muzzle flash's animation: while enabled, its glow swells, shrinks and turns from frame to frame. It runs off the
+/// real clock, not the game's random numbers, so a flash never changes what a seed plays out.
+/// </summary>
 public sealed class FlashFlicker : Behaviour
 {
-    private System.Numerics.Vector3 _restScale;
-    private System.Numerics.Quaternion _restRotation;
+    private Vector3 _restScale;
+    private Quaternion _restRotation;
 
     public float Spread { get; set; } = 0.35f;
 
@@ -18,9 +22,10 @@ public sealed class FlashFlicker : Behaviour
 
     protected override void OnFrame()
     {
-        var random = Runtime.Random;
-        Transform.LocalScale = _restScale * (1f - Spread * 0.5f + Spread * random.Value);
-        Transform.LocalRotation = _restRotation * System.Numerics.Quaternion.CreateFromAxisAngle(-System.Numerics.Vector3.UnitZ, random.Value * MathF.Tau);
+        float t = (float)Runtime.Clock.UnscaledTime;
+        float swell = 0.5f + 0.5f * MathF.Sin(t * 97f) * MathF.Cos(t * 61f);
+        Transform.LocalScale = _restScale * (1f - Spread * 0.5f + Spread * swell);
+        Transform.LocalRotation = _restRotation * Quaternion.CreateFromAxisAngle(-Vector3.UnitZ, t * 23f % MathF.Tau);
     }
 
     protected override void OnDisable()
