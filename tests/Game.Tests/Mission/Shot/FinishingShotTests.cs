@@ -25,6 +25,12 @@ public sealed class FinishingShotTests : GameTest
         Assert.Null(MoveBullet.Instance);
         Assert.Equal(1f, H.Runtime.Clock.TimeScale);
         Assert.Equal(0, range.Pistol.PendingHitCount);
+
+        // Each enemy's bar measures from the player's camera and shows it in its label.
+        var scaler = range.Counter.enemies[0].GetComponentInChildren<SliderScaler>()!;
+        Assert.InRange(scaler.distance, 7.5f, 8.5f);
+        var label = scaler._slider!.Transform.GetChild(3).GameObject.GetComponent<Engine.UI.Text>()!;
+        Assert.Equal(SliderScaler.DistanceLabel(scaler.distance), label.Value);
     }
 
     [Fact]
