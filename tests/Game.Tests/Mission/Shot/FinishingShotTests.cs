@@ -149,4 +149,16 @@ public sealed class FinishingShotTests : GameTest
         Assert.Equal(ShooterKit.Weapons.ShotResult.Fired, range.Pistol.Pull());
         Assert.Equal(0, range.Pistol.PendingHitCount);
     }
+
+    [Fact]
+    public void A_weapon_without_an_action_bullet_lets_the_last_hit_land_at_once_and_says_so()
+    {
+        var range = ShotRange.Build(enemies: 1, distance: 6);
+        range.Pistol.GetComponent<ActionShot>()!.ActionBullet = null;
+
+        Assert.True(H.RunUntil(() => range.Applied.Count > 0, 5), "the hit never landed");
+        Assert.True(range.Target.IsDead);
+        Assert.Null(MoveBullet.Instance);
+        Assert.Contains("finishing shot: weapon 1 has no action bullet; the hit lands at once", H.LogLines);
+    }
 }
