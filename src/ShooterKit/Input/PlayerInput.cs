@@ -21,7 +21,18 @@ public sealed class PlayerInput : Behaviour
 
     public InputActions Actions { get; } = new();
     public TouchFeed Touch { get; } = new();
-    public KeyBindings Bindings { get; set; } = KeyBindings.Default;
+    /// <summary>The player's bindings; the host is told the shooter's actions by name when the player is created and when they change.</summary>
+    public KeyBindings Bindings
+    {
+        get => _bindings;
+        set
+        {
+            _bindings = value;
+            if (IsCreated) BindActions();
+        }
+    }
+
+    private KeyBindings _bindings = KeyBindings.Default;
 
     /// <summary>Degrees of turn per unit of the "Mouse X" / "Mouse Y" axes.</summary>
     public float MouseDegreesPerUnit { get; set; } = 1.2f;
@@ -39,6 +50,19 @@ public sealed class PlayerInput : Behaviour
 
     /// <summary>The move stick pushed this far sprints.</summary>
     public float TouchSprintDeflection { get; set; } = 0.95f;
+
+    private bool IsCreated { get; set; }
+
+    protected override void OnCreate()
+    {
+        IsCreated = true;
+        BindActions();
+    }
+
+    private void BindActions()
+    {
+        foreach (var action in _bindings.Actions()) Runtime.Services.Input.Bind(action);
+    }
 
     /// <summary>The actions of this frame, read from the devices the first time they are asked for.</summary>
     public InputActions Read()
