@@ -1,3 +1,5 @@
+using Engine.Rendering;
+using Game.Levels;
 using Game.Mission;
 
 namespace Game.State;
@@ -24,5 +26,8 @@ public static class GameState
         TimerTest.Instance = null;
 
         Ads.KAVO_ADS_PLUGIN.Instance = null;
+
+        ContentFolder.Override = null;
+        TextureLibrary.Clear();
     }
 }

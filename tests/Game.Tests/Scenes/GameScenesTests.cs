@@ -13,12 +13,6 @@ public sealed class GameScenesTests : GameTest
 {
     public GameScenesTests() => GameScenes.Register(H.Runtime.SceneRegistry);
 
-    public override void Dispose()
-    {
-        ContentFolder.Override = null;
-        base.Dispose();
-    }
-
     [Fact]
     public void The_scene_table_has_the_splash_the_menu_and_the_three_modes_in_build_order()
     {
