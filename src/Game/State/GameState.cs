@@ -24,6 +24,8 @@ public static class GameState
 
         EnemiesCounter.Instance = null;
         TimerTest.Instance = null;
+        Mission.Shot.MoveBullet.Instance = null;
+        Mission.Shot.NearestShoot.Instance = null;
 
         Ads.KAVO_ADS_PLUGIN.Instance = null;
         Ads.KAVO_ADS_PLUGIN.condition = false;
