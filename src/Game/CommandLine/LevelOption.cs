@@ -18,13 +18,14 @@ public static class LevelOption
     /// </summary>
     public static int Run(string[] args, Func<string[], int> host, string program, int usageExitCode)
     {
-        if (Apply(args, out var hostArgs) is { } problem)
+        string[] hostArgs = args;
+        if ((DebugEndOption.Apply(args, out var rest) ?? Apply(rest, out hostArgs)) is { } problem)
         {
             Console.Error.WriteLine($"{program}: {problem}");
             return usageExitCode;
         }
         int code = host(hostArgs);
-        if (Array.Exists(hostArgs, a => a is "--help" or "-h")) Console.Out.Write($"\n\nGame options:\n{Help}\n");
+        if (Array.Exists(hostArgs, a => a is "--help" or "-h")) Console.Out.Write($"\n\nGame options:\n{Help}\n{DebugEndOption.Help}\n");
         return code;
     }
 

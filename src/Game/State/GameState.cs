@@ -22,6 +22,8 @@ public static class GameState
 
         EnemiesCounter.Instance = null;
         TimerTest.Instance = null;
+        GamePlay.Instance = null;
+        CommandLine.DebugEndOption.Requested = null;
 
         Ads.KAVO_ADS_PLUGIN.Instance = null;
     }
