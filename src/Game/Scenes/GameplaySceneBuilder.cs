@@ -20,7 +20,6 @@ public static class GameplaySceneBuilder
 {
     // Drawing order of the screen canvases, back to front.
     private const int MinimapOrder = 5;
-    private const int PauseButtonOrder = 15;
     private const int VictoryOrder = 18;
     private const int PanelOrder = 20;
     private const int LoadingOrder = 30;
@@ -70,7 +69,7 @@ public static class GameplaySceneBuilder
         menu.LoadingPanel = panels.Loading;
         menu.victoryPanel = panels.Victory;
         menu.completeStars = panels.CompleteStars;
-        PauseButtonBuilder.Build(menu, PauseButtonOrder);
+        PauseButtonBuilder.Build(menu, hud.Canvas.Transform);
 
         // Menus over the view want the pointer: the cursor is free while one is up.
         look.AddReleaseCondition(() => !menu.IsPlaying);

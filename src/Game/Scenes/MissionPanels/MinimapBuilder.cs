@@ -24,9 +24,8 @@ public static class MinimapBuilder
         rect.Pivot = new Vector2(0, 1);
         rect.AnchoredPosition = new Vector2(24, -172);
         rect.SizeDelta = new Vector2(Size, Size);
-        area.AddComponent(new Image { TextureName = "circle", Color = new Color(12, 14, 16, 160), RaycastTarget = false });
-        Ring(area.Transform, "Edge", Size, new Color(200, 204, 206, 120));
-        Ring(area.Transform, "Half range", Size / 2, new Color(200, 204, 206, 50));
+        area.AddComponent(new Image { Color = new Color(12, 14, 16, 150), CornerRadius = Size / 2, OutlineWidth = 2, OutlineColor = new Color(200, 204, 206, 140), RaycastTarget = false });
+        Ring(area.Transform, "Half range", Size / 2, new Color(200, 204, 206, 60));
 
         var arrow = new GameObject("Player", area.Transform, isUi: true);
         arrow.RectTransform!.SetAnchor(new Vector2(0.5f, 0.5f));
@@ -42,6 +41,6 @@ public static class MinimapBuilder
         var go = new GameObject(name, parent, isUi: true);
         go.RectTransform!.SetAnchor(new Vector2(0.5f, 0.5f));
         go.RectTransform.SizeDelta = new Vector2(size, size);
-        go.AddComponent(new Image { TextureName = "ring", Color = color, RaycastTarget = false });
+        go.AddComponent(new Image { Color = Color.Clear, CornerRadius = size / 2, OutlineWidth = 1.5f, OutlineColor = color, RaycastTarget = false });
     }
 }

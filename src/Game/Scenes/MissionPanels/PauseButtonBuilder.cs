@@ -7,19 +7,16 @@ using Game.Mission;
 namespace Game.Scenes.MissionPanels;
 
 /// <summary>
-/// The on-screen pause button, left of the time at the top middle, on a canvas above the kit's HUD so that the touch
-/// look area under it does not take its clicks.
+/// The on-screen pause button, left of the time at the top middle of the mission HUD, clear of the kit's touch look
+/// area; it goes with the HUD while a panel is open.
 /// </summary>
 public static class PauseButtonBuilder
 {
     public const string ObjectName = "Pause button";
 
-    public static Button Build(GamePlay menu, int sortOrder)
+    public static Button Build(GamePlay menu, Transform hud)
     {
-        var root = new GameObject(ObjectName, null, isUi: true);
-        root.AddComponent(new Canvas { ReferenceResolution = new Vector2(1280, 720), SortOrder = sortOrder });
-        root.RectTransform!.Stretch();
-        var go = new GameObject("Button", root.Transform, isUi: true);
+        var go = new GameObject(ObjectName, hud, isUi: true);
         var rect = go.RectTransform!;
         rect.SetAnchor(new Vector2(0.5f, 1f));
         rect.Pivot = new Vector2(1, 1);
