@@ -67,6 +67,7 @@ public sealed class GamePlay : Behaviour
 
     public void Pause()
     {
+        Runtime.Log.Info("mission paused");
         StartCoroutine(loadPause());
         var ads = KAVO_ADS_PLUGIN.Instance;
         if (ads == null) return;
@@ -77,6 +78,7 @@ public sealed class GamePlay : Behaviour
 
     public void Resume()
     {
+        Runtime.Log.Info("mission resumed");
         Runtime.Clock.TimeScale = 1f;
         pausePanel?.SetActive(false);
         HideCornerBanners();

@@ -21,7 +21,7 @@ public static class PausePanelBuilder
         var panel = PanelStyle.Screen(ObjectName, sortOrder);
         var root = panel.Transform;
         PanelStyle.Backdrop(root, PanelStyle.Dim);
-        var card = PanelStyle.Box(root, "Card", PanelStyle.Middle, Vector2.Zero, new Vector2(400, 480), PanelStyle.Card, corner: 16, outline: 2);
+        var card = PanelStyle.Box(root, "Card", PanelStyle.Middle, Vector2.Zero, new Vector2(400, 440), PanelStyle.Card, corner: 16, outline: 2);
         PanelStyle.Icon(card, "Icon", "pause", new Vector2(0, 178), 48, PanelStyle.Gold);
         PanelStyle.Label(card, "Title", "PAUSED", 44, new Vector2(0, 128), new Vector2(360, 56), bold: true);
         PanelStyle.Button(card, "Resume", "RESUME", new Vector2(0, 48), ButtonSize, menu.Resume, main: true);
@@ -33,7 +33,7 @@ public static class PausePanelBuilder
         slot.RectTransform!.SetAnchor(PanelStyle.Middle);
         slot.RectTransform.AnchoredPosition = new Vector2(0, -156);
         slot.RectTransform.SizeDelta = ButtonSize;
-        PanelStyle.Label(card, "Hint", "Esc or Start resumes", 16, new Vector2(0, -212), new Vector2(360, 24), PanelStyle.Caption);
+        PanelStyle.Label(card, "Hint", "Esc or Start resumes", 16, new Vector2(0, -198), new Vector2(360, 24), PanelStyle.Caption);
         return (panel, slot.Transform);
     }
 }
