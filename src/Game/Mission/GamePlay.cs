@@ -86,6 +86,7 @@ public sealed class GamePlay : Behaviour
 
     public void Restart()
     {
+        Runtime.Log.Info($"restarting level {MainMenuManager.levelNo}");
         LoadingPanel?.SetActive(true);
         Runtime.Clock.TimeScale = 1f;
         Runtime.LoadSceneAsync(Runtime.ActiveScene.BuildIndex);
@@ -94,6 +95,7 @@ public sealed class GamePlay : Behaviour
 
     public void Menu()
     {
+        Runtime.Log.Info("leaving the mission for the menu");
         LoadingPanel?.SetActive(true);
         Runtime.Clock.TimeScale = 1f;
         HideCornerBanners();

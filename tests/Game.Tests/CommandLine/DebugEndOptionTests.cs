@@ -1,3 +1,4 @@
+using Engine.Desktop.CommandLine;
 using Game.CommandLine;
 using Game.Tests.Mission;
 
@@ -5,13 +6,14 @@ namespace Game.Tests.CommandLine;
 
 public sealed class DebugEndOptionTests : GameTest
 {
+    private static ParseResult Parse(params string[] args) => CommandLineParser.Parse(args, GameOptions.All);
+
     [Theory]
     [InlineData(new[] { "--scene", "4", "--debug-end", "win", "--frames", "9" }, DebugEndOption.Outcome.Win, 2f)]
     [InlineData(new[] { "--debug-end=fail:0.5", "--scene", "2" }, DebugEndOption.Outcome.Fail, 0.5f)]
-    public void Takes_the_outcome_out_of_the_arguments(string[] args, DebugEndOption.Outcome outcome, float seconds)
+    public void Reads_the_outcome_beside_the_host_options(string[] args, DebugEndOption.Outcome outcome, float seconds)
     {
-        Assert.Null(DebugEndOption.Apply(args, out var rest));
-        Assert.DoesNotContain(rest, a => a.Contains("debug-end") || a.StartsWith("win") || a.StartsWith("fail"));
+        Assert.Null(Parse(args).Error);
         Assert.Equal(new DebugEndOption.Request(outcome, seconds), DebugEndOption.Requested);
     }
 
@@ -19,11 +21,9 @@ public sealed class DebugEndOptionTests : GameTest
     [InlineData("draw")]
     [InlineData("win:soon")]
     [InlineData("fail:-1")]
-    [InlineData(null)]
-    public void A_bad_outcome_is_refused_with_what_it_takes(string? value)
+    public void A_bad_outcome_is_refused_with_what_it_takes(string value)
     {
-        string[] args = value == null ? ["--debug-end"] : ["--debug-end", value];
-        Assert.StartsWith("--debug-end needs win or fail", DebugEndOption.Apply(args, out _));
+        Assert.StartsWith("--debug-end needs win or fail", Parse("--scene", "2", "--debug-end", value).Error);
         Assert.Null(DebugEndOption.Requested);
     }
 

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using WindowTesting;
 
 namespace Game.Tests.Window;
 
@@ -9,92 +10,79 @@ namespace Game.Tests.Window;
 /// </summary>
 public sealed partial class MissionResultWindowTests : IDisposable
 {
-    private static readonly (byte R, byte G, byte B) Gold = (250, 214, 90);
+    private readonly TempFolder _dir = new();
 
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "lastbullet-results-" + Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_dir, recursive: true); }
-        catch (IOException) { }
-    }
+    public void Dispose() => _dir.Dispose();
 
     [WindowFact(needsXdotool: true)]
     public void A_won_level_reaches_its_complete_panel_and_next_starts_the_following_level()
     {
-        var data = Path.Combine(_dir, "win");
-        var r = GameWindow.Script(Script(data, "--scene 4 --level 3 --debug-end win:1", """
-            wait_for 'level 3 complete'
-            sleep 0.6
-            xdotool key F12
-            wait_for 'screenshot saved'
-            xdotool mousemove --window "$w" 860 545 click 1
-            wait_for 'level 4 started'
-            """));
+        var data = Path.Combine(_dir.Path, "win");
+        var r = Start(data, "--scene", "4", "--level", "3", "--debug-end", "win:1")
+            .WaitFor("level 3 complete")
+            .RunFor(0.5)
+            .Key("F12")
+            .WaitFor("screenshot saved")
+            .Click(860, 545)
+            .WaitFor("level 4 started")
+            .Stop()
+            .Run();
 
         var log = Log(r, data);
         Assert.Matches(@"mission reward: [5-8]00 coins", log);
-        var shots = Screenshots(log);
-        var png = Png.Load(Assert.Single(shots));
-        // The middle star of the complete panel, in gold, and the dark card round it.
-        AssertNear(Gold, png[640, 235], "the middle star");
+        var png = PngImage.Load(Assert.Single(Screenshots(log)));
+        // The middle star of the complete panel in gold, and the dark card round it.
+        AssertNear((250, 214, 90), png[640, 235], "the middle star");
         Assert.True(Brightness(png[640, 480]) < 40, $"the card under the reward is {png[640, 480]}");
-        Assert.Contains("level 4 started", log);
         Assert.DoesNotContain("[ERROR", log);
     }
 
     [WindowFact(needsXdotool: true)]
     public void A_failed_level_reaches_its_fail_panel_restart_plays_it_again_and_the_pause_panel_leads_to_the_menu()
     {
-        var data = Path.Combine(_dir, "fail");
-        var r = GameWindow.Script(Script(data, "--scene 2 --level 2 --debug-end fail:3", """
-            wait_for 'level 2 failed'
-            sleep 0.4
-            xdotool key F12
-            wait_for 'screenshot saved'
-            xdotool mousemove --window "$w" 760 490 click 1
-            for i in $(seq 400); do [ "$(grep -c 'level 2 started' "$log")" -ge 2 ] && break; sleep 0.05; done
-            sleep 0.5
-            xdotool key Escape
-            wait_for 'mission paused'
-            sleep 0.4
-            xdotool key F12
-            for i in $(seq 400); do [ "$(grep -c 'screenshot saved' "$log")" -ge 2 ] && break; sleep 0.05; done
-            xdotool mousemove --window "$w" 640 448 click 1
-            wait_for '"MainMenu" loaded'
-            """));
+        var data = Path.Combine(_dir.Path, "fail");
+        var r = Start(data, "--scene", "2", "--level", "2", "--debug-end", "fail:3")
+            .WaitFor("level 2 failed")
+            .RunFor(0.3)
+            .Key("F12")
+            .WaitFor("screenshot saved")
+            .Click(760, 490)
+            .WaitFor("restarting level 2")
+            // The same scene loads again; give it a moment before the key.
+            .RunFor(1)
+            .Key("Escape")
+            .WaitFor("mission paused")
+            .RunFor(0.3)
+            .Key("F12")
+            .RunFor(0.5)
+            .Click(640, 448)
+            .WaitFor("\"MainMenu\" loaded")
+            .Stop()
+            .Run();
 
         var log = Log(r, data);
         Assert.Equal(2, Regex.Matches(log, "level 2 started").Count);
-        Assert.Contains("mission paused", log);
         var shots = Screenshots(log);
         Assert.Equal(2, shots.Count);
-        var fail = Png.Load(shots[0]);
-        var pause = Png.Load(shots[1]);
-        // The fail panel's title is red over the card; the pause panel's Resume button is gold.
+        var fail = PngImage.Load(shots[0]);
+        var pause = PngImage.Load(shots[1]);
+        // The fail panel's title is red over its card; the pause panel's Resume button is gold.
         Assert.True(CountNear(fail, (230, 86, 72), 440, 190, 840, 230) > 200, "no red title on the fail panel");
         AssertNear((196, 150, 40), pause[520, 311], "the Resume button");
+        Assert.Contains("leaving the mission for the menu", log);
         Assert.DoesNotContain("[ERROR", log);
     }
 
-    private static string Script(string data, string options, string steps) => $$"""
-        log='{{data}}/log.txt'
-        mkdir -p '{{data}}'
-        HOME='{{data}}' "$1" --data-dir '{{data}}' --config '{{data}}/settings.json' {{options}} --frames 6000 &
-        game=$!
-        wait_for() { for i in $(seq 600); do grep -qs "$1" "$log" && return 0; kill -0 $game 2>/dev/null || exit 4; sleep 0.05; done; echo "timed out waiting for $1" >&2; kill $game; exit 5; }
-        wait_for 'scene .* loaded'
-        w=$(xdotool search --name '^Last Bullet$' 2>/dev/null | head -1)
-        [ -n "$w" ] || { echo "no window" >&2; kill $game; exit 3; }
-        {{steps}}
-        kill -TERM $game 2>/dev/null
-        wait $game
-        exit 0
-        """;
+    private static WindowScript Start(string data, params string[] options) =>
+        new WindowScript(Path.Combine(data, "log.txt"))
+            // A home without a pictures folder: F12 saves into the data folder.
+            .Start(["--data-dir", data, "--config", Path.Combine(data, "settings.json"), .. options, "--frames", "6000"], $"HOME='{data}'")
+            .WaitForWindow(" loaded");
 
-    private static string Log(GameWindow.Result r, string data)
+    private static string Log(GameProcess.Result r, string data)
     {
-        var log = File.ReadAllText(Path.Combine(data, "log.txt"));
+        var path = Path.Combine(data, "log.txt");
+        var log = File.Exists(path) ? File.ReadAllText(path) : "";
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}\n{log}");
         return log;
     }
@@ -110,7 +98,7 @@ public sealed partial class MissionResultWindowTests : IDisposable
         Assert.True(Math.Abs(expected.R - actual.R) <= 20 && Math.Abs(expected.G - actual.G) <= 20 && Math.Abs(expected.B - actual.B) <= 20,
             $"{what}: expected about {expected}, found {actual}");
 
-    private static int CountNear(Png png, (byte R, byte G, byte B) colour, int x0, int y0, int x1, int y1)
+    private static int CountNear(PngImage png, (byte R, byte G, byte B) colour, int x0, int y0, int x1, int y1)
     {
         int n = 0;
         for (int y = y0; y < y1; y++)
