@@ -30,6 +30,8 @@ public sealed class GameManager : Behaviour
     private bool isComplete;
     private bool isFail;
 
+    private (int Counter, int Count) _shownCount = (-1, -1);
+
     /// <summary>One object per level of the mode, element n - 1 for level n, each with its <see cref="EnemiesCounter"/>.</summary>
     public List<GameObject> levels = new();
 
@@ -127,7 +129,11 @@ public sealed class GameManager : Behaviour
     {
         var counter = EnemiesCounter.Instance;
         if (enemiesCount == null || counter == null) return;
-        enemiesCount.Value = Format00(counter.Counter) + "/" + Format00(counter.enemies.Count);
+        // Fifty steps a second: the text is made again only when a figure changes.
+        var shown = (counter.Counter, counter.enemies.Count);
+        if (shown == _shownCount) return;
+        _shownCount = shown;
+        enemiesCount.Value = Format00(shown.Counter) + "/" + Format00(shown.Count);
     }
 
     /// <summary>One enemy of the level has died; bound to every enemy's death event.</summary>
