@@ -26,5 +26,7 @@ public static class GameState
         CommandLine.DebugEndOption.Requested = null;
 
         Ads.KAVO_ADS_PLUGIN.Instance = null;
+        Ads.KAVO_ADS_PLUGIN.condition = false;
+        Ads.KAVO_ADS_PLUGIN.onDestroy = false;
     }
 }
