@@ -17,8 +17,8 @@ public static class DebugEndOption
     public static Request? Requested;
 
     public static GameOption Option { get; } = new(
-        "--debug-end", "win|fail[:S]", "win or fail",
-        "in a mission: S seconds in (2 unless given), kill every enemy of the level, or the player",
+        "--debug-end", "END", "win or fail",
+        "in a mission, END is win[:S] or fail[:S]: S seconds in (2 unless given) kill every enemy, or the player",
         (value, _) =>
         {
             if (Parse(value) is not { } request) return $"--debug-end needs win or fail, optionally with :seconds (win:3), not {value}";
