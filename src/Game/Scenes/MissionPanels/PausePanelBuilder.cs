@@ -22,8 +22,10 @@ public static class PausePanelBuilder
         var root = panel.Transform;
         PanelStyle.Backdrop(root, PanelStyle.Dim);
         var card = PanelStyle.Box(root, "Card", PanelStyle.Middle, Vector2.Zero, new Vector2(400, 440), PanelStyle.Card, corner: 16, outline: 2);
-        PanelStyle.Icon(card, "Icon", "pause", new Vector2(0, 178), 48, PanelStyle.Gold);
-        PanelStyle.Label(card, "Title", "PAUSED", 44, new Vector2(0, 128), new Vector2(360, 56), bold: true);
+        PanelStyle.Icon(card, "Icon", "pause", new Vector2(0, 182), 44, PanelStyle.Gold);
+        PanelStyle.Label(card, "Title", "PAUSED", 44, new Vector2(0, 132), new Vector2(360, 56), bold: true);
+        var caption = PanelStyle.Label(card, "Mission", "", 16, new Vector2(0, 96), new Vector2(360, 24), PanelStyle.Caption);
+        panel.AddComponent(new MissionCaption { caption = caption });
         PanelStyle.Button(card, "Resume", "RESUME", new Vector2(0, 48), ButtonSize, menu.Resume, main: true);
         PanelStyle.Button(card, "Restart", "RESTART", new Vector2(0, -20), ButtonSize, menu.Restart);
         PanelStyle.Button(card, "Menu", "MENU", new Vector2(0, -88), ButtonSize, menu.Menu);

@@ -24,18 +24,19 @@ public static class ResultPanelBuilder
         var root = panel.Transform;
         PanelStyle.Backdrop(root, PanelStyle.Dim);
         var card = PanelStyle.Box(root, "Card", PanelStyle.Middle, Vector2.Zero, new Vector2(700, 520), PanelStyle.Card, corner: 16, outline: 2);
-        PanelStyle.Label(card, "Title", "MISSION COMPLETE", 48, new Vector2(0, 204), new Vector2(660, 60), PanelStyle.Win, bold: true);
+        PanelStyle.Label(card, "Title", "MISSION COMPLETE", 48, new Vector2(0, 210), new Vector2(660, 60), PanelStyle.Win, bold: true);
+        var caption = PanelStyle.Label(card, "Mission", "", 18, new Vector2(0, 172), new Vector2(660, 26), PanelStyle.Caption);
 
         var stars = new GameObject("Stars", card, isUi: true);
         stars.RectTransform!.SetAnchor(PanelStyle.Middle);
-        stars.RectTransform.AnchoredPosition = new Vector2(0, 124);
+        stars.RectTransform.AnchoredPosition = new Vector2(0, 112);
         stars.RectTransform.SizeDelta = new Vector2(300, 90);
         PanelStyle.Icon(stars.Transform, "Star 1", "star", new Vector2(-96, -8), 72, PanelStyle.Gold);
         PanelStyle.Icon(stars.Transform, "Star 2", "star", new Vector2(0, 6), 92, PanelStyle.Gold);
         PanelStyle.Icon(stars.Transform, "Star 3", "star", new Vector2(96, -8), 72, PanelStyle.Gold);
         stars.SetActive(false);
 
-        var counters = Figures(card, new Vector2(0, 20));
+        var counters = Figures(card, new Vector2(0, 14));
 
         var reward = PanelStyle.Box(card, "Reward", PanelStyle.Middle, new Vector2(0, -78), new Vector2(300, 56), new Color(250, 214, 90, 36), corner: 10);
         PanelStyle.Label(reward, "Reward caption", "REWARD", 18, new Vector2(-80, 0), new Vector2(120, 40), PanelStyle.Caption);
@@ -47,6 +48,7 @@ public static class ResultPanelBuilder
         PanelStyle.Button(card, "Next", "NEXT", new Vector2(220, -186), ButtonSize, menu.Next, main: true);
 
         panel.AddComponent(counters);
+        panel.AddComponent(new MissionCaption { caption = caption });
         panel.AddComponent(new LevelLock());
         panel.AddComponent(new coinsScript { coins = amount });
         return (panel, stars, counters, amount);
@@ -59,11 +61,13 @@ public static class ResultPanelBuilder
         PanelStyle.Backdrop(root, new Color(30, 6, 6, 180));
         var card = PanelStyle.Box(root, "Card", PanelStyle.Middle, Vector2.Zero, new Vector2(640, 420), PanelStyle.Card, corner: 16, outline: 2);
         PanelStyle.Label(card, "Title", "MISSION FAILED", 48, new Vector2(0, 150), new Vector2(600, 60), PanelStyle.Loss, bold: true);
-        PanelStyle.Label(card, "Subtitle", "You were taken down.", 22, new Vector2(0, 100), new Vector2(600, 30), PanelStyle.Caption);
-        var counters = Figures(card, new Vector2(0, 10));
+        var caption = PanelStyle.Label(card, "Mission", "", 18, new Vector2(0, 110), new Vector2(600, 26), PanelStyle.Caption);
+        PanelStyle.Label(card, "Subtitle", "You were taken down.", 22, new Vector2(0, 78), new Vector2(600, 30));
+        var counters = Figures(card, new Vector2(0, -6));
         PanelStyle.Button(card, "Menu", "MENU", new Vector2(-120, -130), ButtonSize, menu.Menu);
         PanelStyle.Button(card, "Restart", "RESTART", new Vector2(120, -130), ButtonSize, menu.Restart, main: true);
         panel.AddComponent(counters);
+        panel.AddComponent(new MissionCaption { caption = caption });
         return (panel, counters);
     }
 
