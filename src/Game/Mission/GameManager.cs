@@ -142,6 +142,7 @@ public sealed class GameManager : Behaviour
         var counter = EnemiesCounter.Instance;
         if (counter == null) return;
         counter.Counter--;
+        counter.CheckCounter();
     }
 
     /// <summary>The health message; the health pick-up starts it.</summary>

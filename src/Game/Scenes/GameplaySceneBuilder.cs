@@ -91,7 +91,9 @@ public static class GameplaySceneBuilder
         mission.AddComponent(manager);
         if (DebugEndOption.Requested is { } end) mission.AddComponent(new DebugEnd { Outcome = end });
 
-        return new GameplayScene(data, environment, levels, markers, player, playerHud, hud, mission, manager, menu, panels, minimap, music);
+        var gameplayScene = new GameplayScene(data, environment, levels, markers, player, playerHud, hud, mission, manager, menu, panels, minimap, music);
+        Game.Mission.Shot.FinishingShot.Attach(gameplayScene);
+        return gameplayScene;
     }
 
     private static MissionPanelSet BuildPanels(GamePlay menu, GameObject playerHud, GameObject missionHud, GameObject minimap)

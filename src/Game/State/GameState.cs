@@ -24,9 +24,13 @@ public static class GameState
         TimerTest.Instance = null;
         GamePlay.Instance = null;
         CommandLine.DebugEndOption.Requested = null;
+        Mission.Shot.MoveBullet.Instance = null;
+        Mission.Shot.NearestShoot.Instance = null;
 
         Ads.KAVO_ADS_PLUGIN.Instance = null;
         Ads.KAVO_ADS_PLUGIN.condition = false;
         Ads.KAVO_ADS_PLUGIN.onDestroy = false;
+
+        Levels.ContentFolder.Override = null;
     }
 }
