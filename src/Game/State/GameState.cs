@@ -24,6 +24,8 @@ public static class GameState
 
         EnemiesCounter.Instance = null;
         TimerTest.Instance = null;
+        GamePlay.Instance = null;
+        CommandLine.DebugEndOption.Requested = null;
         Mission.Shot.MoveBullet.Instance = null;
         Mission.Shot.NearestShoot.Instance = null;
 

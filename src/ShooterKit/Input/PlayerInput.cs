@@ -13,6 +13,7 @@ public sealed class PlayerInput : Behaviour
 {
     private const int LeftButton = 0;
     private const int RightButton = 1;
+    private const int WeaponKeySlots = 10;
 
     private long _readFrame = -1;
     private int _lockedReads;
@@ -112,9 +113,10 @@ public sealed class PlayerInput : Behaviour
         Set(ButtonAction.PreviousWeapon, Any(input, b.PreviousWeapon) || (pad && input.GamepadButtonHeld(b.PadPreviousWeapon)) || (mouseLive && input.Wheel > 0));
 
         Actions.WeaponSlot = 0;
-        for (int slot = 1; slot <= 9; slot++)
+        for (int slot = 1; slot <= WeaponKeySlots; slot++)
         {
-            if (input.KeyPressed(Key.Digit0 + slot))
+            // Keys 1 to 9, then 0 for slot 10, as along the keyboard's top row.
+            if (input.KeyPressed(Key.Digit0 + slot % 10))
             {
                 Actions.WeaponSlot = slot;
                 break;

@@ -158,13 +158,19 @@ public class PlayerInputTests
         using var h = new Harness();
         var rig = new PlayerRigForTests();
         rig.Weapons.Add(Make.Weapon(Make.Data(number: 3), rig.Weapon.Transform.Parent));
+        rig.Weapons.Add(Make.Weapon(Make.Data(number: 10), rig.Weapon.Transform.Parent));
         h.Step();
         h.PressKey(Key.Digit3);
         Assert.Equal(3, rig.Weapons.CurrentIndex);
         h.PressKey(Key.E);
+        Assert.Equal(10, rig.Weapons.CurrentIndex);
+        h.PressKey(Key.Digit1);
         Assert.Equal(1, rig.Weapons.CurrentIndex);
+        // 0 after 9 on the keyboard's top row: weapon 10.
+        h.PressKey(Key.Digit0);
+        Assert.Equal(10, rig.Weapons.CurrentIndex);
         h.PressKey(Key.Digit2);
-        Assert.Equal(1, rig.Weapons.CurrentIndex);
+        Assert.Equal(10, rig.Weapons.CurrentIndex);
     }
 
     [Fact]
