@@ -40,8 +40,10 @@ public static class HudLayoutEditor
     {
         var runtime = GameRuntime.Current;
         if (runtime.FindFirst<HudLayoutEditorPanel>() is { IsClosed: false } open) return open;
+        // A mission's panels may have put its HUD away already; only controls on screen step aside (and come back).
         var live = runtime.FindAll<TouchControl>().Select(c => c.GameObject).ToList();
-        var panel = Build(stillView: live.Count == 0);
+        bool overMission = runtime.FindFirst<GetUICustomization>(includeInactive: true) != null;
+        var panel = Build(stillView: !overMission);
         foreach (var control in live) control.SetActive(false);
         panel.HiddenControls = live;
         float before = runtime.Clock.TimeScale;
