@@ -77,6 +77,25 @@ public sealed class GetUICustomizationTests : GameTest
     }
 
     [Fact]
+    public void From_the_pause_panel_the_editor_opens_over_the_stopped_mission_and_Esc_closes_it_back_to_the_pause_panel()
+    {
+        StartMission();
+        var menu = Game.Mission.GamePlay.Instance!;
+        menu.Pause();
+        H.Step();
+
+        H.Runtime.FindObject("HUD layout")!.GetComponent<Engine.UI.Button>()!.Click();
+        H.Step();
+        Assert.True(HudLayoutEditor.IsOpen);
+        Assert.Null(H.Runtime.FindObject("Still sky"));
+        H.PressKey(Engine.Services.Key.Escape);
+
+        Assert.False(HudLayoutEditor.IsOpen);
+        Assert.True(menu.IsPaused);
+        Assert.Equal(0f, H.Runtime.Clock.TimeScale);
+    }
+
+    [Fact]
     public void A_saved_layout_shorter_than_the_hud_list_leaves_the_extra_control_at_nothing_in_the_corner()
     {
         var save = new SavedGame(H.Runtime.Prefs);
