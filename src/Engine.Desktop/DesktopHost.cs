@@ -21,7 +21,7 @@ public static class DesktopHost
     public const string LogFileName = "log.txt";
 
     /// <summary>The whole program: parses <paramref name="args"/> and runs; returns the process exit code.</summary>
-    public static int Main(string[] args, GameIdentity game, Action<HostContext> registerScenes, int startScene)
+    public static int Main(string[] args, GameIdentity game, Action<HostContext> registerScenes, int startScene, IReadOnlyList<BenchMission>? benchMissions = null)
     {
         var parsed = CommandLineParser.Parse(args);
         switch (parsed.Outcome)
@@ -35,11 +35,11 @@ public static class DesktopHost
                 Console.Error.Write(CommandLineParser.Usage(game));
                 return ExitUsage;
             default:
-                return Run(game, parsed.Options, registerScenes, startScene);
+                return Run(game, parsed.Options, registerScenes, startScene, benchMissions);
         }
     }
 
-    public static int Run(GameIdentity game, HostOptions options, Action<HostContext> registerScenes, int startScene)
+    public static int Run(GameIdentity game, HostOptions options, Action<HostContext> registerScenes, int startScene, IReadOnlyList<BenchMission>? benchMissions = null)
     {
         string dataFolder;
         try
@@ -78,7 +78,8 @@ public static class DesktopHost
         {
             if (options.Bench)
             {
-                using (probe) return BenchRunner.Run(game, bootLog, probe);
+                // The probe stays open for the whole run: the bench opens and closes windows, and a bare X server resets when its last client leaves.
+                using (probe) return BenchRunner.Run(new BenchContext(game, bootLog, new ILogSink[] { fileLog }, settings, options, dataFolder, registerScenes, startScene, benchMissions ?? Array.Empty<BenchMission>()));
             }
 
             using var window = GameWindow.Open(game.Name, settings.Window, options.WindowWidth, options.WindowHeight, out var windowProblem);

@@ -9,7 +9,7 @@ namespace Game;
 public static class Program
 {
     public static int Main(string[] args) => LevelOption.Run(
-        args, hostArgs => DesktopHost.Main(hostArgs, GameInfo.Identity, RegisterScenes, DemoScene.BuildIndex), GameInfo.Identity.ExecutableName, DesktopHost.ExitUsage);
+        args, hostArgs => DesktopHost.Main(hostArgs, GameInfo.Identity, RegisterScenes, DemoScene.BuildIndex, BenchMissions.All()), GameInfo.Identity.ExecutableName, DesktopHost.ExitUsage);
 
     /// <summary>Every scene the game can load. The host demo is the start scene until the game's own scenes arrive.</summary>
     private static void RegisterScenes(HostContext host)

@@ -28,6 +28,8 @@ internal sealed class FrameRenderer : IDisposable
 
     public FontLibrary Fonts { get; }
 
+    public RenderStats Stats => _scene.Stats;
+
     /// <summary>The camera drawn through last frame, if any: the audio listener.</summary>
     public (System.Numerics.Vector3 Position, System.Numerics.Vector3 Right)? Listener { get; private set; }
 

@@ -20,6 +20,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<(float Distance, int From, int To, Canvas Canvas)> _worldCanvases = new();
     private readonly Comparison<MeshRenderer> _farToNear;
     private Vector3 _eye;
+    private RenderStats _stats;
 
     public SceneRenderer(Engine.Logging.GameLog log)
     {
@@ -32,6 +33,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Where the camera was this frame (the audio listener).</summary>
     public Vector3 EyePosition => _eye;
     public Vector3 EyeRight { get; private set; } = Vector3.UnitX;
+
+    public RenderStats Stats => _stats;
 
     public void Draw(Camera camera, SceneContents contents, Scene scene, int width, int height, List<UiDrawItem> worldUi, WorldUiPainter worldPainter)
     {
@@ -52,6 +55,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         RaylibMatrix.MultiplyCurrent(view);
         Rlgl.EnableDepthTest();
 
+        _stats = default;
         if (_shader.IsValid) _shader.SetFrame(scene.Lighting, scene.Fog, _eye);
         _transparent.Clear();
         foreach (var mesh in contents.Meshes)
@@ -78,6 +82,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(c.R, c.G, c.B, c.A);
         if (_shader.IsValid) _shader.SetUnlit(mesh.Unlit);
         Raylib.DrawMesh(_meshes[mesh.Mesh], _material, RaylibMatrix.ToRaylib(mesh.Transform.LocalToWorld));
+        _stats.DrawCalls++;
     }
 
     private void DrawWorldCanvases(List<UiDrawItem> items, WorldUiPainter painter)
