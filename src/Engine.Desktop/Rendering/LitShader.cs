@@ -6,7 +6,8 @@ namespace Engine.Desktop.Rendering;
 
 /// <summary>
 /// Our lighting: one directional light, ambient light brighter from above, optional linear fog, and an unlit switch
-/// for lamps and flashes. raylib fills the standard uniforms (mvp, matModel, matNormal, colDiffuse) itself.
+/// for lamps and flashes. raylib fills the standard uniforms (mvp, matModel, matNormal, colDiffuse) and the vertex
+/// colour attribute itself.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -14,13 +15,16 @@ internal sealed unsafe class LitShader : IDisposable
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec3 worldPosition;
         out vec3 worldNormal;
+        out vec4 tint;
         void main()
         {
+            tint = vertexColor;
             worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             worldNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -31,6 +35,7 @@ internal sealed unsafe class LitShader : IDisposable
         #version 330
         in vec3 worldPosition;
         in vec3 worldNormal;
+        in vec4 tint;
         uniform vec4 colDiffuse;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
@@ -42,7 +47,8 @@ internal sealed unsafe class LitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec3 base = colDiffuse.rgb;
+            // Merged scenery carries its colours per vertex; a lone mesh has none and raylib gives white.
+            vec3 base = colDiffuse.rgb * tint.rgb;
             vec3 color = base;
             if (unlit == 0)
             {
@@ -59,7 +65,7 @@ internal sealed unsafe class LitShader : IDisposable
                 float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
                 color = mix(color, fogColor.rgb, f);
             }
-            finalColor = vec4(color, colDiffuse.a);
+            finalColor = vec4(color, colDiffuse.a * tint.a);
         }
         """;
 

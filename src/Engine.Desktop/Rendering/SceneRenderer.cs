@@ -8,12 +8,14 @@ using Raylib_cs;
 namespace Engine.Desktop.Rendering;
 
 /// <summary>
-/// The 3D pass: the scene through the chosen camera, lit by the scene's sun and ambient light with its fog; opaque
-/// meshes first, then see-through ones from far to near, then world canvases from far to near.
+/// The 3D pass: the scene through the chosen camera, lit by the scene's sun and ambient light with its fog; merged
+/// scenery and opaque meshes first, then see-through ones from far to near, then world canvases from far to near.
+/// Whatever lies wholly outside the view is left out before any draw call.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly GpuMeshes _meshes = new();
+    private readonly StaticAreas _scenery = new();
     private readonly LitShader _shader = new();
     private readonly Material _material;
     private readonly List<MeshRenderer> _transparent = new();
@@ -57,16 +59,28 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         _stats = default;
         if (_shader.IsValid) _shader.SetFrame(scene.Lighting, scene.Fog, _eye);
+        var frustum = Frustum.FromViewProjection(view * projection);
         _transparent.Clear();
+        _scenery.ReleaseDestroyed();
+        foreach (var marker in contents.Scenery) DrawScenery(_scenery.Get(marker), frustum);
         foreach (var mesh in contents.Meshes)
         {
+            if (mesh.Color.A == 0) continue;
+            var world = mesh.Transform.LocalToWorld;
+            var (centre, radius) = PrimitiveBounds.Sphere(mesh.Mesh, world);
+            if (!frustum.Intersects(centre, radius)) { _stats.Culled++; continue; }
             if (mesh.Color.A < 255) { _transparent.Add(mesh); continue; }
-            DrawMesh(mesh);
+            DrawMesh(mesh, world, Tessellation.ForView(radius * 2, Vector3.Distance(centre, _eye)));
         }
         if (_transparent.Count > 0)
         {
             _transparent.Sort(_farToNear);
-            foreach (var mesh in _transparent) DrawMesh(mesh);
+            foreach (var mesh in _transparent)
+            {
+                var world = mesh.Transform.LocalToWorld;
+                var (centre, radius) = PrimitiveBounds.Sphere(mesh.Mesh, world);
+                DrawMesh(mesh, world, Tessellation.ForView(radius * 2, Vector3.Distance(centre, _eye)));
+            }
         }
 
         DrawWorldCanvases(worldUi, worldPainter);
@@ -75,13 +89,35 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    private void DrawMesh(MeshRenderer mesh)
+    private void DrawScenery(StaticArea area, in Frustum frustum)
     {
-        if (mesh.Color.A == 0) return;
+        var world = area.Marker.Transform.LocalToWorld;
+        var raylibWorld = RaylibMatrix.ToRaylib(world);
+        // The merged meshes carry their colours per vertex.
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        for (int i = 0; i < area.Count; i++)
+        {
+            var (mesh, unlit, min, max) = area[i];
+            var (worldMin, worldMax) = PrimitiveBounds.Box((max - min) / 2, world, (min + max) / 2);
+            if (!frustum.Intersects(worldMin, worldMax)) { _stats.Culled++; continue; }
+            if (_shader.IsValid) _shader.SetUnlit(unlit);
+            Raylib.DrawMesh(mesh, _material, raylibWorld);
+            _stats.DrawCalls++;
+        }
+        foreach (var loose in area.Loose)
+        {
+            var (centre, radius) = PrimitiveBounds.Sphere(loose.Mesh, loose.Transform.LocalToWorld);
+            if (frustum.Intersects(centre, radius)) _transparent.Add(loose);
+            else _stats.Culled++;
+        }
+    }
+
+    private void DrawMesh(MeshRenderer mesh, in Matrix4x4 world, MeshDetail detail)
+    {
         var c = mesh.Color;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(c.R, c.G, c.B, c.A);
         if (_shader.IsValid) _shader.SetUnlit(mesh.Unlit);
-        Raylib.DrawMesh(_meshes[mesh.Mesh], _material, RaylibMatrix.ToRaylib(mesh.Transform.LocalToWorld));
+        Raylib.DrawMesh(_meshes[mesh.Mesh, detail], _material, RaylibMatrix.ToRaylib(world));
         _stats.DrawCalls++;
     }
 
@@ -112,6 +148,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _scenery.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
     }
