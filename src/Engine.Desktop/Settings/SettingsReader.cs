@@ -50,7 +50,10 @@ public static class SettingsReader
             w.Int("height", dw.Height, CommandLineParser.MinWindowSide, CommandLineParser.MaxWindowSide),
             w.Bool("fullscreen", dw.Fullscreen),
             w.Bool("vsync", dw.Vsync),
-            w.Int("fpsCap", dw.FpsCap, 10, 1000, " (or 0 for no cap)", alsoAllowed: v => v == 0));
+            w.Int("fpsCap", dw.FpsCap, 10, 1000, " (or 0 for no cap)", alsoAllowed: v => v == 0))
+        {
+            AntiAliasing = AntiAliasingNames.Parse(w.String("antiAliasing", AntiAliasingNames.Of(dw.AntiAliasing), AntiAliasingNames.Check)),
+        };
         w.ReportUnknown();
 
         var i = root.Section("input");

@@ -18,6 +18,7 @@ public static class SettingsWriter
             w.WriteBoolean("fullscreen", s.Window.Fullscreen);
             w.WriteBoolean("vsync", s.Window.Vsync);
             w.WriteNumber("fpsCap", s.Window.FpsCap);
+            w.WriteString("antiAliasing", AntiAliasingNames.Of(s.Window.AntiAliasing));
             w.WriteEndObject();
             w.WriteStartObject("input");
             w.WriteNumber("mouseSensitivity", s.Input.MouseSensitivity);
