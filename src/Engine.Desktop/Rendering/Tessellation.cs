@@ -8,10 +8,10 @@ public static class Tessellation
 {
     public const int HighSlices = 24, HighRings = 12;
 
-    /// <summary>Slices around and rings from pole to pole (even, so a capsule can split at the equator).</summary>
+    /// <summary>Slices around (a multiple of 4, so the outline reaches the full size) and rings from pole to pole (even, so a capsule can split at the equator).</summary>
     public static (int Slices, int Rings) Of(MeshDetail detail) => detail switch
     {
-        MeshDetail.Low => (10, 6),
+        MeshDetail.Low => (12, 6),
         MeshDetail.Medium => (16, 8),
         _ => (HighSlices, HighRings),
     };
