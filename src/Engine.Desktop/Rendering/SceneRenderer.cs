@@ -21,6 +21,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<MeshRenderer> _transparent = new();
     private readonly List<(float Distance, int From, int To, Canvas Canvas)> _worldCanvases = new();
     private readonly Comparison<MeshRenderer> _farToNear;
+    private readonly List<(float Distance, StaticArea Area, int Index)> _sceneryOrder = new();
+    private static readonly Comparison<(float Distance, StaticArea Area, int Index)> NearToFar = (a, b) => a.Distance.CompareTo(b.Distance);
     private Vector3 _eye;
     private RenderStats _stats;
 
@@ -62,7 +64,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var frustum = Frustum.FromViewProjection(view * projection);
         _transparent.Clear();
         _scenery.ReleaseDestroyed();
-        foreach (var marker in contents.Scenery) DrawScenery(_scenery.Get(marker), frustum);
+        // Near things first, so the depth test turns away the hidden pixels of what is drawn after: moving things
+        // (the weapon in hand, enemies) are mostly close, then the scenery from near to far.
         foreach (var mesh in contents.Meshes)
         {
             if (mesh.Color.A == 0) continue;
@@ -72,6 +75,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (mesh.Color.A < 255) { _transparent.Add(mesh); continue; }
             DrawMesh(mesh, world, Tessellation.ForView(radius * 2, Vector3.Distance(centre, _eye)));
         }
+        _sceneryOrder.Clear();
+        foreach (var marker in contents.Scenery) GatherScenery(_scenery.Get(marker), frustum);
+        _sceneryOrder.Sort(NearToFar);
+        DrawScenery();
         if (_transparent.Count > 0)
         {
             _transparent.Sort(_farToNear);
@@ -89,26 +96,35 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    private void DrawScenery(StaticArea area, in Frustum frustum)
+    private void GatherScenery(StaticArea area, in Frustum frustum)
     {
         var world = area.Marker.Transform.LocalToWorld;
-        var raylibWorld = RaylibMatrix.ToRaylib(world);
-        // The merged meshes carry their colours per vertex.
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
         for (int i = 0; i < area.Count; i++)
         {
-            var (mesh, unlit, min, max) = area[i];
+            var (_, _, min, max) = area[i];
             var (worldMin, worldMax) = PrimitiveBounds.Box((max - min) / 2, world, (min + max) / 2);
             if (!frustum.Intersects(worldMin, worldMax)) { _stats.Culled++; continue; }
-            if (_shader.IsValid) _shader.SetUnlit(unlit);
-            Raylib.DrawMesh(mesh, _material, raylibWorld);
-            _stats.DrawCalls++;
+            float distance = Vector3.DistanceSquared(Vector3.Clamp(_eye, worldMin, worldMax), _eye);
+            _sceneryOrder.Add((distance, area, i));
         }
         foreach (var loose in area.Loose)
         {
             var (centre, radius) = PrimitiveBounds.Sphere(loose.Mesh, loose.Transform.LocalToWorld);
             if (frustum.Intersects(centre, radius)) _transparent.Add(loose);
             else _stats.Culled++;
+        }
+    }
+
+    private void DrawScenery()
+    {
+        // The merged meshes carry their colours per vertex.
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        foreach (var (_, area, index) in _sceneryOrder)
+        {
+            var (mesh, unlit, _, _) = area[index];
+            if (_shader.IsValid) _shader.SetUnlit(unlit);
+            Raylib.DrawMesh(mesh, _material, RaylibMatrix.ToRaylib(area.Marker.Transform.LocalToWorld));
+            _stats.DrawCalls++;
         }
     }
 
