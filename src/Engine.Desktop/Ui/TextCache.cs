@@ -46,7 +46,17 @@ internal sealed class TextCache
         e.Px = px;
         e.Width = width;
         e.Bold = bold;
-        e.Lines = TextLayout.Wrap(value, width + 0.5f, measure).Select(l => new Line(l, measure(l))).ToList();
+        // One line that fits, the common case of labels that change every frame or second (timers, counters): the
+        // entry's list is reused, so a changing label costs no allocation.
+        if (!value.Contains('\n') && measure(value) is var single && (width + 0.5f <= 0 || single <= width + 0.5f))
+        {
+            e.Lines.Clear();
+            e.Lines.Add(new Line(value, single));
+        }
+        else
+        {
+            e.Lines = TextLayout.Wrap(value, width + 0.5f, measure).Select(l => new Line(l, measure(l))).ToList();
+        }
         e.LastUsed = _frame;
         return e.Lines;
     }
