@@ -1,3 +1,5 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
 using Engine.Services;
 
 namespace Engine.Desktop.Settings;
@@ -22,4 +24,12 @@ public static class AntiAliasingNames
     };
 
     public static string? Check(string text) => text is "auto" or "off" or "2x" or "4x" ? null : "must be \"auto\", \"off\", \"2x\" or \"4x\"";
+
+    /// <summary>Writes the setting as its word; reading goes through the validating reader, which names a wrong one.</summary>
+    public sealed class Converter : JsonConverter<AntiAliasing>
+    {
+        public override AntiAliasing Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) => Parse(reader.GetString() ?? "");
+
+        public override void Write(Utf8JsonWriter writer, AntiAliasing value, JsonSerializerOptions options) => writer.WriteStringValue(Of(value));
+    }
 }
