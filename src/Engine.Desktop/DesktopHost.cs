@@ -100,7 +100,7 @@ public static class DesktopHost
             // A size given on the command line is for this run only.
             if (options.WindowWidth == null)
             {
-                var remembered = WindowMemory.Remember(configPath, window.Width, window.Height, window.IsFullscreen);
+                var remembered = WindowMemory.Remember(configPath, window.Width, window.Height, window.IsFullscreen, session.Runtime.Services.Screen.AntiAliasing);
                 if (remembered != null) session.Runtime.Log.Info(remembered);
             }
             return exit;

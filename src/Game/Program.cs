@@ -1,5 +1,6 @@
 using Engine.Desktop;
 using Game.CommandLine;
+using Game.Scenes;
 
 namespace Game;
 
