@@ -18,7 +18,7 @@ public static class Tessellation
 
     /// <summary>For scenery that never moves: <paramref name="diameter"/> is its largest side in metres.</summary>
     public static MeshDetail ForSize(float diameter) =>
-        diameter >= 3f ? MeshDetail.High : diameter >= 0.9f ? MeshDetail.Medium : MeshDetail.Low;
+        diameter >= 3f ? MeshDetail.High : diameter >= 0.5f ? MeshDetail.Medium : MeshDetail.Low;
 
     /// <summary>For a moving object: its largest side against its distance from the eye.</summary>
     public static MeshDetail ForView(float diameter, float distance)

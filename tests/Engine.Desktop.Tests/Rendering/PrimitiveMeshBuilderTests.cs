@@ -69,13 +69,14 @@ public class PrimitiveMeshBuilderTests
     }
 
     [Fact]
-    public void Coarser_details_have_fewer_triangles_and_a_sandbag_is_cut_coarsely()
+    public void Coarser_details_have_fewer_triangles_and_small_or_far_shapes_get_them()
     {
         int Triangles(MeshDetail d) => PrimitiveMeshBuilder.Build(PrimitiveMesh.Sphere, d).TriangleCount;
         Assert.True(Triangles(MeshDetail.Low) < Triangles(MeshDetail.Medium));
         Assert.True(Triangles(MeshDetail.Medium) < Triangles(MeshDetail.High));
         Assert.Equal(528, Triangles(MeshDetail.High));
-        Assert.Equal(MeshDetail.Low, Tessellation.ForSize(0.8f));
+        Assert.Equal(MeshDetail.Medium, Tessellation.ForSize(0.8f));
+        Assert.Equal(MeshDetail.Low, Tessellation.ForSize(0.3f));
         Assert.Equal(MeshDetail.High, Tessellation.ForSize(6f));
         Assert.Equal(MeshDetail.High, Tessellation.ForView(0.3f, 0.5f));
         Assert.Equal(MeshDetail.Low, Tessellation.ForView(0.3f, 30f));

@@ -25,8 +25,9 @@ public class StaticBatcherTests
     {
         var merged = StaticBatcher.Merge(Yard);
 
-        // Two boxes, the small bag and lamp cut coarsely, the 4 m post finely.
-        int expected = 2 * 12 + 2 * Triangles(PrimitiveMesh.Sphere, MeshDetail.Low) + Triangles(PrimitiveMesh.Cylinder, MeshDetail.High);
+        // Two boxes, the bag cut at middle detail, the small lamp coarsely, the 4 m post finely.
+        int expected = 2 * 12 + Triangles(PrimitiveMesh.Sphere, MeshDetail.Medium) + Triangles(PrimitiveMesh.Sphere, MeshDetail.Low)
+            + Triangles(PrimitiveMesh.Cylinder, MeshDetail.High);
         Assert.Equal(expected, merged.Sum(m => m.Data.TriangleCount));
         Assert.Equal(Yard.Length, merged.Sum(m => m.Pieces));
         foreach (var m in merged) Assert.Equal(m.Data.VertexCount, m.Data.Colors.Count);
