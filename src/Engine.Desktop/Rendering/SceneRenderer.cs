@@ -66,6 +66,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _scenery.ReleaseDestroyed();
         // Near things first, so the depth test turns away the hidden pixels of what is drawn after: moving things
         // (the weapon in hand, enemies) are mostly close, then the scenery from near to far.
+        // Opaque pixels replace what is behind them: blending them only costs a software renderer a read per pixel.
+        Rlgl.DisableColorBlend();
         foreach (var mesh in contents.Meshes)
         {
             if (mesh.Color.A == 0) continue;
@@ -79,6 +81,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var marker in contents.Scenery) GatherScenery(_scenery.Get(marker), frustum);
         _sceneryOrder.Sort(NearToFar);
         DrawScenery();
+        Rlgl.EnableColorBlend();
         if (_transparent.Count > 0)
         {
             _transparent.Sort(_farToNear);
