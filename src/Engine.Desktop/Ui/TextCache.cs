@@ -55,11 +55,15 @@ internal sealed class TextCache
         }
         else
         {
-            e.Lines = TextLayout.Wrap(value, width + 0.5f, measure).Select(l => new Line(l, measure(l))).ToList();
+            e.Lines = Wrap(value, width, measure);
         }
         e.LastUsed = _frame;
         return e.Lines;
     }
+
+    // Apart from Layout, so the closure below is only made when a label really wraps.
+    private static List<Line> Wrap(string value, float width, Func<string, float> measure) =>
+        TextLayout.Wrap(value, width + 0.5f, measure).Select(l => new Line(l, measure(l))).ToList();
 
     public void EndFrame()
     {
