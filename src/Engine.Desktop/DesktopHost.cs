@@ -90,7 +90,7 @@ public static class DesktopHost
                 Console.Error.WriteLine(windowProblem);
                 return ExitFailure;
             }
-            using var session = new HostSession(game, options, settings, dataFolder, window, sinks);
+            using var session = new HostSession(game, options, settings, configPath, dataFolder, window, sinks);
             RaylibLog.Attach(session.Runtime.Log);
             int exit = session.Run(registerScenes, startScene);
             // A size given on the command line is for this run only.

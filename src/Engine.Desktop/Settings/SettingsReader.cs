@@ -56,7 +56,8 @@ public static class SettingsReader
         var i = root.Section("input");
         var input = new InputSettings(
             i.Float("mouseSensitivity", InputSettings.Default.MouseSensitivity, 0.05f, 20f),
-            i.Bool("invertLook", InputSettings.Default.InvertLook));
+            i.Bool("invertLook", InputSettings.Default.InvertLook),
+            i.Float("fieldOfView", InputSettings.DefaultFieldOfView, InputSettings.MinFieldOfView, InputSettings.MaxFieldOfView));
         i.ReportUnknown();
 
         var a = root.Section("audio");

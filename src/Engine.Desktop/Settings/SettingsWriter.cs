@@ -22,6 +22,7 @@ public static class SettingsWriter
             w.WriteStartObject("input");
             w.WriteNumber("mouseSensitivity", s.Input.MouseSensitivity);
             w.WriteBoolean("invertLook", s.Input.InvertLook);
+            w.WriteNumber("fieldOfView", s.Input.FieldOfView);
             w.WriteEndObject();
             w.WriteStartObject("audio");
             w.WriteNumber("volume", s.Audio.Volume);

@@ -24,5 +24,10 @@ public static class GameState
         TimerTest.Instance = null;
 
         Ads.KAVO_ADS_PLUGIN.Instance = null;
+
+        FrontEnd.LevelLockImages.Instance = null;
+        FrontEnd.LevelsFronSetting.Instance = null;
+        FrontEnd.GunsDetailsSelection.Instance = null;
+        FrontEnd.FrontEndServices.Reset();
     }
 }

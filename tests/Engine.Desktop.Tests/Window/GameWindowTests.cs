@@ -37,7 +37,7 @@ public class GameWindowTests
         const string bad = "{ \"window\": { \"width\": \"wide\" }, \"audio\": { \"volume\": 0.5 } }";
         var config = dir.Write("config/settings.json", bad);
         var shot = Path.Combine(dir.Path, "frame.png");
-        var r = GameProcess.RunUnderXvfb(new[] { "--data-dir", Path.Combine(dir.Path, "data"), "--config", config, "--windowed", "800x600", "--frames", "5", "--screenshot", shot });
+        var r = GameProcess.RunUnderXvfb(new[] { "--data-dir", Path.Combine(dir.Path, "data"), "--config", config, "--scene", "99", "--windowed", "800x600", "--frames", "5", "--screenshot", shot });
 
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
         Assert.Equal(bad, File.ReadAllText(config));
@@ -58,7 +58,7 @@ public class GameWindowTests
         // xdotool sends press and release together, so both land in one poll of the window system.
         var script = $$"""
             # A home without a pictures folder: F12 saves into the data folder.
-            HOME='{{dir.Path}}' XDG_CONFIG_HOME='{{dir.Path}}/config' "$1" --data-dir '{{data}}' --config '{{config}}' --frames 600 &
+            HOME='{{dir.Path}}' XDG_CONFIG_HOME='{{dir.Path}}/config' "$1" --scene 99 --data-dir '{{data}}' --config '{{config}}' --frames 600 &
             game=$!
             {{WaitForScene(data)}}
             xdotool mousemove --window "$w" 140 640 click 1
@@ -100,7 +100,7 @@ public class GameWindowTests
         var data = Path.Combine(dir.Path, "data");
         // The panel sits at the top right of the window; its rows are 34 pixels apart from y = 28.
         var script = $$"""
-            "$1" --data-dir '{{data}}' --config '{{dir.Path}}/settings.json' --device handset --frames 900 &
+            "$1" --scene 99 --data-dir '{{data}}' --config '{{dir.Path}}/settings.json' --device handset --frames 900 &
             game=$!
             {{WaitForScene(data)}}
             xdotool key F1; sleep 0.4
@@ -134,7 +134,7 @@ public class GameWindowTests
         // ALSA's null device: a sound card that takes everything and plays nothing.
         dir.Write(".asoundrc", "pcm.!default { type null }\n");
         var script = $$"""
-            HOME='{{dir.Path}}' "$1" --data-dir '{{data}}' --config '{{dir.Path}}/settings.json' --frames 900 &
+            HOME='{{dir.Path}}' "$1" --scene 99 --data-dir '{{data}}' --config '{{dir.Path}}/settings.json' --frames 900 &
             game=$!
             {{WaitForScene(data)}}
             for i in 1 2 3; do xdotool mousemove --window "$w" 140 640 click 1; sleep 0.2; done
@@ -214,8 +214,12 @@ public class GameWindowTests
         sleep 0.4
         """;
 
+    // These tests look at the host's own demo scene, not the game's start at the splash.
     private static string[] Args(TempFolder dir, params string[] more) =>
-        new[] { "--data-dir", Path.Combine(dir.Path, "data"), "--config", Path.Combine(dir.Path, "config", "settings.json") }.Concat(more).ToArray();
+        new[] { "--data-dir", Path.Combine(dir.Path, "data"), "--config", Path.Combine(dir.Path, "config", "settings.json") }
+            .Concat(more.Contains("--scene") ? [] : DemoScene).Concat(more).ToArray();
+
+    private static readonly string[] DemoScene = ["--scene", "99"];
 
     private static void AssertNear((byte R, byte G, byte B) expected, (byte R, byte G, byte B) actual, string what)
     {

@@ -15,8 +15,9 @@ public sealed class CrossSceneStateTests : GameTest
         SoundNo = 1;
         myMode = mode.desert;
         GameManager.isActionCam = true;
+        Game.Scenes.GameScenes.Register(H.Runtime.SceneRegistry);
+        H.Runtime.StartScene(Game.Scenes.GameScenes.MainMenu);
         var go = new GameObject("controllers");
-        go.AddComponent(new MainMenuManager());
         go.AddComponent(new GameManager());
         go.AddComponent(new EnemiesCounter());
         go.AddComponent(new TimerTest());
@@ -30,6 +31,8 @@ public sealed class CrossSceneStateTests : GameTest
         Assert.Null(GameManager.Instance);
         Assert.Null(EnemiesCounter.Instance);
         Assert.Null(TimerTest.Instance);
+        Assert.Null(Game.FrontEnd.LevelLockImages.Instance);
+        Assert.Null(Game.FrontEnd.LevelsFronSetting.Instance);
     }
 
     [Fact]
