@@ -14,8 +14,13 @@ public sealed class GunsDetailsSelection : Behaviour
 
     protected override void OnCreate() => Instance = this;
 
-    // The panel may first show after the weapon was chosen.
-    protected override void OnStart() => GunsSelection();
+    /// <summary>Show weapon <c>WeaponNo</c> at start (the shop's panel may open after it was chosen); in a mission the kit says.</summary>
+    public bool showCurrentAtStart;
+
+    protected override void OnStart()
+    {
+        if (showCurrentAtStart) GunsSelection();
+    }
 
     public void GunsSelection()
     {

@@ -43,6 +43,7 @@ public static class GameplaySceneBuilder
         }
 
         var hud = MissionHudBuilder.Build();
+        MissionFrontEnd.Attach(hud, player, catalog);
 
         var mission = new GameObject("Mission");
         mission.AddComponent(new GameManager());

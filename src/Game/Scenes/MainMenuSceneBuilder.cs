@@ -88,7 +88,7 @@ public static class MainMenuSceneBuilder
             mode1 = modes[0].Anchors, mode2 = modes[1].Anchors, mode3 = modes[2].Anchors,
             content1 = modes[0].Content, content2 = modes[1].Content, content3 = modes[2].Content,
         });
-        shop.PictureFrame.AddComponent(new GunsDetailsSelection { guns = shop.Pictures });
+        shop.PictureFrame.AddComponent(new GunsDetailsSelection { guns = shop.Pictures, showCurrentAtStart = true });
         browser = shop.Panel.AddComponent(new ShopBrowser
         {
             menu = controller, prices = prices, weapons = weapons, weaponName = shop.Name, weaponFigures = shop.Figures, ownership = shop.Ownership, priceCoin = shop.PriceCoin,
