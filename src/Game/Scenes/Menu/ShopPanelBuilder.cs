@@ -53,7 +53,7 @@ internal static class ShopPanelBuilder
         var b = buyBox.Transform;
         MenuWidgets.Label(b, "Price caption", "PRICE", 18, new Vector2(0, 110), new Vector2(260, 30), MenuStyle.Caption, bold: true);
         var coin = MenuWidgets.Icon(b, "coin", new Vector2(-96, 62), new Vector2(36, 36), MenuStyle.Coin, "Price coin").GameObject;
-        var price = MenuWidgets.Label(b, "Price", "", 40, new Vector2(14, 62), new Vector2(200, 56), MenuStyle.Coin, bold: true, alignment: TextAnchor.MiddleLeft);
+        var price = MenuWidgets.Label(b, "Price", "", 40, new Vector2(30, 62), new Vector2(180, 56), MenuStyle.Coin, bold: true, alignment: TextAnchor.MiddleLeft);
         var buy = MenuWidgets.Button(b, "Buy", "BUY", new Vector2(0, -20), new Vector2(240, 66), MenuStyle.Primary, 30).Bind(() => menu().GunBuy()).GameObject;
         var select = MenuWidgets.Button(b, "Select", "SELECT", new Vector2(0, -20), new Vector2(240, 66), MenuStyle.Confirm, 30).Bind(() => menu().carSelection("select")).GameObject;
         MenuWidgets.Label(b, "Select hint", "Owned weapons go into the mission with you", 16, new Vector2(0, -100), new Vector2(270, 50), MenuStyle.Caption);
