@@ -3,6 +3,7 @@ using Engine.Objects;
 using Engine.Rendering;
 using Engine.SceneManagement;
 using Engine.UI;
+using Game.Ads;
 using Game.FrontEnd;
 using Game.Scenes.Menu;
 
@@ -13,6 +14,8 @@ public static class SplashSceneBuilder
 {
     public static void Build(Scene scene)
     {
+        // The ad manager starts here and lives on through every later scene.
+        AdManagerObject.Create();
         scene.Lighting = scene.Lighting with { Sky = MenuStyle.Night };
         new GameObject("Camera").AddComponent(new Camera());
 

@@ -24,6 +24,8 @@ public static class GameState
         TimerTest.Instance = null;
 
         Ads.KAVO_ADS_PLUGIN.Instance = null;
+        Ads.KAVO_ADS_PLUGIN.condition = false;
+        Ads.KAVO_ADS_PLUGIN.onDestroy = false;
 
         FrontEnd.LevelLockImages.Instance = null;
         FrontEnd.LevelsFronSetting.Instance = null;

@@ -69,26 +69,9 @@ public sealed class LoadingTests : MenuTest
     }
 
     [Fact]
-    public void The_countdown_is_game_time_so_an_interstitial_holding_time_at_zero_delays_the_load()
+    public void From_the_splash_through_the_menus_with_the_keyboard_and_the_interstitial_holds_the_countdown()
     {
-        OpenMenu();
-        ToLevelMap();
-        Click("Level map/Play");
-        H.RunFor(1.1);
-        // The ad manager holds time at 0 while its interstitial is open.
-        H.Runtime.Clock.TimeScale = 0f;
-        H.RunFor(5);
-        Assert.Equal(GameScenes.MainMenu, H.Runtime.ActiveScene.BuildIndex);
-        H.Runtime.Clock.TimeScale = 1f;
-        H.RunFor(2.8);
-        Assert.Equal(GameScenes.MainMenu, H.Runtime.ActiveScene.BuildIndex);
-        H.RunFor(0.2);
-        Assert.Equal(2, H.Runtime.ActiveScene.BuildIndex);
-    }
-
-    [Fact]
-    public void From_the_splash_through_the_menus_into_a_mission_with_the_keyboard()
-    {
+        AdNetworks.Server.AdServer.Configure(AdNetworks.Server.AdServerSettings.Default);
         H.Runtime.StartScene(GameScenes.Splash);
         H.RunFor(2.2);
         H.Step();
@@ -98,7 +81,15 @@ public sealed class LoadingTests : MenuTest
         Press(Engine.Services.Key.Enter); // weapon 1 is owned: select
         Assert.Equal(new[] { "Level map" }, PanelsOnScreen());
         Press(Engine.Services.Key.Enter); // nothing focused: play
-        H.RunFor(4.2);
+
+        // At 1 s the interstitial opens and holds game time, and with it the countdown.
+        Assert.True(H.RunUntil(() => H.LogLines.Contains("HandleAdOpened event received"), 3));
+        H.RunFor(6);
+        Assert.Equal((0f, GameScenes.MainMenu), (H.Runtime.Clock.TimeScale, H.Runtime.ActiveScene.BuildIndex));
+        H.Runtime.FindAll<Engine.UI.Button>().First(b => b.Label == "Close").Click();
+        H.RunFor(2.8);
+        Assert.Equal(GameScenes.MainMenu, H.Runtime.ActiveScene.BuildIndex);
+        H.RunFor(0.4);
         Assert.Equal(2, H.Runtime.ActiveScene.BuildIndex);
         Assert.Equal((1, 1), (levelNo, WeaponNo));
     }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using WindowTesting;
 
 namespace Game.Tests.Window;
 
@@ -55,7 +56,7 @@ public sealed class FrontEndWindowTests : IDisposable
             exit 0
             """;
 
-        var r = GameWindow.RunScript(script);
+        var r = GameProcess.ScriptUnderXvfb(script, timeoutSeconds: 180);
 
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
         var log = File.ReadAllText(Path.Combine(data, "log.txt"));
@@ -73,7 +74,7 @@ public sealed class FrontEndWindowTests : IDisposable
 
         foreach (var name in new[] { "1-prompt", "2-menu", "3-shop", "4-bought", "5-map", "6-loading", "7-mission" })
         {
-            var png = Png.Load(Path.Combine(shots, name + ".png"));
+            var png = PngImage.Load(Path.Combine(shots, name + ".png"));
             Assert.True(png.DistinctColours() > 40, $"{name}: only {png.DistinctColours()} colours");
         }
     }
