@@ -75,6 +75,8 @@ internal sealed class HostSession : IDisposable
 
     public GameRuntime Runtime { get; }
 
+    public LiveSettings Live => _live;
+
     /// <summary>Runs until the window closes, the game quits or the frame limit is reached; returns the exit code.</summary>
     public int Run(Action<HostContext> registerScenes, int startScene)
     {

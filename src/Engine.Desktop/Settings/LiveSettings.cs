@@ -21,10 +21,14 @@ public sealed class LiveSettings
 
     public HostSettings Current { get; private set; }
 
+    /// <summary>Applied since the last save; the host saves them on quit.</summary>
+    public bool HasUnsaved { get; private set; }
+
     /// <summary>Makes the running game follow these settings now; nothing is written yet.</summary>
     public void Apply(HostSettings next)
     {
         Current = next;
+        HasUnsaved = true;
         _apply(next);
     }
 
@@ -45,6 +49,7 @@ public sealed class LiveSettings
             return $"settings {_path}: not saved, the file cannot be read ({e.Message})";
         }
         var s = Current;
+        HasUnsaved = false;
         var problem = SettingsRewrite.Apply(_path, text, root =>
         {
             var input = SettingsRewrite.Section(root, "input");

@@ -8,7 +8,7 @@ namespace Game.FrontEnd;
 /// <summary>
 /// Keyboard and gamepad for the menus: arrows, Tab and the d-pad move a visible focus over the controls of the panel
 /// on top, Enter or A presses the focused one, Esc or B goes back (on the name prompt, cancels it). Left and right
-/// change a focused slider. The focus shows as the control's "Focus" child.
+/// change a focused slider. The focus shows as a ring round the control, its "Focus" child.
 /// </summary>
 public sealed class MenuNavigator : Behaviour
 {
@@ -112,14 +112,29 @@ public sealed class MenuNavigator : Behaviour
         if (control != null) Ring(control)?.SetActive(true);
     }
 
-    private static GameObject? Ring(Selectable s) => s.Transform.Find(FocusChildName)?.GameObject;
+    private static GameObject? Ring(Selectable s) => s.Transform.Find(FocusChildName)?.GameObject ?? AddRing(s);
+
+    private static readonly Engine.Color RingColour = new(255, 226, 120);
+
+    // Made the first time a control takes the focus, so controls built anywhere (the ad card too) show the same ring.
+    private static GameObject? AddRing(Selectable s)
+    {
+        if (s.GameObject.RectTransform == null) return null;
+        var ring = new GameObject(FocusChildName, s.Transform, isUi: true);
+        var rect = ring.RectTransform!;
+        rect.Stretch();
+        rect.SizeDelta = new System.Numerics.Vector2(10, 10);
+        ring.AddComponent(new Image { Color = new Engine.Color(0, 0, 0, 0), OutlineWidth = 3, OutlineColor = RingColour, CornerRadius = 12, RaycastTarget = false });
+        ring.SetActive(false);
+        return ring;
+    }
 
     // Reading order on screen: rows from the top, left to right within a row.
     private List<Selectable> Controls(GameObject panel)
     {
         var ui = Runtime.Ui;
         return panel.GetComponentsInChildren<Selectable>()
-            .Where(s => s.IsActiveAndEnabled && s.Interactable && Ring(s) != null)
+            .Where(s => s.IsActiveAndEnabled && s.Interactable && s is Button or Slider or InputField)
             .Select(s => (s, r: ui.ScreenRect(s.Rect)))
             .OrderByDescending(x => MathF.Round(x.r.Y + x.r.Height / 2) / 8)
             .ThenBy(x => x.r.X)

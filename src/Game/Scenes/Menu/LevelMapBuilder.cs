@@ -38,7 +38,7 @@ internal static class LevelMapBuilder
         panel.AddComponent(new Image { Color = MenuStyle.Night, RaycastTarget = true });
         var t = panel.Transform;
         MenuWidgets.Stretched(t, "Glow").AddComponent(new Image { TextureName = "gradient", Color = new Color(44, 50, 62), RaycastTarget = false });
-        MenuWidgets.Label(t, "Heading", "CHOOSE YOUR MISSION", MenuStyle.TitleSize, new Vector2(0, -48), new Vector2(700, 56), MenuStyle.Gold, bold: true, anchor: new Vector2(0.5f, 1));
+        MenuWidgets.Label(t, "Heading", "CHOOSE YOUR MISSION", MenuStyle.TitleSize, new Vector2(0, -92), new Vector2(700, 56), MenuStyle.Gold, bold: true, anchor: new Vector2(0.5f, 1));
 
         Action[] choose = [() => menu()._1_UnderGroundMode(), () => menu()._2_IndustrialMode(), () => menu()._3_DesertMode()];
         var modes = new List<ModeParts>();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Objects;
 using Engine.UI;
+using Game.Ads;
 using Game.State;
 
 namespace Game.Scenes.Menu;
@@ -30,6 +31,9 @@ internal static class MenuPanels
         MenuWidgets.Button(t, "Play", "PLAY", new Vector2(0, 10), new Vector2(340, 74), MenuStyle.Primary, 34).Bind(() => menu().MainMenuSelection("play"));
         MenuWidgets.Button(t, "Settings", "SETTINGS", new Vector2(0, -80), new Vector2(340, 60), MenuStyle.Button).Bind(() => menu().MainMenuSelection("setting"));
         MenuWidgets.Button(t, "Exit", "EXIT", new Vector2(0, -155), new Vector2(340, 60), MenuStyle.Button).Bind(() => menu().MainMenuSelection("exit"));
+
+        // The native ad card beside the buttons; hidden until an ad arrives, and its close control hides it.
+        NativeAdCard.Build(t, anchor: new Vector2(1, 0.5f), pivot: new Vector2(1, 0.5f), offset: new Vector2(-28, -40));
 
         var footer = MenuWidgets.Rect(t, "Footer", new Vector2(0, 44), new Vector2(720, 46), new Vector2(0.5f, 0));
         MenuWidgets.Button(footer.Transform, "Rate us", "RATE US", new Vector2(-240, 0), new Vector2(220, 46), MenuStyle.Button, 18).Bind(() => menu().MainMenuSelection("rateus"));
@@ -63,7 +67,6 @@ internal static class MenuPanels
         {
             MaxLength = NameMaxLength, Placeholder = "Your name", FontSize = 26, Color = new Color(236, 238, 242), TextColor = new Color(20, 22, 26),
         });
-        MenuWidgets.FocusRing(fieldObject.Transform);
         MenuWidgets.Button(t, "Cancel", "CANCEL", new Vector2(-120, -110), new Vector2(200, 58), MenuStyle.Button).Bind(() => menu().SetPlayerName("cancel"));
         MenuWidgets.Button(t, "Ok", "OK", new Vector2(120, -110), new Vector2(200, 58), MenuStyle.Confirm).Bind(() => menu().SetPlayerName("ok"));
         return (overlay, field);

@@ -18,7 +18,6 @@ public static class MenuStyle
     public static readonly Color Primary = new(232, 118, 38);
     public static readonly Color Confirm = new(46, 140, 78);
     public static readonly Color Danger = new(176, 46, 38);
-    public static readonly Color Focus = new(255, 226, 120);
     public static readonly Color Locked = new(16, 18, 22, 242);
 
     public const float TitleSize = 40f;

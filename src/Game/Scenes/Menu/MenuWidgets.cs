@@ -5,7 +5,7 @@ using Engine.UI;
 
 namespace Game.Scenes.Menu;
 
-/// <summary>The front end's building blocks: boxes, panels, labels, buttons with a keyboard focus ring, sliders.</summary>
+/// <summary>The front end's building blocks: boxes, panels, labels, buttons, sliders.</summary>
 public static class MenuWidgets
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -54,7 +54,7 @@ public static class MenuWidgets
         return go.AddComponent(new Text { Value = value, FontSize = size, Color = color ?? Color.White, Bold = bold, Alignment = alignment, Shadow = shadow });
     }
 
-    /// <summary>A button with its text, and the hidden ring the keyboard focus shows.</summary>
+    /// <summary>A button with its text; the keyboard focus draws its ring round it (see <see cref="Game.FrontEnd.MenuNavigator"/>).</summary>
     public static Button Button(Transform parent, string name, string text, Vector2 position, Vector2 size, Color color, float textSize = MenuStyle.ButtonTextSize, Vector2? anchor = null)
     {
         var go = Rect(parent, name, position, size, anchor);
@@ -65,7 +65,6 @@ public static class MenuWidgets
             var label = Stretched(go.Transform, "Label");
             label.AddComponent(new Text { Value = text, FontSize = textSize, Bold = true, Color = Color.White, Shadow = true });
         }
-        FocusRing(go.Transform);
         return button;
     }
 
@@ -76,17 +75,6 @@ public static class MenuWidgets
         return go.AddComponent(new Image { TextureName = texture, Color = color, RaycastTarget = false });
     }
 
-    public static GameObject FocusRing(Transform control)
-    {
-        var ring = new GameObject(Game.FrontEnd.MenuNavigator.FocusChildName, control, isUi: true);
-        var rect = ring.RectTransform!;
-        rect.Stretch();
-        rect.SizeDelta = new Vector2(10, 10);
-        ring.AddComponent(new Image { Color = new Color(0, 0, 0, 0), OutlineWidth = 3, OutlineColor = MenuStyle.Focus, CornerRadius = 12, RaycastTarget = false });
-        ring.SetActive(false);
-        return ring;
-    }
-
     /// <summary>A captioned slider with a value label to its right.</summary>
     public static (Slider Slider, Text Value) SliderRow(Transform parent, string name, string caption, Vector2 position, float min, float max)
     {
@@ -94,7 +82,6 @@ public static class MenuWidgets
         Label(row.Transform, "Caption", caption, 22, new Vector2(0, 0), new Vector2(230, 44), MenuStyle.Caption, alignment: TextAnchor.MiddleLeft, anchor: new Vector2(0, 0.5f), pivot: new Vector2(0, 0.5f));
         var sliderObject = Rect(row.Transform, "Slider", new Vector2(240, 0), new Vector2(270, 30), new Vector2(0, 0.5f), new Vector2(0, 0.5f));
         var slider = sliderObject.AddComponent(new Slider { Min = min, Max = max, Color = new Color(44, 48, 56), FillColor = MenuStyle.Primary });
-        FocusRing(sliderObject.Transform);
         var value = Label(row.Transform, "Value", "", 22, new Vector2(0, 0), new Vector2(100, 44), Color.White, bold: true, alignment: TextAnchor.MiddleRight, anchor: new Vector2(1, 0.5f), pivot: new Vector2(1, 0.5f));
         return (slider, value);
     }

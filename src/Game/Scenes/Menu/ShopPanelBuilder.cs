@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Objects;
 using Engine.UI;
+using Game.Ads;
 using Game.FrontEnd;
 using Game.State;
 using ShooterKit.Weapons;
@@ -14,9 +15,6 @@ namespace Game.Scenes.Menu;
 /// </summary>
 internal static class ShopPanelBuilder
 {
-    /// <summary>Name of the empty place where the rewarded-video buttons go.</summary>
-    public const string VideoSlot = "Video buttons slot";
-
     public sealed record Parts(
         GameObject Panel, Text Price, GameObject Buy, GameObject Select, GameObject Bought, GameObject NotEnough,
         GameObject DragArea, GameObject PriceCoin, GameObject PictureFrame, List<GameObject> Pictures, Text Name, Text Figures, Text Ownership, Transform Row);
@@ -25,7 +23,7 @@ internal static class ShopPanelBuilder
     {
         var panel = MenuWidgets.Stretched(root, "Weapons");
         var t = panel.Transform;
-        MenuWidgets.Label(t, "Heading", "ARMOURY", MenuStyle.TitleSize, new Vector2(0, -48), new Vector2(500, 56), MenuStyle.Gold, bold: true, anchor: new Vector2(0.5f, 1));
+        MenuWidgets.Label(t, "Heading", "ARMOURY", MenuStyle.TitleSize, new Vector2(0, -92), new Vector2(500, 56), MenuStyle.Gold, bold: true, anchor: new Vector2(0.5f, 1));
 
         var info = MenuWidgets.Panel(t, "Weapon info", "", new Vector2(310, 350));
         info.RectTransform!.SetAnchor(new Vector2(0, 0.5f));
@@ -57,7 +55,6 @@ internal static class ShopPanelBuilder
         var buy = MenuWidgets.Button(b, "Buy", "BUY", new Vector2(0, -20), new Vector2(240, 66), MenuStyle.Primary, 30).Bind(() => menu().GunBuy()).GameObject;
         var select = MenuWidgets.Button(b, "Select", "SELECT", new Vector2(0, -20), new Vector2(240, 66), MenuStyle.Confirm, 30).Bind(() => menu().carSelection("select")).GameObject;
         MenuWidgets.Label(b, "Select hint", "Owned weapons go into the mission with you", 16, new Vector2(0, -100), new Vector2(270, 50), MenuStyle.Caption);
-        MenuWidgets.Rect(b, VideoSlot, new Vector2(0, -150), new Vector2(270, 40));
 
         var bought = MenuWidgets.Box(t, "Purchased message", new Vector2(0, -112), new Vector2(420, 54), new Color(20, 90, 40, 220), 10);
         MenuWidgets.Label(bought.Transform, "Text", "WEAPON BOUGHT", 28, Vector2.Zero, new Vector2(420, 54), Color.White, bold: true);
@@ -78,6 +75,10 @@ internal static class ShopPanelBuilder
         // "backfromcar" leaves the showcase as it is, so the same button hides it.
         MenuWidgets.Button(t, "Back", "BACK", new Vector2(130, 50), new Vector2(200, 56), MenuStyle.Button, anchor: new Vector2(0, 0))
             .Bind(() => menu().carSelection("backfromcar")).Bind(() => menu().GunsOnOff());
+
+        // The two "watch a video" buttons along the bottom right, clear of the weapon row.
+        var videoRow = RewardedVideoButtons.ButtonSize with { X = RewardedVideoButtons.ButtonSize.X * 2 + 16 };
+        RewardedVideoButtons.Build(t, new Vector2(1, 0), new Vector2(-videoRow.X / 2 - 28, 50));
 
         panel.SetActive(false);
         return new Parts(panel, price, buy, select, bought, notEnough, drag, coin, frame, pictures, name, figures, ownership, row.Transform);
