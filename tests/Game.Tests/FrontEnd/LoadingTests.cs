@@ -84,6 +84,11 @@ public sealed class LoadingTests : MenuTest
 
         // At 1 s the interstitial opens and holds game time, and with it the countdown.
         Assert.True(H.RunUntil(() => H.LogLines.Contains("HandleAdOpened event received"), 3));
+        // In the same step the top banner gives way to the two top-corner ones.
+        var ads = Game.Ads.KAVO_ADS_PLUGIN.Instance!;
+        Assert.False(ads.smallBannerTop?.IsVisible ?? false);
+        Assert.NotNull(ads.smallBannerTL);
+        Assert.NotNull(ads.smallBannerTR);
         H.RunFor(6);
         Assert.Equal((0f, GameScenes.MainMenu), (H.Runtime.Clock.TimeScale, H.Runtime.ActiveScene.BuildIndex));
         H.Runtime.FindAll<Engine.UI.Button>().First(b => b.Label == "Close").Click();

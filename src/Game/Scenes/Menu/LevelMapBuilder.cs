@@ -51,8 +51,7 @@ internal static class LevelMapBuilder
             var view = MenuWidgets.Stretched(t, $"{info.Name} view");
             MenuWidgets.Box(view.Transform, "Tab mark", new Vector2(tabX, 162), new Vector2(280, 6), MenuStyle.Gold, 3);
             MenuWidgets.Label(view.Transform, "Blurb", $"{Blurbs[m]}  ·  {info.LevelCount} levels", 20, new Vector2(0, 130), new Vector2(1000, 30), MenuStyle.Caption);
-            modes.Add(BuildList(t, info, menu));
-            modes[^1] = modes[^1] with { View = view };
+            modes.Add(BuildList(t, info, view, menu));
         }
 
         MenuWidgets.Button(t, "Back", "BACK", new Vector2(130, 50), new Vector2(200, 56), MenuStyle.Button, anchor: new Vector2(0, 0)).Bind(() => menu().MainMenuSelection("back"));
@@ -65,7 +64,7 @@ internal static class LevelMapBuilder
         return new Parts(panel, modes);
     }
 
-    private static ModeParts BuildList(Transform parent, ModeInfo info, Func<MainMenuManager> menu)
+    private static ModeParts BuildList(Transform parent, ModeInfo info, GameObject view, Func<MainMenuManager> menu)
     {
         var list = MenuWidgets.Box(parent, $"{info.Name} levels", new Vector2(0, -20), new Vector2(ViewportWidth, 230), new Color(10, 12, 14, 120), 12, blocksPointer: true);
         float contentWidth = info.LevelCount * CardSpacing;
@@ -112,6 +111,6 @@ internal static class LevelMapBuilder
         }
 
         var scroll = list.AddComponent(new ScrollList { content = content.RectTransform!, contentWidth = contentWidth });
-        return new ModeParts(list, list, content, locks, markers, anchors, scroll);
+        return new ModeParts(view, list, content, locks, markers, anchors, scroll);
     }
 }
