@@ -37,7 +37,7 @@ public static class MainMenuSceneBuilder
             return;
         }
 
-        scene.Lighting = new Lighting(MenuStyle.Night, new Color(96, 100, 112), Vector3.Normalize(new Vector3(-0.5f, -0.9f, -0.6f)), new Color(255, 240, 220));
+        scene.Lighting = new Lighting(MenuStyle.Night, new Color(120, 124, 136), Vector3.Normalize(new Vector3(-0.5f, -0.9f, -0.6f)), new Color(255, 240, 220));
         var (holder, guns) = ShowcaseBuilder.Build(weapons);
 
         var music = new GameObject("Menu music");

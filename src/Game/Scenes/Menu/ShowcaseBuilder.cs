@@ -14,7 +14,8 @@ namespace Game.Scenes.Menu;
 /// </summary>
 internal static class ShowcaseBuilder
 {
-    public const float ModelScale = 1.7f;
+    /// <summary>How long a weapon looks on the turntable, in metres.</summary>
+    public const float ShownLength = 0.95f;
 
     public static (GameObject Holder, List<GameObject> Guns) Build(WeaponCatalog weapons)
     {
@@ -32,8 +33,12 @@ internal static class ShowcaseBuilder
             var gun = new GameObject($"Weapon {w.Number:00}", turntable.Transform);
             // Side on, barrel to the left.
             gun.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
-            gun.Transform.LocalScale = new Vector3(ModelScale);
-            WeaponModelFactory.Build(w.Look, gun.Transform);
+            var model = WeaponModelFactory.Build(w.Look, gun.Transform);
+            // Every weapon fills the plinth alike, a pistol as much as a machine gun, centred over it.
+            var (front, back) = LengthOf(model.Root.Transform);
+            float scale = ShownLength / Math.Max(back - front, 0.05f);
+            gun.Transform.LocalScale = new Vector3(scale);
+            model.Root.Transform.LocalPosition = new Vector3(0, 0, -(front + back) / 2);
             gun.SetActive(false);
             guns.Add(gun);
         }
@@ -41,5 +46,19 @@ internal static class ShowcaseBuilder
         Shapes.Visual(holder.Transform, "Plinth rim", PrimitiveMesh.Cylinder, new Vector3(0, -0.395f, 0), new Vector3(1.14f, 0.02f, 1.14f), new Color(230, 196, 96));
         holder.SetActive(false);
         return (holder, guns);
+    }
+
+    // Front and back of a model along its barrel (Z), from its parts' boxes.
+    private static (float Front, float Back) LengthOf(Transform model)
+    {
+        float front = 0, back = 0;
+        foreach (var part in model.Children)
+        {
+            if (part.GameObject.GetComponent<MeshRenderer>() == null) continue;
+            float half = MathF.Abs(part.LocalScale.Z) / 2;
+            front = Math.Min(front, part.LocalPosition.Z - half);
+            back = Math.Max(back, part.LocalPosition.Z + half);
+        }
+        return (front, back);
     }
 }
