@@ -23,8 +23,11 @@ public sealed class MenuNavigator : Behaviour
     /// <summary>While this is active (the loading panel) the keys do nothing.</summary>
     public GameObject? blocker;
 
-    /// <summary>What left and right do on a panel besides moving the focus; true when they should not move it too.</summary>
-    public Dictionary<GameObject, Func<int, bool>> sideways = new();
+    /// <summary>
+    /// What left and right (+1, −1) do on a panel before the focus moves, given the focused control; true when the
+    /// focus should not move too.
+    /// </summary>
+    public Dictionary<GameObject, Func<Selectable?, int, bool>> sideways = new();
 
     /// <summary>The button Enter presses on a panel while nothing has the focus.</summary>
     public Dictionary<GameObject, Func<Button?>> defaults = new();
@@ -77,7 +80,13 @@ public sealed class MenuNavigator : Behaviour
             slider.Value += right ? step : -step;
             return;
         }
-        if ((left || right) && sideways.TryGetValue(panel, out var side) && side(right ? 1 : -1)) return;
+        if ((left || right) && sideways.TryGetValue(panel, out var side))
+        {
+            if (side(_focused, right ? 1 : -1)) return;
+            // The panel may have scrolled other controls into view.
+            controls = Controls(panel);
+            at = _focused == null ? -1 : controls.IndexOf(_focused);
+        }
         if (next || right) Move(controls, at < 0 ? 0 : (at + 1) % controls.Count);
         else if (previous || left) Move(controls, at < 0 ? controls.Count - 1 : (at - 1 + controls.Count) % controls.Count);
         else if (press) Press(panel, controls, at);

@@ -42,7 +42,21 @@ public sealed class ScrollList : Behaviour, IDragHandler
         content.AnchoredPosition = new Vector2(x, content.AnchoredPosition.Y);
     }
 
-    protected override void OnLateFrame()
+    /// <summary>Scrolls just far enough for an item of the content to be wholly in view.</summary>
+    public void Reveal(RectTransform item)
+    {
+        var view = Runtime.Ui.ScreenRect(GameObject.RectTransform!);
+        var r = Runtime.Ui.ScreenRect(item);
+        var rect = GameObject.RectTransform!;
+        float scale = rect.SizeDelta.X > 0 ? view.Width / rect.SizeDelta.X : 1f;
+        if (r.X < view.X) ScrollBy((view.X - r.X) / scale);
+        else if (r.XMax > view.XMax) ScrollBy((view.XMax - r.XMax) / scale);
+        ShowItemsInView();
+    }
+
+    protected override void OnLateFrame() => ShowItemsInView();
+
+    private void ShowItemsInView()
     {
         var view = Runtime.Ui.ScreenRect(GameObject.RectTransform!);
         foreach (var item in content.Children)

@@ -103,17 +103,23 @@ public static class MainMenuSceneBuilder
             panels = [namePanel, exit, settings.Panel, map.Panel, shop.Panel, main],
             blocker = loading.Panel,
         });
-        navigator.sideways[shop.Panel] = by =>
+        navigator.sideways[shop.Panel] = (_, by) =>
         {
             browser.Step(by);
             return true;
         };
         navigator.defaults[shop.Panel] = () => (shop.Buy.ActiveSelf ? shop.Buy : shop.Select).GetComponent<Button>();
-        navigator.sideways[map.Panel] = by =>
+        navigator.sideways[map.Panel] = (focused, by) =>
         {
-            // The row scrolls a card at a time so that the focus can reach the levels beyond the edge.
+            // A level beside the focused one but beyond the edge scrolls into view, so the focus can move onto it.
+            var card = focused?.Transform.Parent;
             foreach (var m in modes)
-                if (m.List.ActiveInHierarchy) m.Scroll.ScrollBy(-by * LevelMapBuilder.CardSpacing);
+            {
+                if (!m.List.ActiveInHierarchy || card?.Parent != m.Content.Transform) continue;
+                int next = m.Content.Transform.Children.ToList().IndexOf(card!) + by;
+                if (next >= 0 && next < m.Content.Transform.ChildCount && m.Content.Transform.GetChild(next) is RectTransform neighbour)
+                    m.Scroll.Reveal(neighbour);
+            }
             return false;
         };
         navigator.defaults[map.Panel] = () => map.Panel.Transform.Find("Play")?.GameObject.GetComponent<Button>();

@@ -115,6 +115,30 @@ public sealed class LevelMapTests : MenuTest
     }
 
     [Fact]
+    public void The_arrow_keys_walk_the_open_levels_and_scroll_the_row_to_those_beyond_the_edge()
+    {
+        SavedGame.Current.SetProgress(mode.underGround, 10);
+        OpenMenu();
+        Menu.MainMenuSelection("play");
+        Menu.carSelection("select");
+        H.Step();
+        // Progress 10 shows levels 9 and 10 at the front; walk left from the tabs' row down onto the cards.
+        Click("Level map/underground levels/Content/Level 09/Button");
+        var focusOn9 = Find("Level map/underground levels/Content/Level 09/Button").GetComponent<Engine.UI.Button>()!;
+        Press(Engine.Services.Key.Tab);
+        for (int i = 0; i < 30 && H.Runtime.FindFirst<MenuNavigator>()!.Focused != focusOn9; i++) Press(Engine.Services.Key.Tab);
+        Assert.Same(focusOn9, H.Runtime.FindFirst<MenuNavigator>()!.Focused);
+
+        for (int i = 0; i < 8; i++) Press(Engine.Services.Key.Left);
+        Assert.Equal("Level 01", H.Runtime.FindFirst<MenuNavigator>()!.Focused!.Transform.Parent!.GameObject.Name);
+        var list = H.Runtime.Ui.ScreenRect(Find("Level map/underground levels").RectTransform!);
+        var first = H.Runtime.Ui.ScreenRect(Find("Level map/underground levels/Content/Level 01").RectTransform!);
+        Assert.True(first.X >= list.X && first.XMax <= list.XMax, $"level 1 at {first} is not inside the list at {list}");
+        Press(Engine.Services.Key.Enter);
+        Assert.Equal((1, true), (levelNo, Menu.isLevels));
+    }
+
+    [Fact]
     public void A_marker_turns_a_fixed_step_a_frame_about_the_first_axis_set_only()
     {
         var marker = new GameObject("marker").AddComponent(new RotateCheckpoint { rotateSpeed = 10, rotateY = true, rotateZ = true });
