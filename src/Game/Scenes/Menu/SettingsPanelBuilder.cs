@@ -6,9 +6,12 @@ using Game.State;
 namespace Game.Scenes.Menu;
 
 /// <summary>The settings panel: sound and music switches, the desktop options, and the place of the HUD layout button.</summary>
-internal static class SettingsPanelBuilder
+public static class SettingsPanelBuilder
 {
-    /// <summary>Name of the empty place in the panel where the HUD layout editor's button goes.</summary>
+    /// <summary>
+    /// Name of the empty place (320 x 54, between the toggles and BACK) where the HUD layout editor's button goes:
+    /// the path "Settings/HUD layout slot" under the menu's canvas, "Main Menu".
+    /// </summary>
     public const string HudLayoutSlot = "HUD layout slot";
 
     public sealed record Parts(GameObject Panel, GameObject SoundOn, GameObject SoundOff, GameObject MusicOn, GameObject MusicOff);
