@@ -87,7 +87,10 @@ public sealed class ShopTests : MenuTest
 
         Assert.Equal(2, H.Runtime.ActiveScene.BuildIndex);
         Assert.Equal(5, WeaponNo);
-        Assert.Equal(5, H.Runtime.FindObject("Player")!.GetComponent<ShooterKit.Weapons.WeaponSet>()!.StartIndex);
+        H.Step();
+        Assert.Equal(5, H.Runtime.FindObject("Player")!.GetComponent<ShooterKit.Weapons.WeaponSet>()!.CurrentIndex);
+        Assert.Equal(new[] { "Picture 05" }, GunsDetailsSelection.Instance!.guns.Where(g => g.ActiveSelf).Select(g => g.Name));
+        Assert.Contains("weapon number 4", H.LogLines);
     }
 
     [Fact]

@@ -64,6 +64,8 @@ public sealed class FrontEndWindowTests : IDisposable
         Assert.Contains("scene 1 \"MainMenu\" loaded", log);
         Assert.Contains("scene 2 \"UnderGround\" loaded", log);
         Assert.Contains("level 3 started", log);
+        // The weapon bought and selected is the one in hand: weapon 4, the kit's index 4.
+        Assert.Contains("weapon number 3", log);
         Assert.DoesNotContain("[ERROR", log);
 
         using var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "preferences.json")));
