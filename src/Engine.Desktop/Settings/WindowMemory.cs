@@ -1,14 +1,14 @@
 namespace Engine.Desktop.Settings;
 
 /// <summary>
-/// Remembers the window between runs: on quit, the settings file's window size and fullscreen switch are updated to
-/// what the player left them at. Only a plain, valid file is touched, so comments and a file the player still has to
+/// Remembers the window between runs: on quit, the settings file's window size, fullscreen switch and anti-aliasing
+/// (which a settings panel may have changed) are updated to what the player left them at. Only a plain, valid file is touched, so comments and a file the player still has to
 /// fix are never rewritten; the previous version is kept as a backup.
 /// </summary>
 public static class WindowMemory
 {
     /// <summary>Returns a line for the log when the file changed or was left alone for a reason; null when nothing needed doing.</summary>
-    public static string? Remember(string path, int width, int height, bool fullscreen)
+    public static string? Remember(string path, int width, int height, bool fullscreen, Engine.Services.AntiAliasing? antiAliasing = null)
     {
         string text;
         try
@@ -22,7 +22,8 @@ public static class WindowMemory
         }
 
         var current = SettingsReader.Read(text, new List<string>()).Window;
-        bool same = current.Fullscreen == fullscreen && (fullscreen || (current.Width == width && current.Height == height));
+        bool same = current.Fullscreen == fullscreen && (fullscreen || (current.Width == width && current.Height == height))
+            && (antiAliasing == null || antiAliasing == current.AntiAliasing);
         if (same) return null;
         var problem = SettingsRewrite.Apply(path, text, root =>
         {
@@ -34,8 +35,10 @@ public static class WindowMemory
                 window["height"] = height;
             }
             window["fullscreen"] = fullscreen;
+            if (antiAliasing is { } smoothing) window["antiAliasing"] = AntiAliasingNames.Of(smoothing);
         });
         if (problem != null) return $"settings {path}: window not remembered, {problem}";
-        return fullscreen ? $"settings {path}: remembered fullscreen" : $"settings {path}: remembered the window at {width}x{height}";
+        var aa = antiAliasing is { } chosen && chosen != current.AntiAliasing ? $", anti-aliasing {AntiAliasingNames.Of(chosen)}" : "";
+        return fullscreen ? $"settings {path}: remembered fullscreen{aa}" : $"settings {path}: remembered the window at {width}x{height}{aa}";
     }
 }
