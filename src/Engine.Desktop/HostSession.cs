@@ -37,7 +37,7 @@ internal sealed class HostSession : IDisposable
 
     private readonly LiveSettings _live;
 
-    public HostSession(GameIdentity game, HostOptions options, HostSettings settings, string configPath, string dataFolder, GameWindow window, IReadOnlyList<ILogSink> sinks)
+    public HostSession(GameIdentity game, HostOptions options, HostSettings settings, string? configPath, string dataFolder, GameWindow window, IReadOnlyList<ILogSink> sinks)
     {
         _game = game;
         _options = options;

@@ -9,10 +9,11 @@ namespace Engine.Desktop.Settings;
 /// </summary>
 public sealed class LiveSettings
 {
-    private readonly string _path;
+    private readonly string? _path;
     private readonly Action<HostSettings> _apply;
 
-    public LiveSettings(string path, HostSettings initial, Action<HostSettings> apply)
+    /// <param name="path">the settings file; null for a run that must leave every file alone (a benchmark)</param>
+    public LiveSettings(string? path, HostSettings initial, Action<HostSettings> apply)
     {
         _path = path;
         Current = initial;
@@ -38,6 +39,11 @@ public sealed class LiveSettings
     /// <summary>Writes the live values into the settings file; returns a line for the log saying what happened.</summary>
     public string Save()
     {
+        if (_path == null)
+        {
+            HasUnsaved = false;
+            return "settings: not saved, this run leaves the settings file alone";
+        }
         string text;
         try
         {

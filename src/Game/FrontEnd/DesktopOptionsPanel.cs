@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Objects;
+using Engine.Services;
 using Engine.UI;
 
 namespace Game.FrontEnd;
@@ -20,6 +21,9 @@ public sealed class DesktopOptionsPanel : Behaviour
     public required Button fullscreen;
     public required Button frameCap;
 
+    /// <summary>The screen's anti-aliasing; the host keeps it in the settings file when the game ends.</summary>
+    public required Button antiAliasing;
+
     private bool _changed;
 
     private static IPlayerOptions Options => FrontEndServices.Options;
@@ -32,6 +36,12 @@ public sealed class DesktopOptionsPanel : Behaviour
         invertLook.Bind(() => Change(Options.Current with { InvertLook = !Options.Current.InvertLook }));
         fullscreen.Bind(() => Change(Options.Current with { Fullscreen = !Options.Current.Fullscreen }));
         frameCap.Bind(() => Change(Options.Current with { FpsCap = NextCap(Options.Current.FpsCap) }));
+        antiAliasing.Bind(() =>
+        {
+            var screen = Runtime.Services.Screen;
+            screen.AntiAliasing = screen.AntiAliasing == AntiAliasing.X4 ? AntiAliasing.Auto : screen.AntiAliasing + 1;
+            Show();
+        });
     }
 
     protected override void OnEnable() => Show();
@@ -69,6 +79,13 @@ public sealed class DesktopOptionsPanel : Behaviour
         SetLabel(invertLook, "INVERT LOOK: " + (o.InvertLook ? "ON" : "OFF"));
         SetLabel(fullscreen, "FULLSCREEN: " + (o.Fullscreen ? "ON" : "OFF"));
         SetLabel(frameCap, "FRAME CAP: " + (o.FpsCap == 0 ? "NONE" : o.FpsCap.ToString(CultureInfo.InvariantCulture)));
+        SetLabel(antiAliasing, "SMOOTHING: " + Runtime.Services.Screen.AntiAliasing switch
+        {
+            AntiAliasing.Off => "OFF",
+            AntiAliasing.X2 => "2X",
+            AntiAliasing.X4 => "4X",
+            _ => "AUTO",
+        });
     }
 
     private static void SetLabel(Button b, string text)

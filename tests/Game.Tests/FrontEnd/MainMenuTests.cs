@@ -230,6 +230,9 @@ public sealed class MainMenuTests : MenuTest
         fov.Value = 90;
         Click("Settings/Invert look");
         Click("Settings/Frame cap");
+        Click("Settings/Anti-aliasing");
+        Assert.Equal(Engine.Services.AntiAliasing.Off, H.Screen.AntiAliasing);
+        Assert.Equal("SMOOTHING: OFF", Label("Settings/Anti-aliasing/Label"));
         Assert.Equal(PlayerOptions.Default with { FieldOfView = 90, InvertLook = true, FpsCap = 120 }, options.Current);
         Assert.Equal("90°", Label("Settings/Field of view/Value"));
         Assert.Equal(0, options.Saves);

@@ -30,12 +30,13 @@ public static class SettingsPanelBuilder
         var fov = MenuWidgets.SliderRow(t, "Field of view", "Field of view", new Vector2(0, 44), Engine.Desktop.Settings.InputSettings.MinFieldOfView, Engine.Desktop.Settings.InputSettings.MaxFieldOfView);
         var volume = MenuWidgets.SliderRow(t, "Master volume", "Master volume", new Vector2(0, -10), 0f, 1f);
 
-        var toggle = new Vector2(236, 50);
-        var invert = MenuWidgets.Button(t, "Invert look", "", new Vector2(-250, -82), toggle, MenuStyle.Button, 18);
-        var fullscreen = MenuWidgets.Button(t, "Fullscreen", "", new Vector2(0, -82), toggle, MenuStyle.Button, 18);
-        var frameCap = MenuWidgets.Button(t, "Frame cap", "", new Vector2(250, -82), toggle, MenuStyle.Button, 18);
-        foreach (var b in new[] { invert, fullscreen, frameCap })
-            MenuWidgets.Stretched(b.Transform, "Label").AddComponent(new Engine.UI.Text { FontSize = 18, Bold = true, Shadow = true });
+        var toggle = new Vector2(176, 50);
+        var invert = MenuWidgets.Button(t, "Invert look", "", new Vector2(-282, -82), toggle, MenuStyle.Button, 16);
+        var fullscreen = MenuWidgets.Button(t, "Fullscreen", "", new Vector2(-94, -82), toggle, MenuStyle.Button, 16);
+        var frameCap = MenuWidgets.Button(t, "Frame cap", "", new Vector2(94, -82), toggle, MenuStyle.Button, 16);
+        var smoothing = MenuWidgets.Button(t, "Anti-aliasing", "", new Vector2(282, -82), toggle, MenuStyle.Button, 16);
+        foreach (var b in new[] { invert, fullscreen, frameCap, smoothing })
+            MenuWidgets.Stretched(b.Transform, "Label").AddComponent(new Engine.UI.Text { FontSize = 16, Bold = true, Shadow = true });
 
         MenuWidgets.Rect(t, HudLayoutSlot, new Vector2(0, -152), new Vector2(320, 54));
         MenuWidgets.Button(t, "Back", "BACK", new Vector2(0, -228), new Vector2(240, 56), MenuStyle.Button).Bind(() => menu().MainMenuSelection("back"));
@@ -45,7 +46,7 @@ public static class SettingsPanelBuilder
             sensitivity = sensitivity.Slider, sensitivityValue = sensitivity.Value,
             fieldOfView = fov.Slider, fieldOfViewValue = fov.Value,
             volume = volume.Slider, volumeValue = volume.Value,
-            invertLook = invert, fullscreen = fullscreen, frameCap = frameCap,
+            invertLook = invert, fullscreen = fullscreen, frameCap = frameCap, antiAliasing = smoothing,
         });
         panel.SetActive(false);
         return new Parts(panel, soundOn, soundOff, musicOn, musicOff);
