@@ -3,6 +3,7 @@ using Engine.Runtime;
 using Engine.SceneManagement;
 using Game.Ads;
 using Game.Demo;
+using Game.FrontEnd;
 using Game.Hud;
 using Game.Scenes;
 
@@ -14,8 +15,8 @@ namespace Game;
 /// </summary>
 public static class GameSetup
 {
-    /// <summary>The host demo is the start scene until the game's own menus arrive.</summary>
-    public const int StartScene = DemoScene.BuildIndex;
+    /// <summary>The game starts at the splash.</summary>
+    public const int StartScene = GameScenes.Splash;
 
     public static void Register(GameRuntime runtime, HostSettings settings)
     {
@@ -36,6 +37,8 @@ public static class GameSetup
     {
         AdServerSetup.Apply(runtime, settings.Ads);
         OnScreenControlsSetting.Apply(settings.Input.OnScreenControls);
+        var store = settings.Store;
+        FrontEndServices.Pages = new OutsidePages(store.GamePage, store.PublisherPage, store.PrivacyPolicy);
     }
 
     /// <summary>Every scene, by build index: the game's own, the host demo and the debug scenes.</summary>

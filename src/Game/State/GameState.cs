@@ -36,6 +36,11 @@ public static class GameState
         ContentFolder.Override = null;
         TextureLibrary.Clear();
 
+        FrontEnd.LevelLockImages.Instance = null;
+        FrontEnd.LevelsFronSetting.Instance = null;
+        FrontEnd.GunsDetailsSelection.Instance = null;
+        FrontEnd.FrontEndServices.Reset();
+
         ShooterKit.Touch.TouchControl.Visibility = ShooterKit.Touch.TouchControlsVisibility.Auto;
     }
 }

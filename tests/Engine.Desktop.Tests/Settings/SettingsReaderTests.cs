@@ -28,7 +28,7 @@ public class SettingsReaderTests
             """);
         Assert.Empty(problems);
         Assert.Equal(new WindowSettings(1920, 1080, true, false, 0) { AntiAliasing = Engine.Services.AntiAliasing.X2 }, s.Window);
-        Assert.Equal(new InputSettings(2.5f, true, OnScreenControls.Never), s.Input);
+        Assert.Equal(new InputSettings(2.5f, true, OnScreenControls: OnScreenControls.Never), s.Input);
         Assert.Equal(0.25f, s.Audio.Volume);
         Assert.Equal(new DeviceSettings(DeviceMode.Handset, new HandsetSettings(false, 1024, 4, true)), s.Device);
         Assert.Equal(new StoreSettings("market", "market://details?id=lb", "https://example.org/pub", "https://example.org/privacy"), s.Store);
