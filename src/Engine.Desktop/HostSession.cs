@@ -52,9 +52,9 @@ internal sealed class HostSession : IDisposable
         _shell = new DesktopShell(settings.Store.Scheme, bootLog);
 
         var services = new RuntimeServices(_input, new DesktopScreen(), _device, _audio, _shell);
-        Runtime = new GameRuntime(services, new RuntimeOptions { DataFolder = dataFolder, Seed = options.Seed ?? Environment.TickCount });
+        // The sinks go in with the options: the store loads inside the constructor and may have repairs to report.
+        Runtime = new GameRuntime(services, new RuntimeOptions { DataFolder = dataFolder, Seed = options.Seed ?? Environment.TickCount, LogSinks = sinks });
         _log = Runtime.Log;
-        foreach (var s in sinks) _log.AddSink(s);
         _shell.Log = _log;
         if (hookProblem != null) _log.Warning($"input: very quick clicks may be missed ({hookProblem})");
 

@@ -26,6 +26,7 @@ public sealed partial class GameRuntime
         Services = services;
         Clock = new GameClock();
         Log = new GameLog(() => Clock.FrameCount);
+        foreach (var sink in Options.LogSinks) Log.AddSink(sink);
         Random = new RandomSource(Options.Seed);
         Coroutines = new CoroutineScheduler(this);
         MainThread = new MainThreadQueue();
