@@ -58,7 +58,10 @@ public static class DesktopHost
         }
 
         using var fileLog = OpenLogFile(dataFolder);
-        var sinks = new List<ILogSink> { fileLog, new ConsoleLogSink() };
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        // Declared after the file so that it is disposed first and its last counts reach the file.
+        using var flood = new LogFloodGuard(() => clock.Elapsed.TotalSeconds, fileLog, new ConsoleLogSink());
+        var sinks = new List<ILogSink> { flood };
         var bootLog = new GameLog();
         foreach (var s in sinks) bootLog.AddSink(s);
         RaylibLog.Attach(bootLog);
