@@ -7,6 +7,7 @@ using Engine.Desktop.Input;
 using Engine.Desktop.Rendering;
 using Engine.Desktop.Settings;
 using Engine.Desktop.Shell;
+using Engine.Desktop.Ui;
 using Engine.Desktop.Window;
 using Engine.Logging;
 using Engine.Runtime;
@@ -33,6 +34,7 @@ internal sealed class HostSession : IDisposable
     private readonly DesktopShell _shell;
     private readonly FrameRenderer _renderer;
     private readonly DevicePanel _panel;
+    private readonly NoticeBanner _notice;
     private bool _focused = true;
 
     public HostSession(GameIdentity game, HostOptions options, HostSettings settings, string dataFolder, GameWindow window, IReadOnlyList<ILogSink> sinks)
@@ -60,6 +62,7 @@ internal sealed class HostSession : IDisposable
 
         _renderer = new FrameRenderer(_log);
         _panel = new DevicePanel(_device, _log, _renderer.Fonts);
+        _notice = new NoticeBanner(_renderer.Fonts);
     }
 
     public GameRuntime Runtime { get; }
@@ -107,6 +110,8 @@ internal sealed class HostSession : IDisposable
             Raylib.BeginDrawing();
             _renderer.Draw(Runtime, _window.Width, _window.Height, now);
             _panel.Draw(_window.Width, _input.RawPointer, _input.RawPointerPressed);
+            _notice.Show(Runtime.Prefs.Notice, now);
+            _notice.Draw(_window.Width, _window.Height, now);
             frames++;
             bool lastFrame = _options.Frames is int limit && frames >= limit;
             if (screenshotKey) SaveScreenshot(Screenshot.NextPath(_game, _dataFolder));
