@@ -95,13 +95,22 @@ public static class DesktopHost
             }
             using var session = new HostSession(game, options, settings, dataFolder, window, sinks);
             RaylibLog.Attach(session.Runtime.Log);
-            int exit = session.Run(registerScenes, startScene);
-            // A size given on the command line is for this run only.
-            if (options.WindowWidth == null)
+            void RememberWindow()
             {
+                // A size given on the command line is for this run only.
+                if (options.WindowWidth != null) return;
                 var remembered = WindowMemory.Remember(configPath, window.Width, window.Height, window.IsFullscreen);
                 if (remembered != null) session.Runtime.Log.Info(remembered);
             }
+            XErrorGuard.Install(() =>
+            {
+                session.Runtime.Log.Error("the connection to the display was lost; saving and quitting");
+                session.Runtime.Shutdown();
+                RememberWindow();
+                flood.Dispose();
+            });
+            int exit = session.Run(registerScenes, startScene);
+            RememberWindow();
             return exit;
         }
         catch (Exception e)

@@ -4,6 +4,7 @@ using Engine.Desktop.Audio;
 using Engine.Desktop.CommandLine;
 using Engine.Desktop.Device;
 using Engine.Desktop.Input;
+using Engine.Desktop.Platform;
 using Engine.Desktop.Rendering;
 using Engine.Desktop.Settings;
 using Engine.Desktop.Shell;
@@ -94,7 +95,7 @@ internal sealed class HostSession : IDisposable
         var clock = Stopwatch.StartNew();
         double last = 0;
         long frames = 0;
-        while (!_window.CloseRequested && !Volatile.Read(ref signalled))
+        while (!_window.CloseRequested && !Volatile.Read(ref signalled) && !XErrorGuard.WindowLost)
         {
             double now = clock.Elapsed.TotalSeconds;
             double dt = frames == 0 ? 1.0 / 60 : now - last;
@@ -124,6 +125,8 @@ internal sealed class HostSession : IDisposable
 
             if (lastFrame || Runtime.QuitRequested || _shell.QuitRequested) break;
         }
+        if (XErrorGuard.WindowLost) _log.Warning($"the window was destroyed from outside ({XErrorGuard.FirstError}); quitting as on a close");
+        else if (XErrorGuard.ErrorCount > 0) _log.Warning($"{XErrorGuard.ErrorCount} X errors during the run, the first: {XErrorGuard.FirstError}");
         _log.Info($"{_game.Name} quitting after {frames} frames");
         return DesktopHost.ExitOk;
     }
