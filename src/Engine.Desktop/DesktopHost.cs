@@ -20,19 +20,22 @@ public static class DesktopHost
 
     public const string LogFileName = "log.txt";
 
-    /// <summary>The whole program: parses <paramref name="args"/> and runs; returns the process exit code.</summary>
-    public static int Main(string[] args, GameIdentity game, Action<HostContext> registerScenes, int startScene)
+    /// <summary>
+    /// The whole program: parses <paramref name="args"/>, with the game's own <paramref name="gameOptions"/> beside
+    /// the host's, and runs; returns the process exit code.
+    /// </summary>
+    public static int Main(string[] args, GameIdentity game, Action<HostContext> registerScenes, int startScene, IReadOnlyList<GameOption>? gameOptions = null)
     {
-        var parsed = CommandLineParser.Parse(args);
+        var parsed = CommandLineParser.Parse(args, gameOptions);
         switch (parsed.Outcome)
         {
             case ParseOutcome.Help:
-                Console.Out.Write(CommandLineParser.Usage(game));
+                Console.Out.Write(CommandLineParser.Usage(game, gameOptions));
                 return ExitOk;
             case ParseOutcome.Error:
                 Console.Error.WriteLine($"{game.ExecutableName}: {parsed.Error}");
                 Console.Error.WriteLine();
-                Console.Error.Write(CommandLineParser.Usage(game));
+                Console.Error.Write(CommandLineParser.Usage(game, gameOptions));
                 return ExitUsage;
             default:
                 return Run(game, parsed.Options, registerScenes, startScene);

@@ -43,19 +43,19 @@ public class AdServerSettingsReaderTests
     }
 
     [Theory]
-    [InlineData("""{ "banner": { "fillRate": 1.5 } }""", "ads.banner.fillRate: 1.5 is not between 0 and 1; using 1")]
-    [InlineData("""{ "banner": { "fillRate": "lots" } }""", "ads.banner.fillRate: expected a number, got \"lots\"; using 1")]
-    [InlineData("""{ "interstitial": { "latency": [2, 1] } }""", "ads.interstitial.latency: expected seconds or [min, max] from 0 to 60 with min not above max, got a list; using 0.5-1.5 s")]
-    [InlineData("""{ "native": { "failureMessages": [] } }""", "ads.native.failureMessages: expected a list of one or more texts, got a list; using [\"No ad to show.\"]")]
-    [InlineData("""{ "rewarded": { "rewardType": "" } }""", "ads.rewarded.rewardType: expected a text that is not empty, got \"\"; using \"coins\"")]
-    [InlineData("""{ "video": { "placements": ["a", "a"] } }""", "ads.video.placements: \"a\" is listed twice; using [\"video\", \"rewardedVideo\"]")]
-    [InlineData("""{ "video": { "defaultPlacement": "other" } }""", "ads.video.defaultPlacement: \"other\" is not one of the placements; using \"video\"")]
-    [InlineData("""{ "seed": 1.5 }""", "ads.seed: expected a whole number, got 1.5; using none")]
-    [InlineData("""{ "banner": { "fillrate": 0.5 } }""", "ads.banner.fillrate: unknown setting, ignored")]
-    [InlineData("""{ "units": { "x": { "fillRate": -1 } } }""", "ads.units.x.fillRate: expected a number from 0 to 1, got -1; using the kind's fill rate")]
-    [InlineData("""{ "units": { "x": 3 } }""", "ads.units.x: expected an object, got 3; ignored")]
-    [InlineData("""{ "video": 3 }""", "ads.video: expected an object, got 3; using the defaults")]
-    [InlineData("""[1, 2]""", "ads: expected an object, got a list; using the defaults")]
+    [InlineData("""{ "banner": { "fillRate": 1.5 } }""", "ads.banner.fillRate must be a number from 0 to 1, found 1.5; using 1")]
+    [InlineData("""{ "banner": { "fillRate": "lots" } }""", "ads.banner.fillRate must be a number from 0 to 1, found \"lots\"; using 1")]
+    [InlineData("""{ "interstitial": { "latency": [2, 1] } }""", "ads.interstitial.latency must be seconds or [min, max] from 0 to 60 with min not above max, found a list; using 0.5-1.5 s")]
+    [InlineData("""{ "native": { "failureMessages": [] } }""", "ads.native.failureMessages must be a list of one or more texts that are not empty, found a list; using [\"No ad to show.\"]")]
+    [InlineData("""{ "rewarded": { "rewardType": "" } }""", "ads.rewarded.rewardType must be a text that is not empty, found \"\"; using \"coins\"")]
+    [InlineData("""{ "video": { "placements": ["a", "a"] } }""", "ads.video.placements must not list a text twice, found \"a\" twice; using [\"video\", \"rewardedVideo\"]")]
+    [InlineData("""{ "video": { "defaultPlacement": "other" } }""", "ads.video.defaultPlacement must be one of the placements, found \"other\"; using \"video\"")]
+    [InlineData("""{ "seed": 1.5 }""", "ads.seed must be a whole number or null, found 1.5; using none")]
+    [InlineData("""{ "banner": { "fillrate": 0.5 } }""", "ads.banner.fillrate is not a setting; ignored")]
+    [InlineData("""{ "units": { "x": { "fillRate": -1 } } }""", "ads.units.x.fillRate must be a number from 0 to 1, found -1; using the kind's fill rate")]
+    [InlineData("""{ "units": { "x": 3 } }""", "ads.units.x must be an object, found 3; ignored")]
+    [InlineData("""{ "video": 3 }""", "ads.video must be an object, found 3; using its defaults")]
+    [InlineData("""[1, 2]""", "ads must be an object, found a list; using its defaults")]
     public void A_bad_value_is_reported_and_keeps_its_default(string json, string problem)
     {
         var problems = new List<string>();
@@ -74,6 +74,6 @@ public class AdServerSettingsReaderTests
         var problems = new List<string>();
         var s = AdServerSettingsReader.Read("{ \"banner\": ", problems);
         Assert.Same(AdServerSettings.Default, s);
-        Assert.StartsWith("ads: not valid JSON (", Assert.Single(problems));
+        Assert.StartsWith("ads is not valid JSON", Assert.Single(problems));
     }
 }

@@ -1,10 +1,11 @@
 using System.Text.Json;
+using Engine.Json;
 
 namespace AdNetworks.Server;
 
 /// <summary>
 /// Reads <see cref="AdServerSettings"/> from the "ads" section of the game's settings file. A bad or unknown value is
-/// reported in <c>problems</c> with its path (for example "ads.banner.fillRate: 1.5 is not between 0 and 1; using 1")
+/// reported in <c>problems</c> with its path (for example "ads.banner.fillRate must be a number from 0 to 1, found 1.5; using 1")
 /// and falls back to its default; reading never throws.
 /// </summary>
 /// <example>
@@ -15,33 +16,24 @@ public static class AdServerSettingsReader
 {
     private const double MaxLatency = 60;
     private const double MaxDuration = 600;
+    private static readonly string LatencyRule = $"seconds or [min, max] from 0 to {JsonSection.Format(MaxLatency)} with min not above max";
 
     public static AdServerSettings Read(string json, ICollection<string> problems)
     {
-        try
-        {
-            using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-            return Read(doc.RootElement, problems);
-        }
-        catch (JsonException e)
-        {
-            problems.Add($"ads: not valid JSON ({e.Message}); using the defaults");
-            return AdServerSettings.Default;
-        }
+        using var doc = JsonSection.Parse(json, out var problem);
+        if (doc != null) return Read(doc.RootElement, problems);
+        problems.Add($"ads {problem}; using its defaults");
+        return AdServerSettings.Default;
     }
 
     public static AdServerSettings Read(JsonElement section, ICollection<string> problems)
     {
         var d = AdServerSettings.Default;
-        if (section.ValueKind != JsonValueKind.Object)
-        {
-            problems.Add($"ads: expected an object, got {JsonSection.Describe(section)}; using the defaults");
-            return d;
-        }
         var root = new JsonSection(section, "ads", problems);
+        if (!root.Exists) return d;
         var s = d with
         {
-            Seed = root.Integer("seed", d.Seed),
+            Seed = root.IntOrNone("seed", d.Seed),
             InitLatency = root.Number("initLatency", d.InitLatency, 0, MaxLatency),
         };
 
@@ -51,48 +43,44 @@ public static class AdServerSettingsReader
         s = ReadRewarded(root.Section("rewarded"), s);
         s = ReadVideo(root.Section("video"), s);
         s = s with { Units = ReadUnits(root.Section("units")) };
-        root.ReportUnknownKeys();
+        root.ReportUnknown();
         return s;
     }
 
     private static AdKindSettings ReadKind(JsonSection k, AdKindSettings fallback) => new()
     {
         FillRate = k.Number("fillRate", fallback.FillRate, 0, 1),
-        Latency = k.Latency("latency", fallback.Latency, MaxLatency),
+        Latency = k.Value("latency", fallback.Latency, LatencyRule, fallback.Latency.ToString(), ReadLatency),
         FailureMessages = k.TextList("failureMessages", fallback.FailureMessages, unique: false),
     };
 
-    private static AdServerSettings ReadBanner(JsonSection? k, AdServerSettings s)
+    private static AdServerSettings ReadBanner(JsonSection k, AdServerSettings s)
     {
-        if (k == null) return s;
         s = s with { Banner = ReadKind(k, s.Banner) };
-        k.ReportUnknownKeys();
+        k.ReportUnknown();
         return s;
     }
 
-    private static AdServerSettings ReadNative(JsonSection? k, AdServerSettings s)
+    private static AdServerSettings ReadNative(JsonSection k, AdServerSettings s)
     {
-        if (k == null) return s;
         s = s with { Native = ReadKind(k, s.Native) };
-        k.ReportUnknownKeys();
+        k.ReportUnknown();
         return s;
     }
 
-    private static AdServerSettings ReadInterstitial(JsonSection? k, AdServerSettings s)
+    private static AdServerSettings ReadInterstitial(JsonSection k, AdServerSettings s)
     {
-        if (k == null) return s;
         s = s with
         {
             Interstitial = ReadKind(k, s.Interstitial),
             InterstitialCloseDelay = k.Number("closeDelay", s.InterstitialCloseDelay, 0, MaxLatency),
         };
-        k.ReportUnknownKeys();
+        k.ReportUnknown();
         return s;
     }
 
-    private static AdServerSettings ReadRewarded(JsonSection? k, AdServerSettings s)
+    private static AdServerSettings ReadRewarded(JsonSection k, AdServerSettings s)
     {
-        if (k == null) return s;
         s = s with
         {
             Rewarded = ReadKind(k, s.Rewarded),
@@ -100,19 +88,18 @@ public static class AdServerSettingsReader
             RewardType = k.Text("rewardType", s.RewardType),
             RewardAmount = k.Number("rewardAmount", s.RewardAmount, 0, 1e9),
         };
-        k.ReportUnknownKeys();
+        k.ReportUnknown();
         return s;
     }
 
-    private static AdServerSettings ReadVideo(JsonSection? k, AdServerSettings s)
+    private static AdServerSettings ReadVideo(JsonSection k, AdServerSettings s)
     {
-        if (k == null) return s;
         var placements = k.TextList("placements", s.VideoPlacements, unique: true);
         var fallbackDefault = placements.Contains(s.DefaultVideoPlacement) ? s.DefaultVideoPlacement : placements[0];
         var defaultPlacement = k.Text("defaultPlacement", fallbackDefault);
         if (!placements.Contains(defaultPlacement))
         {
-            k.Problem("defaultPlacement", $"\"{defaultPlacement}\" is not one of the placements; using \"{placements[0]}\"");
+            k.Problem("defaultPlacement", $"must be one of the placements, found \"{defaultPlacement}\"; using \"{placements[0]}\"");
             defaultPlacement = placements[0];
         }
         s = s with
@@ -125,24 +112,43 @@ public static class AdServerSettingsReader
             VideoPlacements = placements,
             DefaultVideoPlacement = defaultPlacement,
         };
-        k.ReportUnknownKeys();
+        k.ReportUnknown();
         return s;
     }
 
-    private static Dictionary<string, AdUnitOverride> ReadUnits(JsonSection? units)
+    private static Dictionary<string, AdUnitOverride> ReadUnits(JsonSection units)
     {
         var map = new Dictionary<string, AdUnitOverride>(StringComparer.Ordinal);
-        if (units == null) return map;
         foreach (var (id, u) in units.Entries())
         {
             map[id] = new AdUnitOverride
             {
                 FillRate = u.OptionalNumber("fillRate", 0, 1, "the kind's fill rate"),
-                Latency = u.OptionalLatency("latency", MaxLatency, "the kind's latency"),
+                Latency = u.OptionalValue<LatencyRange>("latency", LatencyRule, "the kind's latency", ReadLatency),
                 FailureMessages = u.OptionalTextList("failureMessages", "the kind's messages"),
             };
-            u.ReportUnknownKeys();
+            u.ReportUnknown();
         }
         return map;
     }
+
+    /// <summary>Seconds as one number, or a range as [min, max].</summary>
+    private static bool ReadLatency(JsonElement v, out LatencyRange range)
+    {
+        range = default;
+        if (v.ValueKind == JsonValueKind.Number)
+        {
+            if (!InLatency(v)) return false;
+            range = LatencyRange.Fixed(v.GetDouble());
+            return true;
+        }
+        if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != 2 || !InLatency(v[0]) || !InLatency(v[1])) return false;
+        double a = v[0].GetDouble(), b = v[1].GetDouble();
+        if (a > b) return false;
+        range = new LatencyRange(a, b);
+        return true;
+    }
+
+    private static bool InLatency(JsonElement v) =>
+        v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out var n) && double.IsFinite(n) && n >= 0 && n <= MaxLatency;
 }

@@ -2,15 +2,19 @@ using System.Globalization;
 
 namespace Engine.Desktop.CommandLine;
 
-/// <summary>Reads the host's options. Accepts "--name value" and "--name=value"; anything else is an error.</summary>
+/// <summary>
+/// Reads the host's options and the game's (<see cref="GameOption"/>). Accepts "--name value" and "--name=value";
+/// anything else is an error.
+/// </summary>
 public static class CommandLineParser
 {
     public const int MinWindowSide = 320;
     public const int MaxWindowSide = 7680;
 
-    public static ParseResult Parse(IReadOnlyList<string> args)
+    public static ParseResult Parse(IReadOnlyList<string> args, IReadOnlyList<GameOption>? gameOptions = null)
     {
         var options = new HostOptions();
+        var given = new List<(GameOption Option, string Value)>();
         for (int i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -34,6 +38,18 @@ public static class CommandLineParser
                     continue;
             }
 
+            if (gameOptions?.FirstOrDefault(o => o.Name == name) is { } gameOption)
+            {
+                var optionValue = inlineValue;
+                if (optionValue == null)
+                {
+                    if (i + 1 >= args.Count) return ParseResult.Fail($"{name} needs {gameOption.Needs}");
+                    optionValue = args[++i];
+                }
+                given.Add((gameOption, optionValue));
+                continue;
+            }
+
             if (!IsValueOption(name))
                 return ParseResult.Fail(arg.StartsWith('-') ? $"unknown option: {Printable(arg)}" : $"unexpected argument: {Printable(arg)}");
 
@@ -47,6 +63,9 @@ public static class CommandLineParser
             var error = Apply(ref options, name, value);
             if (error != null) return ParseResult.Fail(error);
         }
+        // The game's options may depend on the host's (a level needs its scene), so they come last.
+        foreach (var (option, value) in given)
+            if (option.Apply(value, options) is { } problem) return ParseResult.Fail(problem);
         return ParseResult.Run(options);
     }
 
@@ -121,7 +140,10 @@ public static class CommandLineParser
         return clean.Length > 80 ? clean[..80] + "..." : clean;
     }
 
-    public static string Usage(GameIdentity game) => $"""
+    public static string Usage(GameIdentity game, IReadOnlyList<GameOption>? gameOptions = null) =>
+        gameOptions is { Count: > 0 } ? HostUsage(game) + $"\n\nGame options:\n{string.Join("\n", gameOptions.Select(o => o.UsageLine))}\n" : HostUsage(game);
+
+    private static string HostUsage(GameIdentity game) => $"""
         Usage: {game.ExecutableName} [options]
 
         Runs {game.Name} in a desktop window.

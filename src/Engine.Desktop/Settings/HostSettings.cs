@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Engine.Json;
 
 namespace Engine.Desktop.Settings;
 
@@ -6,6 +7,10 @@ namespace Engine.Desktop.Settings;
 /// The settings file, read once at start. <see cref="Ads"/> is the "ads" object exactly as written (always a JSON
 /// object), kept for the ad manager to read; the host does not interpret it.
 /// </summary>
+/// <remarks>
+/// A new setting is one edit in its section's record: a parameter, its default in <c>Default</c> and its line in
+/// <c>Read</c>. The file is written from these records (<see cref="SettingsWriter"/>), so nothing else changes.
+/// </remarks>
 public sealed record HostSettings(
     WindowSettings Window,
     InputSettings Input,
@@ -20,11 +25,27 @@ public sealed record HostSettings(
         AudioSettings.Default,
         DeviceSettings.Default,
         StoreSettings.Default,
-        EmptyObject());
+        JsonSection.EmptyObject());
 
-    internal static JsonElement EmptyObject()
+    /// <summary>Each section is read by its own record; a key no record asked for is named as not a setting.</summary>
+    internal static HostSettings Read(JsonSection root)
     {
-        using var doc = JsonDocument.Parse("{}");
-        return doc.RootElement.Clone();
+        var settings = new HostSettings(
+            Section(root, "window", WindowSettings.Read),
+            Section(root, "input", InputSettings.Read),
+            Section(root, "audio", AudioSettings.Read),
+            Section(root, "device", DeviceSettings.Read),
+            Section(root, "store", StoreSettings.Read),
+            root.RawObject("ads"));
+        root.ReportUnknown();
+        return settings;
+    }
+
+    private static T Section<T>(JsonSection root, string key, Func<JsonSection, T> read)
+    {
+        var section = root.Section(key);
+        var value = read(section);
+        section.ReportUnknown();
+        return value;
     }
 }

@@ -1,3 +1,5 @@
+using Engine.Json;
+
 namespace Engine.Desktop.Settings;
 
 /// <param name="MouseSensitivity">Multiplies the look axes ("Mouse X", "Mouse Y").</param>
@@ -5,4 +7,8 @@ namespace Engine.Desktop.Settings;
 public sealed record InputSettings(float MouseSensitivity, bool InvertLook)
 {
     public static readonly InputSettings Default = new(1f, false);
+
+    internal static InputSettings Read(JsonSection i) => new(
+        i.Float("mouseSensitivity", Default.MouseSensitivity, 0.05f, 20f),
+        i.Bool("invertLook", Default.InvertLook));
 }

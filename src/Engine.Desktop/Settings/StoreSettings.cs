@@ -1,3 +1,5 @@
+using Engine.Json;
+
 namespace Engine.Desktop.Settings;
 
 /// <summary>
@@ -11,4 +13,31 @@ public sealed record StoreSettings(string Scheme, string GamePage, string Publis
         "store://details/last-bullet",
         "store://publisher/last-bullet-studio",
         "https://example.com/last-bullet/privacy");
+
+    // Schemes that open local files or run code; a store scheme may never be one of them.
+    private static readonly HashSet<string> ForbiddenSchemes = new(StringComparer.OrdinalIgnoreCase)
+    {
+        "http", "https", "file", "data", "javascript", "vbscript", "about", "blob", "filesystem", "ftp", "sftp", "smb", "nfs", "ssh", "telnet", "mailto", "shell",
+    };
+
+    internal static StoreSettings Read(JsonSection s)
+    {
+        var d = Default;
+        var scheme = s.String("scheme", d.Scheme, CheckScheme).ToLowerInvariant();
+        string? CheckPage(string url) => Shell.UrlPolicy.Check(url, scheme) is { } reason ? $"is not an address the game may open ({reason})" : null;
+        return new StoreSettings(
+            scheme,
+            s.String("gamePage", d.GamePage, CheckPage),
+            s.String("publisherPage", d.PublisherPage, CheckPage),
+            s.String("privacyPolicy", d.PrivacyPolicy, CheckPage));
+    }
+
+    private static string? CheckScheme(string scheme)
+    {
+        if (scheme.Length is 0 or > 32) return "must be 1 to 32 characters";
+        if (!char.IsAsciiLetter(scheme[0]) || !scheme.All(c => char.IsAsciiLetterOrDigit(c) || c is '+' or '-' or '.'))
+            return "must be a letter followed by letters, digits, '+', '-' or '.'";
+        if (ForbiddenSchemes.Contains(scheme)) return "may not be a web, file or script scheme";
+        return null;
+    }
 }

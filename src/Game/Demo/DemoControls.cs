@@ -86,10 +86,12 @@ public sealed class DemoControls : Behaviour
         {
             audio.Stop(_musicVoice);
             _musicVoice = 0;
+            Runtime.Log.Info("demo: music off");
         }
         else
         {
             _musicVoice = audio.Play(_music, 0.25f, loop: true);
+            Runtime.Log.Info("demo: music on");
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Engine.Json;
 
 namespace Game.Levels;
 
@@ -19,20 +20,7 @@ internal static class ContentText
 
     public static JsonElement ParseJson(string json, string context)
     {
-        try
-        {
-            using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            return doc.RootElement.Clone();
-        }
-        catch (JsonException e)
-        {
-            throw new LevelDataException($"{context}: not valid JSON (line {e.LineNumber + 1}, position {e.BytePositionInLine + 1}): {FirstSentence(e.Message)}");
-        }
-    }
-
-    private static string FirstSentence(string message)
-    {
-        int i = message.IndexOf(". ", StringComparison.Ordinal);
-        return i < 0 ? message : message[..(i + 1)];
+        using var doc = JsonSection.Parse(json, out var problem) ?? throw new LevelDataException($"{context} {problem}");
+        return doc.RootElement.Clone();
     }
 }

@@ -33,7 +33,7 @@ public sealed class EnemyTypeCatalog
         foreach (var t in root.Array("types"))
         {
             var name = t.String("name");
-            if (!names.Add(name)) throw t.Fail(t.Field("name"), $"\"{name}\" is defined twice");
+            if (!names.Add(name)) throw t.Fail(t.Field("name"), $"is \"{name}\", which is defined twice");
             types.Add(new EnemyType(
                 name,
                 t.Number("hitPoints", 1, 10000),
@@ -47,7 +47,7 @@ public sealed class EnemyTypeCatalog
                 t.Colour("uniform"),
                 t.Colour("gear")));
         }
-        if (types.Count == 0) throw root.Fail("types", "at least one enemy type is needed");
+        if (types.Count == 0) throw root.Fail("types", "must hold at least one enemy type");
         return new EnemyTypeCatalog(types);
     }
 }

@@ -2,163 +2,131 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Engine;
+using Engine.Json;
 
 namespace Game.Levels;
 
 /// <summary>
-/// Reads one JSON object of a content file and says exactly where a value is wrong: every failure names the context
-/// (file, mode, level) and the field's path.
+/// Reads one JSON object of a content file through the engine's <see cref="JsonSection"/> and stops at the first value
+/// that is wrong: the message names the context (file, mode, level) and the field's path, e.g.
+/// "…: mode underground, level 3: enemies[0].at must be a list of 2 numbers, found [1]".
 /// </summary>
-internal readonly struct FieldReader(JsonElement element, string context, string path)
+internal sealed class FieldReader
 {
-    public JsonElement Element => element;
-    public string Context => context;
-    public string Path => path;
+    private readonly JsonSection _section;
+
+    private FieldReader(JsonSection section, string context)
+    {
+        _section = section;
+        Context = context;
+    }
+
+    private FieldReader(JsonElement element, string context, string path)
+        : this(new JsonSection(element, path, Thrower(context)), context)
+    {
+    }
+
+    public string Context { get; }
+    public string Path => _section.Path;
 
     public static FieldReader Root(JsonElement element, string context)
     {
-        var r = new FieldReader(element, context, "");
-        if (element.ValueKind != JsonValueKind.Object) throw r.Fail("the file must hold one JSON object");
-        return r;
+        if (element.ValueKind != JsonValueKind.Object) throw new LevelDataException($"{context}: the file must hold one JSON object");
+        return new FieldReader(element, context, "");
     }
 
     /// <summary>The same object read in a context that names it (e.g. "level 3"), so its fields are paths from it.</summary>
-    public FieldReader Within(string newContext) => new(element, newContext, "");
+    public FieldReader Within(string newContext) => new(_section.Element!.Value, newContext, "");
 
-    public LevelDataException Fail(string problem) => Fail(path, problem);
+    /// <summary>A problem with this object as a whole.</summary>
+    public LevelDataException Fail(string problem) => Fail(Path, problem);
 
+    /// <summary>A problem with <paramref name="field"/> (a path from <see cref="Field"/>), worded to follow its name: "must be ...".</summary>
     public LevelDataException Fail(string field, string problem) =>
-        new(field.Length == 0 ? $"{context}: {problem}" : $"{context}, {field}: {problem}");
+        new(field.Length == 0 ? $"{Context}: {problem}" : $"{Context}: {field} {problem}");
 
     /// <summary>Rejects fields this object does not know, so that a misspelt field is not silently ignored.</summary>
-    public void AllowOnly(params string[] names)
-    {
-        foreach (var property in element.EnumerateObject())
-            if (System.Array.IndexOf(names, property.Name) < 0)
-                throw Fail(Field(property.Name), $"unknown field (known here: {string.Join(", ", names)})");
-    }
+    public void AllowOnly(params string[] names) => _section.AllowOnly(names);
 
-    public bool Has(string name) => element.TryGetProperty(name, out var v) && v.ValueKind != JsonValueKind.Null;
+    public bool Has(string name) => _section.Has(name);
 
-    public FieldReader Object(string name)
-    {
-        var v = Required(name);
-        if (v.ValueKind != JsonValueKind.Object) throw Fail(Field(name), "expected an object");
-        return new FieldReader(v, context, Field(name));
-    }
+    public FieldReader Object(string name) => new(_section.RequiredSection(name), Context);
 
     public FieldReader? OptionalObject(string name) => Has(name) ? Object(name) : null;
 
-    public List<FieldReader> Array(string name, bool required = true)
-    {
-        if (!Has(name))
-        {
-            if (required) throw Fail(Field(name), "missing");
-            return new List<FieldReader>();
-        }
-        var v = element.GetProperty(name);
-        if (v.ValueKind != JsonValueKind.Array) throw Fail(Field(name), "expected a list");
-        var list = new List<FieldReader>();
-        int i = 0;
-        foreach (var item in v.EnumerateArray())
-        {
-            var itemPath = $"{Field(name)}[{i++}]";
-            if (item.ValueKind != JsonValueKind.Object) throw Fail(itemPath, "expected an object");
-            list.Add(new FieldReader(item, context, itemPath));
-        }
-        return list;
-    }
+    public List<FieldReader> Array(string name, bool required = true) =>
+        _section.Items(name, required).Select(item => new FieldReader(item, Context)).ToList();
 
-    public string String(string name)
-    {
-        var v = Required(name);
-        if (v.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(v.GetString())) throw Fail(Field(name), "expected a non-empty text");
-        return v.GetString()!;
-    }
+    public string String(string name) => _section.RequiredText(name);
 
     public string String(string name, string fallback) => Has(name) ? String(name) : fallback;
 
     public float Number(string name, float min = float.MinValue, float max = float.MaxValue)
     {
-        var v = Required(name);
-        if (v.ValueKind != JsonValueKind.Number || !v.TryGetDouble(out var d) || !double.IsFinite(d)) throw Fail(Field(name), "expected a number");
-        var f = (float)d;
-        if (f < min || f > max) throw Fail(Field(name), $"{Show(f)} is outside {Show(min)} to {Show(max)}");
-        return f;
+        var what = min == float.MinValue && max == float.MaxValue ? "a number" : $"a number from {Show(min)} to {Show(max)}";
+        return _section.RequiredValue(name, what, (JsonElement v, out float f) =>
+        {
+            f = v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out var d) && double.IsFinite(d) ? (float)d : float.NaN;
+            return f >= min && f <= max;
+        });
     }
 
     public float Number(string name, float fallback, float min, float max) => Has(name) ? Number(name, min, max) : fallback;
 
-    public int Integer(string name, int min = int.MinValue, int max = int.MaxValue)
-    {
-        var v = Required(name);
-        if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out var n)) throw Fail(Field(name), "expected a whole number");
-        if (n < min || n > max) throw Fail(Field(name), $"{n} is outside {min} to {max}");
-        return n;
-    }
+    public int Integer(string name, int min = int.MinValue, int max = int.MaxValue) => _section.RequiredInt(name, min, max);
 
     public int Integer(string name, int fallback, int min, int max) => Has(name) ? Integer(name, min, max) : fallback;
 
-    public bool Boolean(string name, bool fallback)
-    {
-        if (!Has(name)) return fallback;
-        var v = element.GetProperty(name);
-        if (v.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw Fail(Field(name), "expected true or false");
-        return v.GetBoolean();
-    }
+    public bool Boolean(string name, bool fallback) => Has(name) ? _section.RequiredBool(name) : fallback;
 
     /// <summary>A point on the ground, written [x, z].</summary>
-    public Vector2 Point(string name) => new Vector2(Numbers(name, 2)[0], Numbers(name, 2)[1]);
+    public Vector2 Point(string name)
+    {
+        var n = Numbers(name, 2, "a list of 2 numbers");
+        return new Vector2(n[0], n[1]);
+    }
 
     public Vector2? OptionalPoint(string name) => Has(name) ? Point(name) : null;
 
     /// <summary>A size, written [width, height, depth].</summary>
     public Vector3 Size(string name)
     {
-        var n = Numbers(name, 3);
-        if (n[0] <= 0 || n[1] <= 0 || n[2] <= 0) throw Fail(Field(name), "every side must be greater than 0");
+        var n = Numbers(name, 3, "a list of 3 numbers greater than 0", positive: true);
         return new Vector3(n[0], n[1], n[2]);
     }
 
     public Vector3 Vector(string name)
     {
-        var n = Numbers(name, 3);
+        var n = Numbers(name, 3, "a list of 3 numbers");
         return new Vector3(n[0], n[1], n[2]);
     }
 
     /// <summary>A colour, written "#rrggbb".</summary>
-    public Color Colour(string name)
+    public Color Colour(string name) => _section.RequiredValue(name, "a colour like \"#a0b1c2\"", (JsonElement v, out Color c) =>
     {
-        var text = String(name);
-        if (text.Length != 7 || text[0] != '#' || !int.TryParse(text.AsSpan(1), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var rgb))
-            throw Fail(Field(name), $"\"{text}\" is not a colour like \"#a0b1c2\"");
-        return new Color((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
-    }
+        c = default;
+        var text = v.ValueKind == JsonValueKind.String ? v.GetString()! : "";
+        if (text.Length != 7 || text[0] != '#' || !int.TryParse(text.AsSpan(1), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var rgb)) return false;
+        c = new Color((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
+        return true;
+    });
 
     public Color Colour(string name, Color fallback) => Has(name) ? Colour(name) : fallback;
 
-    public string Field(string name) => path.Length == 0 ? name : path + "." + name;
+    public string Field(string name) => _section.PathOf(name);
 
-    private float[] Numbers(string name, int count)
-    {
-        var v = Required(name);
-        if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != count)
-            throw Fail(Field(name), $"expected a list of {count} numbers");
-        var result = new float[count];
-        int i = 0;
-        foreach (var item in v.EnumerateArray())
+    private float[] Numbers(string name, int count, string what, bool positive = false) =>
+        _section.RequiredValue(name, what, (JsonElement v, out float[] result) =>
         {
-            if (item.ValueKind != JsonValueKind.Number || !double.IsFinite(item.GetDouble())) throw Fail(Field(name), $"expected a list of {count} numbers");
-            result[i++] = (float)item.GetDouble();
-        }
-        return result;
-    }
+            result = [];
+            if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != count) return false;
+            var numbers = v.EnumerateArray().Select(i => i.ValueKind == JsonValueKind.Number && i.TryGetDouble(out var d) && double.IsFinite(d) ? (float?)d : null).ToList();
+            if (numbers.Any(n => n == null || (positive && n <= 0))) return false;
+            result = numbers.Select(n => n!.Value).ToArray();
+            return true;
+        });
 
-    private JsonElement Required(string name)
-    {
-        if (!element.TryGetProperty(name, out var v) || v.ValueKind == JsonValueKind.Null) throw Fail(Field(name), "missing");
-        return v;
-    }
+    private static Action<string> Thrower(string context) => problem => throw new LevelDataException($"{context}: {problem}");
 
     private static string Show(float f) => f.ToString("0.###", CultureInfo.InvariantCulture);
 }

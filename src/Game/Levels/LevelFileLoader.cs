@@ -32,13 +32,13 @@ public static class LevelFileLoader
         root.AllowOnly("mode", "environment", "levels");
 
         var declared = root.String("mode");
-        if (declared != mode.Name) throw root.Fail("mode", $"the file is for mode \"{declared}\", expected \"{mode.Name}\"");
+        if (declared != mode.Name) throw root.Fail("mode", $"must be \"{mode.Name}\" in this file, found \"{declared}\"");
 
         var environment = ReadEnvironment(root.Object("environment").Within($"{modeContext}, environment"));
 
         var levelReaders = root.Array("levels");
         if (levelReaders.Count != mode.LevelCount)
-            throw root.Fail("levels", $"the mode has {mode.LevelCount} levels but the file lists {levelReaders.Count}");
+            throw root.Fail("levels", $"must list the mode's {mode.LevelCount} levels, found {levelReaders.Count}");
         var levels = new List<LevelData>();
         for (int i = 0; i < levelReaders.Count; i++)
             levels.Add(ReadLevel(levelReaders[i].Within($"{modeContext}, level {i + 1}"), i + 1, environment.Boundary, types));
@@ -52,15 +52,15 @@ public static class LevelFileLoader
         bounds.AllowOnly("min", "max");
         var min = bounds.Point("min");
         var max = bounds.Point("max");
-        if (max.X - min.X < 10 || max.Y - min.Y < 10) throw bounds.Fail("the playable area must be at least 10 by 10");
+        if (max.X - min.X < 10 || max.Y - min.Y < 10) throw bounds.Fail("must make a playable area of at least 10 by 10");
 
         var style = env.String("boundary");
-        if (style is not ("concrete" or "rock" or "carved")) throw env.Fail("boundary", $"\"{style}\" is not one of concrete, rock, carved");
+        if (style is not ("concrete" or "rock" or "carved")) throw env.Fail("boundary", $"must be one of concrete, rock, carved, found \"{style}\"");
         float ceiling = env.Number("ceiling", 0f, 0f, 30f);
-        if (style == "carved" && ceiling < 2.5f) throw env.Fail("ceiling", "a carved place needs a ceiling of at least 2.5");
+        if (style == "carved" && ceiling < 2.5f) throw env.Fail("ceiling", "must be at least 2.5 in a carved place");
 
         var sunDirection = env.Vector("sunDirection");
-        if (sunDirection.Y >= 0) throw env.Fail("sunDirection", "the light must come from above (a negative y)");
+        if (sunDirection.Y >= 0) throw env.Fail("sunDirection", "must come from above (a negative y)");
         var lighting = new Lighting(env.Colour("sky"), env.Colour("ambient"), Vector3.Normalize(sunDirection), env.Colour("sun"));
 
         Fog? fog = null;
@@ -77,29 +77,29 @@ public static class LevelFileLoader
         var pieces = new List<Piece>();
         foreach (var p in env.Array("pieces")) pieces.Add(ReadPiece(p, boundary));
         if (style == "carved" && !pieces.Exists(p => PieceKinds.IsCarving(p.Kind)))
-            throw env.Fail("pieces", "a carved place needs at least one room");
+            throw env.Fail("pieces", "must hold at least one room in a carved place");
         return new EnvironmentData(boundary, env.Colour("ground"), lighting, fog, ceiling, pieces);
     }
 
     private static Piece ReadPiece(FieldReader p, Boundary boundary)
     {
         var kind = p.String("kind");
-        if (!PieceKinds.IsKnown(kind)) throw p.Fail(p.Field("kind"), $"unknown piece \"{kind}\" (known: {string.Join(", ", PieceKinds.Names)})");
+        if (!PieceKinds.IsKnown(kind)) throw p.Fail(p.Field("kind"), $"must be a known piece, found \"{kind}\" (known: {string.Join(", ", PieceKinds.Names)})");
         p.AllowOnly(PieceKinds.Allowed(kind));
         foreach (var field in PieceKinds.Required(kind))
-            if (!p.Has(field)) throw p.Fail(p.Field(field), $"missing (a {kind} needs {string.Join(", ", PieceKinds.Required(kind))})");
+            if (!p.Has(field)) throw p.Fail(p.Field(field), $"is missing; a {kind} needs {string.Join(", ", PieceKinds.Required(kind))}");
 
         var doors = new List<Doorway>();
         foreach (var d in p.Array("doors", required: false))
         {
             d.AllowOnly("side", "offset", "width");
             var side = d.String("side");
-            if (side is not ("north" or "south" or "east" or "west")) throw d.Fail(d.Field("side"), $"\"{side}\" is not north, south, east or west");
+            if (side is not ("north" or "south" or "east" or "west")) throw d.Fail(d.Field("side"), $"must be north, south, east or west, found \"{side}\"");
             doors.Add(new Doorway(side, d.Number("offset", 0f, -100f, 100f), d.Number("width", 2.4f, 1f, 30f)));
         }
 
         var at = p.Has("at") ? p.Point("at") : p.Point("from");
-        if (PieceKinds.IsCarving(kind) && boundary.Style != "carved") throw p.Fail(p.Field("kind"), "rooms are only for carved places");
+        if (PieceKinds.IsCarving(kind) && boundary.Style != "carved") throw p.Fail(p.Field("kind"), "may be a room only in a carved place");
         return new Piece(
             kind,
             p.Path,
@@ -130,10 +130,10 @@ public static class LevelFileLoader
         {
             e.AllowOnly("type", "at", "y", "facing");
             var typeName = e.String("type");
-            var type = types.Find(typeName) ?? throw e.Fail(e.Field("type"), $"unknown enemy type \"{typeName}\" (known: {types.KnownNames})");
+            var type = types.Find(typeName) ?? throw e.Fail(e.Field("type"), $"must be a known enemy type, found \"{typeName}\" (known: {types.KnownNames})");
             enemies.Add(new EnemyPlacement(type, ReadPlacement(e, boundary)));
         }
-        if (enemies.Count == 0) throw level.Fail("enemies", "a level needs at least one enemy");
+        if (enemies.Count == 0) throw level.Fail("enemies", "must hold at least one enemy");
 
         var items = new List<ItemPlacement>();
         foreach (var it in level.Array("items", required: false))
@@ -145,7 +145,7 @@ public static class LevelFileLoader
             {
                 "health" => new ItemPlacement(ItemKind.Health, placement, it.Number("amount", 1, 100), 0, 0),
                 "weapon" => new ItemPlacement(ItemKind.Weapon, placement, 0, it.Integer("weapon", 1, MaxWeaponNumber), it.Integer("ammo", 0, 0, 9999)),
-                _ => throw it.Fail(it.Field("kind"), $"unknown item \"{kind}\" (known: health, weapon)"),
+                _ => throw it.Fail(it.Field("kind"), $"must be a known item, found \"{kind}\" (known: health, weapon)"),
             });
         }
         return new LevelData(number, level.String("area"), spawn, enemies, items);
@@ -156,7 +156,7 @@ public static class LevelFileLoader
         if (onlyFields.Length > 0) r.AllowOnly([.. onlyFields, "y"]);
         var at = r.Point("at");
         if (!boundary.Contains(at, BoundaryMargin))
-            throw r.Fail(r.Field("at"), $"({Show(at.X)}, {Show(at.Y)}) is outside the playable area ({Show(boundary.Min.X)}, {Show(boundary.Min.Y)}) to ({Show(boundary.Max.X)}, {Show(boundary.Max.Y)})");
+            throw r.Fail(r.Field("at"), $"is ({Show(at.X)}, {Show(at.Y)}), outside the playable area ({Show(boundary.Min.X)}, {Show(boundary.Min.Y)}) to ({Show(boundary.Max.X)}, {Show(boundary.Max.Y)})");
         float y = r.Number("y", 0f, 0f, 30f);
         return new Placement(new Vector3(at.X, y, at.Y), r.Number("facing", 0f, -360f, 360f));
     }

@@ -1,16 +1,23 @@
 using System.Globalization;
 using System.Text.Json;
 using Engine;
+using Engine.Json;
 
 namespace ShooterKit.Weapons;
 
-/// <summary>Turns the weapon file into checked <see cref="WeaponData"/>, collecting every fault with the weapon and field it concerns.</summary>
+/// <summary>
+/// Turns the weapon file into checked <see cref="WeaponData"/> through the engine's <see cref="JsonSection"/>, collecting
+/// every fault with the weapon and the field it concerns: "weapon 3 "Shotgun": pellets must be a whole number from 1 to
+/// 64, found 1.5".
+/// </summary>
 internal sealed class WeaponDataReader
 {
     private static readonly string[] WeaponFields =
         ["number", "name", "damage", "fireInterval", "automatic", "magazine", "reserveAmmo", "unlimitedReserve", "reloadTime", "spread", "pellets", "range", "zoom", "recoil", "model"];
 
     private static readonly string[] ModelFields = ["shape", "length", "body", "accent", "scope", "stock"];
+
+    private static readonly string ShapeRule = "one of " + string.Join(", ", Enum.GetNames<WeaponShape>().Select(s => s.ToLowerInvariant()));
 
     private readonly List<string> _problems = new();
     private string _where = "";
@@ -26,32 +33,25 @@ internal sealed class WeaponDataReader
     private List<WeaponData> ReadAll(string json)
     {
         var result = new List<WeaponData>();
-        JsonDocument doc;
-        try
+        using var doc = JsonSection.Parse(json, out var problem);
+        if (doc == null)
         {
-            doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException e)
-        {
-            _problems.Add($"not valid JSON: {e.Message}");
+            _problems.Add($"the file {problem}");
             return result;
         }
-        using (doc)
+        if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("weapons", out var list) || list.ValueKind != JsonValueKind.Array)
         {
-            if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("weapons", out var list) || list.ValueKind != JsonValueKind.Array)
-            {
-                _problems.Add("the file must be an object with a \"weapons\" array");
-                return result;
-            }
-            int index = 0;
-            foreach (var item in list.EnumerateArray())
-            {
-                index++;
-                var w = ReadWeapon(item, index);
-                if (w != null) result.Add(w);
-            }
-            CheckNumbering(result, index);
+            _problems.Add("the file must be an object with a \"weapons\" array");
+            return result;
         }
+        int index = 0;
+        foreach (var item in list.EnumerateArray())
+        {
+            index++;
+            var w = ReadWeapon(item, index);
+            if (w != null) result.Add(w);
+        }
+        CheckNumbering(result, index);
         return result;
     }
 
@@ -60,55 +60,55 @@ internal sealed class WeaponDataReader
         _where = $"weapon #{index}";
         if (e.ValueKind != JsonValueKind.Object)
         {
-            _problems.Add($"{_where}: must be an object");
+            _problems.Add($"{_where} must be an object, found {JsonSection.Describe(e)}");
             return null;
         }
-        int number = Int(e, "number", 1, 999);
+        // Problems name the weapon as "weapon N "Name"" once its number and name are read.
+        var w = new JsonSection(e, "", problem => _problems.Add($"{_where}: {problem}"));
+        int number = w.RequiredInt("number", 1, 999);
         string name = e.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()!.Trim() : "";
         _where = $"weapon {number} \"{name}\"";
-        if (name.Length == 0) _problems.Add($"{_where}: \"name\" must be a non-empty text");
-        UnknownFields(e, WeaponFields);
+        if (name.Length == 0) w.RequiredText("name");
+        w.AllowOnly(WeaponFields);
         return new WeaponData
         {
             Number = number,
             Name = name,
-            Damage = Float(e, "damage", 0.001f, 100000),
-            FireInterval = Float(e, "fireInterval", 0.01f, 60),
-            Automatic = Bool(e, "automatic"),
-            Magazine = Int(e, "magazine", 1, 10000),
-            ReserveAmmo = Int(e, "reserveAmmo", 0, 100000),
-            UnlimitedReserve = Bool(e, "unlimitedReserve"),
-            ReloadTime = Float(e, "reloadTime", 0, 60),
-            Spread = Float(e, "spread", 0, 45),
-            Pellets = Int(e, "pellets", 1, 64),
-            Range = Float(e, "range", 0.1f, 10000),
-            Zoom = Float(e, "zoom", 1, 20),
-            Recoil = Float(e, "recoil", 0, 30),
-            Look = ReadLook(e),
+            Damage = Float(w, "damage", 0.001f, 100000),
+            FireInterval = Float(w, "fireInterval", 0.01f, 60),
+            Automatic = w.RequiredBool("automatic"),
+            Magazine = w.RequiredInt("magazine", 1, 10000),
+            ReserveAmmo = w.RequiredInt("reserveAmmo", 0, 100000),
+            UnlimitedReserve = w.RequiredBool("unlimitedReserve"),
+            ReloadTime = Float(w, "reloadTime", 0, 60),
+            Spread = Float(w, "spread", 0, 45),
+            Pellets = w.RequiredInt("pellets", 1, 64),
+            Range = Float(w, "range", 0.1f, 10000),
+            Zoom = Float(w, "zoom", 1, 20),
+            Recoil = Float(w, "recoil", 0, 30),
+            Look = ReadLook(w),
         };
     }
 
-    private WeaponLook ReadLook(JsonElement weapon)
+    private static WeaponLook ReadLook(JsonSection weapon)
     {
-        if (!weapon.TryGetProperty("model", out var m) || m.ValueKind != JsonValueKind.Object)
+        var m = weapon.RequiredSection("model");
+        if (!m.Exists) return WeaponLook.Default;
+        m.AllowOnly(ModelFields);
+        return new WeaponLook
         {
-            _problems.Add($"{_where}: \"model\" must be an object with {string.Join(", ", ModelFields)}");
-            return WeaponLook.Default;
-        }
-        var outer = _where;
-        _where += " model";
-        UnknownFields(m, ModelFields);
-        var look = new WeaponLook
-        {
-            Shape = Shape(m),
+            Shape = m.RequiredValue("shape", ShapeRule, (JsonElement v, out WeaponShape shape) =>
+            {
+                shape = WeaponShape.Pistol;
+                var text = v.ValueKind == JsonValueKind.String ? v.GetString()! : "";
+                return Enum.TryParse(text, ignoreCase: true, out shape) && Enum.IsDefined(shape) && !int.TryParse(text, out _);
+            }),
             Length = Float(m, "length", 0.05f, 2),
             Body = Colour(m, "body"),
             Accent = Colour(m, "accent"),
-            Scope = Bool(m, "scope"),
-            Stock = Bool(m, "stock"),
+            Scope = m.RequiredBool("scope"),
+            Stock = m.RequiredBool("stock"),
         };
-        _where = outer;
-        return look;
     }
 
     private void CheckNumbering(List<WeaponData> weapons, int count)
@@ -117,78 +117,26 @@ internal sealed class WeaponDataReader
         foreach (var w in weapons)
         {
             if (w.Number < 1) continue;
-            if (!seen.Add(w.Number)) _problems.Add($"weapon {w.Number} \"{w.Name}\": \"number\" {w.Number} is used by more than one weapon");
-            else if (w.Number > count) _problems.Add($"weapon {w.Number} \"{w.Name}\": \"number\" must be between 1 and {count}, the number of weapons in the file");
+            if (!seen.Add(w.Number)) _problems.Add($"weapon {w.Number} \"{w.Name}\": number {w.Number} is used by more than one weapon");
+            else if (w.Number > count) _problems.Add($"weapon {w.Number} \"{w.Name}\": number must be between 1 and {count}, the number of weapons in the file");
         }
         if (count == 0) _problems.Add("the \"weapons\" array is empty");
     }
 
-    private void UnknownFields(JsonElement e, string[] known)
-    {
-        foreach (var p in e.EnumerateObject())
-            if (Array.IndexOf(known, p.Name) < 0)
-                _problems.Add($"{_where}: unknown field \"{p.Name}\" (known fields: {string.Join(", ", known)})");
-    }
-
-    private bool Field(JsonElement e, string field, JsonValueKind kind, string what, out JsonElement value)
-    {
-        if (!e.TryGetProperty(field, out value))
+    private static float Float(JsonSection s, string key, float min, float max) =>
+        s.RequiredValue(key, $"a number from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}", (JsonElement v, out float f) =>
         {
-            _problems.Add($"{_where}: \"{field}\" is missing; it must be {what}");
-            return false;
-        }
-        bool ok = kind == JsonValueKind.True ? value.ValueKind is JsonValueKind.True or JsonValueKind.False : value.ValueKind == kind;
-        if (!ok) _problems.Add($"{_where}: \"{field}\" must be {what} (found {value.GetRawText()})");
-        return ok;
-    }
+            f = v.ValueKind == JsonValueKind.Number ? v.GetSingle() : float.NaN;
+            return float.IsFinite(f) && f >= min && f <= max;
+        });
 
-    private int Int(JsonElement e, string field, int min, int max)
-    {
-        string what = $"a whole number from {min} to {max}";
-        if (!Field(e, field, JsonValueKind.Number, what, out var v)) return 0;
-        if (!v.TryGetInt32(out int i) || i < min || i > max)
+    private static Color Colour(JsonSection m, string key) =>
+        m.RequiredValue(key, "a colour written #RRGGBB", (JsonElement v, out Color c) =>
         {
-            _problems.Add($"{_where}: \"{field}\" must be {what} (found {v.GetRawText()})");
-            return 0;
-        }
-        return i;
-    }
-
-    private float Float(JsonElement e, string field, float min, float max)
-    {
-        string what = $"a number from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}";
-        if (!Field(e, field, JsonValueKind.Number, what, out var v)) return 0;
-        float f = v.GetSingle();
-        if (!float.IsFinite(f) || f < min || f > max)
-        {
-            _problems.Add($"{_where}: \"{field}\" must be {what} (found {v.GetRawText()})");
-            return 0;
-        }
-        return f;
-    }
-
-    private bool Bool(JsonElement e, string field) =>
-        Field(e, field, JsonValueKind.True, "true or false", out var v) && v.ValueKind == JsonValueKind.True;
-
-    private WeaponShape Shape(JsonElement m)
-    {
-        var names = Enum.GetNames<WeaponShape>().Select(s => s.ToLowerInvariant()).ToArray();
-        string what = "one of " + string.Join(", ", names);
-        if (!Field(m, "shape", JsonValueKind.String, what, out var v)) return WeaponShape.Pistol;
-        if (Enum.TryParse<WeaponShape>(v.GetString(), ignoreCase: true, out var shape) && Enum.IsDefined(shape) && !int.TryParse(v.GetString(), out _))
-            return shape;
-        _problems.Add($"{_where}: \"shape\" must be {what} (found {v.GetRawText()})");
-        return WeaponShape.Pistol;
-    }
-
-    private Color Colour(JsonElement m, string field)
-    {
-        const string what = "a colour written #RRGGBB";
-        if (!Field(m, field, JsonValueKind.String, what, out var v)) return Color.Gray;
-        var s = v.GetString()!;
-        if (s.Length == 7 && s[0] == '#' && uint.TryParse(s.AsSpan(1), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out uint rgb))
-            return new Color((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
-        _problems.Add($"{_where}: \"{field}\" must be {what} (found {v.GetRawText()})");
-        return Color.Gray;
-    }
+            c = Color.Gray;
+            var s = v.ValueKind == JsonValueKind.String ? v.GetString()! : "";
+            if (s.Length != 7 || s[0] != '#' || !uint.TryParse(s.AsSpan(1), NumberStyles.HexNumber, CultureInfo.InvariantCulture, out uint rgb)) return false;
+            c = new Color((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
+            return true;
+        });
 }

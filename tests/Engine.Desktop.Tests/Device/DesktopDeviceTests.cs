@@ -1,7 +1,7 @@
 using Engine.Desktop.CommandLine;
 using Engine.Desktop.Device;
 using Engine.Desktop.Settings;
-using Engine.Desktop.Tests.Support;
+using WindowTesting;
 using Engine.Services;
 
 namespace Engine.Desktop.Tests.Device;

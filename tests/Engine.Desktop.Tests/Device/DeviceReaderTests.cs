@@ -1,5 +1,5 @@
 using Engine.Desktop.Device;
-using Engine.Desktop.Tests.Support;
+using WindowTesting;
 using Engine.Services;
 
 namespace Engine.Desktop.Tests.Device;

@@ -1,5 +1,5 @@
 using Engine.Desktop.Input;
-using Engine.Desktop.Tests.Support;
+using WindowTesting;
 
 namespace Engine.Desktop.Tests.Input;
 

@@ -1,5 +1,5 @@
 using Engine.Desktop.Settings;
-using Engine.Desktop.Tests.Support;
+using WindowTesting;
 using Engine.Logging;
 
 namespace Engine.Desktop.Tests.Settings;

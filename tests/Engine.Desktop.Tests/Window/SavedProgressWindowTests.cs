@@ -1,4 +1,4 @@
-using Engine.Desktop.Tests.Support;
+using WindowTesting;
 
 namespace Engine.Desktop.Tests.Window;
 

@@ -47,21 +47,21 @@ public sealed class LevelFileTests : GameTest
 
     public static TheoryData<string, Action<JsonObject>, string> Breakages => new()
     {
-        { "wrong mode", f => f["mode"] = "desert", "mode underground, mode: the file is for mode \"desert\", expected \"underground\"" },
-        { "level missing", f => f["levels"]!.AsArray().RemoveAt(9), "mode underground, levels: the mode has 10 levels but the file lists 9" },
-        { "out of order", f => f["levels"]![4]!["number"] = 7, "mode underground, level 5, number: is 7, but levels must be listed in order: this one is level 5" },
-        { "no enemies", f => f["levels"]![2]!["enemies"] = new JsonArray(), "mode underground, level 3, enemies: a level needs at least one enemy" },
-        { "unknown enemy", f => f["levels"]![2]!["enemies"]![0]!["type"] = "ninja", "mode underground, level 3, enemies[0].type: unknown enemy type \"ninja\" (known: grunt, rifleman, heavy, sniper)" },
-        { "spawn missing", f => f["levels"]![0]!.AsObject().Remove("spawn"), "mode underground, level 1, spawn: missing" },
-        { "spawn outside", f => f["levels"]![6]!["spawn"]!["at"] = new JsonArray(0, 12), "mode underground, level 7, spawn.at: (0, 12) is outside the playable area (-10, -10) to (10, 10)" },
-        { "bad point", f => f["levels"]![1]!["enemies"]![0]!["at"] = new JsonArray(1), "mode underground, level 2, enemies[0].at: expected a list of 2 numbers" },
-        { "weapon number", f => f["levels"]![3]!["items"]![1]!["weapon"] = 15, "mode underground, level 4, items[1].weapon: 15 is outside 1 to 14" },
-        { "unknown item", f => f["levels"]![3]!["items"]![0]!["kind"] = "armour", "mode underground, level 4, items[0].kind: unknown item \"armour\" (known: health, weapon)" },
-        { "misspelt field", f => f["levels"]![8]!["enemies"]![0]!["facng"] = 90, "mode underground, level 9, enemies[0].facng: unknown field (known here: type, at, y, facing)" },
-        { "bad colour", f => f["environment"]!["ground"] = "grey", "mode underground, environment, ground: \"grey\" is not a colour like \"#a0b1c2\"" },
-        { "unknown piece", f => f["environment"]!["pieces"]![1]!["kind"] = "tree", "mode underground, environment, pieces[1].kind: unknown piece \"tree\"" },
-        { "piece field", f => f["environment"]!["pieces"]![1]!.AsObject().Remove("at"), "mode underground, environment, pieces[1].at: missing (a crate needs at)" },
-        { "no room", f => f["environment"]!["pieces"]!.AsArray().RemoveAt(0), "mode underground, environment, pieces: a carved place needs at least one room" },
+        { "wrong mode", f => f["mode"] = "desert", "mode underground: mode must be \"underground\" in this file, found \"desert\"" },
+        { "level missing", f => f["levels"]!.AsArray().RemoveAt(9), "mode underground: levels must list the mode's 10 levels, found 9" },
+        { "out of order", f => f["levels"]![4]!["number"] = 7, "mode underground, level 5: number is 7, but levels must be listed in order: this one is level 5" },
+        { "no enemies", f => f["levels"]![2]!["enemies"] = new JsonArray(), "mode underground, level 3: enemies must hold at least one enemy" },
+        { "unknown enemy", f => f["levels"]![2]!["enemies"]![0]!["type"] = "ninja", "mode underground, level 3: enemies[0].type must be a known enemy type, found \"ninja\" (known: grunt, rifleman, heavy, sniper)" },
+        { "spawn missing", f => f["levels"]![0]!.AsObject().Remove("spawn"), "mode underground, level 1: spawn is missing; it must be an object" },
+        { "spawn outside", f => f["levels"]![6]!["spawn"]!["at"] = new JsonArray(0, 12), "mode underground, level 7: spawn.at is (0, 12), outside the playable area (-10, -10) to (10, 10)" },
+        { "bad point", f => f["levels"]![1]!["enemies"]![0]!["at"] = new JsonArray(1), "mode underground, level 2: enemies[0].at must be a list of 2 numbers, found a list" },
+        { "weapon number", f => f["levels"]![3]!["items"]![1]!["weapon"] = 15, "mode underground, level 4: items[1].weapon must be a whole number from 1 to 14, found 15" },
+        { "unknown item", f => f["levels"]![3]!["items"]![0]!["kind"] = "armour", "mode underground, level 4: items[0].kind must be a known item, found \"armour\" (known: health, weapon)" },
+        { "misspelt field", f => f["levels"]![8]!["enemies"]![0]!["facng"] = 90, "mode underground, level 9: enemies[0].facng is not a field here (known here: type, at, y, facing)" },
+        { "bad colour", f => f["environment"]!["ground"] = "grey", "mode underground, environment: ground must be a colour like \"#a0b1c2\", found \"grey\"" },
+        { "unknown piece", f => f["environment"]!["pieces"]![1]!["kind"] = "tree", "mode underground, environment: pieces[1].kind must be a known piece, found \"tree\" (known: " },
+        { "piece field", f => f["environment"]!["pieces"]![1]!.AsObject().Remove("at"), "mode underground, environment: pieces[1].at is missing; a crate needs at" },
+        { "no room", f => f["environment"]!["pieces"]!.AsArray().RemoveAt(0), "mode underground, environment: pieces must hold at least one room in a carved place" },
     };
 
     [Theory]
@@ -79,7 +79,7 @@ public sealed class LevelFileTests : GameTest
     public void Text_that_is_not_json_says_where_it_breaks()
     {
         var e = Assert.Throws<LevelDataException>(() => LevelFileLoader.Parse(GameModes.UnderGround, "{\n  \"mode\": \"underground\",\n  \"levels\": [ }", "underground.json", Types));
-        Assert.StartsWith("levels file \"underground.json\": not valid JSON (line 3", e.Message);
+        Assert.StartsWith("levels file \"underground.json\" is not valid JSON at line 3", e.Message);
     }
 
     [Fact]

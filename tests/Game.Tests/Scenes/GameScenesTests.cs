@@ -143,7 +143,7 @@ public sealed class GameScenesTests : GameTest
 
         H.Runtime.StartScene(4);
 
-        var expected = "mode desert, environment: missing";
+        var expected = "mode desert: environment is missing; it must be an object";
         Assert.Contains(H.LogLines, l => l.StartsWith("cannot build the desert scene: levels file") && l.Contains(expected));
         var body = H.Runtime.FindObject("Screen")!.Transform.Find("Body")!.GameObject.GetComponent<Text>()!;
         Assert.Contains(expected, body.Value);

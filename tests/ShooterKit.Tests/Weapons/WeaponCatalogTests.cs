@@ -30,14 +30,14 @@ public class WeaponCatalogTests
     }
 
     [Theory]
-    [InlineData("\"fireInterval\": 0.1", "\"fireInterval\": -1", "weapon 1 \"Test Gun\": \"fireInterval\" must be a number from 0.01")]
-    [InlineData("\"magazine\": 30,", "", "weapon 1 \"Test Gun\": \"magazine\" is missing")]
-    [InlineData("\"automatic\": true", "\"automatic\": \"yes\"", "weapon 1 \"Test Gun\": \"automatic\" must be true or false (found \"yes\")")]
-    [InlineData("\"shape\": \"rifle\"", "\"shape\": \"blaster\"", "weapon 1 \"Test Gun\" model: \"shape\" must be one of pistol")]
-    [InlineData("\"body\": \"#102030\"", "\"body\": \"blue\"", "weapon 1 \"Test Gun\" model: \"body\" must be a colour written #RRGGBB")]
-    [InlineData("\"range\": 80", "\"range\": 80, \"rnage\": 5", "weapon 1 \"Test Gun\": unknown field \"rnage\"")]
-    [InlineData("\"name\": \"Test Gun\"", "\"name\": \"\"", "\"name\" must be a non-empty text")]
-    [InlineData("\"pellets\": 1", "\"pellets\": 1.5", "\"pellets\" must be a whole number from 1 to 64 (found 1.5)")]
+    [InlineData("\"fireInterval\": 0.1", "\"fireInterval\": -1", "weapon 1 \"Test Gun\": fireInterval must be a number from 0.01")]
+    [InlineData("\"magazine\": 30,", "", "weapon 1 \"Test Gun\": magazine is missing")]
+    [InlineData("\"automatic\": true", "\"automatic\": \"yes\"", "weapon 1 \"Test Gun\": automatic must be true or false, found \"yes\"")]
+    [InlineData("\"shape\": \"rifle\"", "\"shape\": \"blaster\"", "weapon 1 \"Test Gun\": model.shape must be one of pistol")]
+    [InlineData("\"body\": \"#102030\"", "\"body\": \"blue\"", "weapon 1 \"Test Gun\": model.body must be a colour written #RRGGBB")]
+    [InlineData("\"range\": 80", "\"range\": 80, \"rnage\": 5", "weapon 1 \"Test Gun\": rnage is not a field here")]
+    [InlineData("\"name\": \"Test Gun\"", "\"name\": \"\"", "name must be a text that is not empty")]
+    [InlineData("\"pellets\": 1", "\"pellets\": 1.5", "pellets must be a whole number from 1 to 64, found 1.5")]
     public void A_broken_field_is_reported_with_the_weapon_and_the_field(string good, string bad, string expected)
     {
         var json = $$"""{ "weapons": [ {{Good.Replace(good, bad)}} ] }""";
@@ -62,8 +62,8 @@ public class WeaponCatalogTests
         var second = Good.Replace("\"number\": 1", "\"number\": 3").Replace("\"damage\": 10", "\"damage\": 0");
         var json = $$"""{ "weapons": [ {{Good}}, {{second}} ] }""";
         var e = Assert.Throws<WeaponDataException>(() => WeaponCatalog.Parse(json));
-        Assert.Contains(e.Problems, p => p.Contains("weapon 3 \"Test Gun\": \"number\" must be between 1 and 2"));
-        Assert.Contains(e.Problems, p => p.Contains("weapon 3 \"Test Gun\": \"damage\""));
+        Assert.Contains(e.Problems, p => p.Contains("weapon 3 \"Test Gun\": number must be between 1 and 2"));
+        Assert.Contains(e.Problems, p => p.Contains("weapon 3 \"Test Gun\": damage"));
     }
 
     [Fact]

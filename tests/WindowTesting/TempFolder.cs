@@ -1,11 +1,11 @@
-namespace Engine.Desktop.Tests.Support;
+namespace WindowTesting;
 
 /// <summary>A fresh folder under the system's temporary folder, deleted afterwards.</summary>
 public sealed class TempFolder : IDisposable
 {
     public TempFolder() => Directory.CreateDirectory(Path);
 
-    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "desktop-test-" + Guid.NewGuid().ToString("N"));
+    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "lastbullet-test-" + Guid.NewGuid().ToString("N"));
 
     public string Write(string relative, string text)
     {

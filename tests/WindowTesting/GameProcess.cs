@@ -1,11 +1,12 @@
 using System.Diagnostics;
 
-namespace Engine.Desktop.Tests.Support;
+namespace WindowTesting;
 
 /// <summary>The built game executable, started as a player would start it, with its output captured.</summary>
 public static class GameProcess
 {
     public const string RequireDisplayVariable = "REQUIRE_DISPLAY";
+    public const string ExecutableName = "LastBullet";
 
     public sealed record Result(int ExitCode, string Stdout, string Stderr);
 
@@ -15,7 +16,7 @@ public static class GameProcess
     public static string? XvfbRun => FindOnPath("xvfb-run");
     public static string? Xdotool => FindOnPath("xdotool");
 
-    /// <summary>The game built in the same configuration as these tests.</summary>
+    /// <summary>The game built in the same configuration as the tests: in the source tree, else beside the tests.</summary>
     public static string Executable
     {
         get
@@ -23,10 +24,14 @@ public static class GameProcess
             var dir = new DirectoryInfo(AppContext.BaseDirectory);
             var configuration = dir.Parent?.Name ?? "Debug";
             while (dir != null && !File.Exists(Path.Combine(dir.FullName, "LastBullet.sln"))) dir = dir.Parent;
-            if (dir == null) throw new InvalidOperationException("the repository root (LastBullet.sln) is not above the test folder");
-            var exe = Path.Combine(dir.FullName, "src", "Game", "bin", configuration, "net10.0", "LastBullet");
-            if (!File.Exists(exe)) throw new InvalidOperationException($"the game is not built at {exe}; run: dotnet build LastBullet.sln -c {configuration}");
-            return exe;
+            if (dir != null)
+            {
+                var built = Path.Combine(dir.FullName, "src", "Game", "bin", configuration, "net10.0", ExecutableName);
+                if (File.Exists(built)) return built;
+            }
+            var beside = Path.Combine(AppContext.BaseDirectory, ExecutableName);
+            if (File.Exists(beside)) return beside;
+            throw new InvalidOperationException($"the game is not built; run: dotnet build LastBullet.sln -c {configuration}");
         }
     }
 
@@ -35,14 +40,16 @@ public static class GameProcess
         Start(Executable, args, environment, timeoutSeconds);
 
     /// <summary>Runs the game on a fresh virtual display of 1280 x 720.</summary>
-    public static Result RunUnderXvfb(IEnumerable<string> args, int timeoutSeconds = 90) =>
-        Start(XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed"), XvfbArguments().Concat(new[] { Executable }).Concat(args), null, timeoutSeconds);
+    public static Result RunUnderXvfb(IEnumerable<string> args, int timeoutSeconds = 120) =>
+        Start(RequireXvfb(), XvfbArguments.Append(Executable).Concat(args), null, timeoutSeconds);
 
     /// <summary>Runs a shell script on a fresh virtual display; the script gets the game's path as $1.</summary>
-    public static Result ScriptUnderXvfb(string script, int timeoutSeconds = 90) =>
-        Start(XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed"), XvfbArguments().Concat(new[] { "bash", "-c", script, "script", Executable }), null, timeoutSeconds);
+    public static Result ScriptUnderXvfb(string script, int timeoutSeconds = 120) =>
+        Start(RequireXvfb(), XvfbArguments.Concat(["bash", "-c", script, "script", Executable]), null, timeoutSeconds);
 
-    private static string[] XvfbArguments() => new[] { "-a", "-s", "-screen 0 1280x720x24" };
+    private static readonly string[] XvfbArguments = ["-a", "-s", "-screen 0 1280x720x24"];
+
+    private static string RequireXvfb() => XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed");
 
     private static Result Start(string program, IEnumerable<string> args, IDictionary<string, string?>? environment, int timeoutSeconds)
     {
@@ -66,13 +73,7 @@ public static class GameProcess
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
     }
 
-    private static string? FindOnPath(string name)
-    {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries))
-        {
-            var path = Path.Combine(dir, name);
-            if (File.Exists(path)) return path;
-        }
-        return null;
-    }
+    private static string? FindOnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
+            .Select(dir => Path.Combine(dir, name)).FirstOrDefault(File.Exists);
 }

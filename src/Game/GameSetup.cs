@@ -1,0 +1,34 @@
+using Engine.Desktop.Settings;
+using Engine.Runtime;
+using Engine.SceneManagement;
+using Game.Ads;
+using Game.Demo;
+using Game.Scenes;
+
+namespace Game;
+
+/// <summary>
+/// The one place that sets the game up on a runtime: its services and every scene it can load. Needs no window, so the
+/// tests build the same game the program runs.
+/// </summary>
+public static class GameSetup
+{
+    /// <summary>The host demo is the start scene until the game's own menus arrive.</summary>
+    public const int StartScene = DemoScene.BuildIndex;
+
+    public static void Register(GameRuntime runtime, HostSettings settings)
+    {
+        RegisterServices(runtime, settings);
+        RegisterScenes(runtime.SceneRegistry);
+    }
+
+    public static void RegisterServices(GameRuntime runtime, HostSettings settings) => AdServerSetup.Apply(runtime, settings.Ads);
+
+    /// <summary>Every scene, by build index: the game's own, the host demo and the debug scenes.</summary>
+    public static void RegisterScenes(SceneRegistry registry)
+    {
+        GameScenes.Register(registry);
+        registry.Register(DemoScene.BuildIndex, DemoScene.Name, DemoScene.Build);
+        DebugScenes.Register(registry);
+    }
+}

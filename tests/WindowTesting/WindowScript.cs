@@ -1,0 +1,91 @@
+using System.Globalization;
+using System.Text;
+
+namespace WindowTesting;
+
+/// <summary>
+/// A shell script that starts the game on the virtual display, drives it with xdotool and ends it the orderly way.
+/// Each step waits for the log line that says the game saw the one before, never for a fixed time, so input is not
+/// sent before the game listens and a slow machine only makes the test slower.
+/// </summary>
+public sealed class WindowScript
+{
+    public const int WaitSeconds = 60;
+
+    private readonly StringBuilder _script = new();
+
+    /// <param name="logFile">the game's log, which the steps wait on</param>
+    public WindowScript(string logFile)
+    {
+        _script.AppendLine(CultureInfo.InvariantCulture, $$"""
+            log={{Quote(logFile)}}
+            wait_for() {
+              for i in $(seq {{WaitSeconds * 20}}); do
+                grep -qsF -- "$1" "$log" && return 0
+                kill -0 $game 2>/dev/null || { echo "the game ended before the log said: $1" >&2; exit 4; }
+                sleep 0.05
+              done
+              echo "the log did not say in {{WaitSeconds}} s: $1" >&2; kill $game; exit 5
+            }
+            """);
+    }
+
+    /// <summary>Starts the game in the background with <paramref name="args"/>, after shell variable settings such as HOME='...'.</summary>
+    public WindowScript Start(IEnumerable<string> args, string environment = "")
+    {
+        _script.AppendLine($"{environment} \"$1\" {string.Join(' ', args.Select(Quote))} &");
+        _script.AppendLine("game=$!");
+        return this;
+    }
+
+    /// <summary>Waits until the log says <paramref name="text"/>, then finds the game's window (as $w).</summary>
+    public WindowScript WaitForWindow(string text)
+    {
+        WaitFor(text);
+        _script.AppendLine("""
+            w=$(timeout 30 xdotool search --sync --onlyvisible --name '^Last Bullet$' 2>/dev/null | head -1)
+            [ -n "$w" ] || { echo "no window" >&2; kill $game; exit 3; }
+            """);
+        return this;
+    }
+
+    public WindowScript WaitFor(string text)
+    {
+        _script.AppendLine($"wait_for {Quote(text)}");
+        return this;
+    }
+
+    /// <summary>A click at (x, y) in window pixels from the top left; button 1 is the left, 3 the right.</summary>
+    public WindowScript Click(int x, int y, int button = 1)
+    {
+        _script.AppendLine(CultureInfo.InvariantCulture, $"xdotool mousemove --window \"$w\" {x} {y} click {button}");
+        return this;
+    }
+
+    public WindowScript Key(string key)
+    {
+        _script.AppendLine($"xdotool key {Quote(key)}");
+        return this;
+    }
+
+    /// <summary>Lets the game run on for a while, for things that take time rather than wait for an event (a sound playing out).</summary>
+    public WindowScript RunFor(double seconds)
+    {
+        _script.AppendLine(string.Create(CultureInfo.InvariantCulture, $"sleep {seconds}"));
+        return this;
+    }
+
+    /// <summary>Ends the game with TERM, as a session manager would, and waits for it; the script ends with the game's exit code.</summary>
+    public WindowScript Stop()
+    {
+        _script.AppendLine("kill -TERM $game 2>/dev/null");
+        _script.AppendLine("wait $game");
+        return this;
+    }
+
+    public GameProcess.Result Run(int timeoutSeconds = 180) => GameProcess.ScriptUnderXvfb(ToString(), timeoutSeconds);
+
+    public override string ToString() => _script.ToString();
+
+    private static string Quote(string s) => "'" + s.Replace("'", "'\\''", StringComparison.Ordinal) + "'";
+}
