@@ -13,6 +13,7 @@ internal sealed class ConsoleLogSink : ILogSink
         var message = entry.Message;
         int newline = message.IndexOf('\n');
         if (newline >= 0) message = message[..newline].TrimEnd() + " (details in the log file)";
-        Console.Error.WriteLine($"{level}: {message}");
+        // Messages quote files and settings; nothing in them may reach the terminal as a control sequence.
+        Console.Error.WriteLine($"{level}: {LogText.Printable(message, 1000)}");
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Engine.Logging;
 
 namespace Engine.Json;
 
@@ -221,7 +222,8 @@ public sealed class JsonSection
     /// <summary>True when <paramref name="key"/> holds a value that is not null.</summary>
     public bool Has(string key) => _element is { } obj && obj.TryGetProperty(key, out var v) && v.ValueKind != JsonValueKind.Null;
 
-    public string PathOf(string key) => Path.Length == 0 ? key : $"{Path}.{key}";
+    /// <summary>The path of <paramref name="key"/> as messages show it; a key comes from the file, so it is made printable.</summary>
+    public string PathOf(string key) => Path.Length == 0 ? LogText.Printable(key, 40) : $"{Path}.{LogText.Printable(key, 40)}";
 
     public int RequiredInt(string key, int min, int max)
     {
@@ -312,7 +314,8 @@ public sealed class JsonSection
             JsonValueKind.Array => "a list",
             _ => v.GetRawText(),
         };
-        return raw.Length > 60 ? raw[..60] + "..." : raw;
+        // JSON lets C1 control characters and DEL through unescaped.
+        return LogText.Printable(raw, 60);
     }
 
     public static string Format(double n) => n.ToString("0.###", CultureInfo.InvariantCulture);
@@ -338,7 +341,7 @@ public sealed class JsonSection
 
     private static string Shown(string path) => path.Length == 0 ? "the file" : path;
 
-    private static string Quote(string s) => $"\"{s}\"";
+    private static string Quote(string s) => LogText.Quote(s);
 
     private static string FirstSentence(string message)
     {

@@ -33,7 +33,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public void Write(LogEntry entry)
     {
         string level = entry.Level switch { LogLevel.Warning => "WARN ", LogLevel.Error => "ERROR", _ => "INFO " };
-        var line = $"{DateTime.Now:HH:mm:ss.fff} [{level}] #{entry.Frame} {entry.Message}";
+        var line = $"{DateTime.Now:HH:mm:ss.fff} [{level}] #{entry.Frame} {LogText.Message(entry.Message)}";
         lock (_lock)
         {
             long size = Encoding.UTF8.GetByteCount(line) + 1;

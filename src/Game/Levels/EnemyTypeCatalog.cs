@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Engine.Logging;
 
 namespace Game.Levels;
 
@@ -33,7 +34,7 @@ public sealed class EnemyTypeCatalog
         foreach (var t in root.Array("types"))
         {
             var name = t.String("name");
-            if (!names.Add(name)) throw t.Fail(t.Field("name"), $"is \"{name}\", which is defined twice");
+            if (!names.Add(name)) throw t.Fail(t.Field("name"), $"is {LogText.Quote(name)}, which is defined twice");
             types.Add(new EnemyType(
                 name,
                 t.Number("hitPoints", 1, 10000),

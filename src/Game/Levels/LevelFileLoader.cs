@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.SceneManagement;
 using Game.State;
+using Engine.Logging;
 
 namespace Game.Levels;
 
@@ -32,7 +33,7 @@ public static class LevelFileLoader
         root.AllowOnly("mode", "environment", "levels");
 
         var declared = root.String("mode");
-        if (declared != mode.Name) throw root.Fail("mode", $"must be \"{mode.Name}\" in this file, found \"{declared}\"");
+        if (declared != mode.Name) throw root.Fail("mode", $"must be \"{mode.Name}\" in this file, found {LogText.Quote(declared)}");
 
         var environment = ReadEnvironment(root.Object("environment").Within($"{modeContext}, environment"));
 
@@ -55,7 +56,7 @@ public static class LevelFileLoader
         if (max.X - min.X < 10 || max.Y - min.Y < 10) throw bounds.Fail("must make a playable area of at least 10 by 10");
 
         var style = env.String("boundary");
-        if (style is not ("concrete" or "rock" or "carved")) throw env.Fail("boundary", $"must be one of concrete, rock, carved, found \"{style}\"");
+        if (style is not ("concrete" or "rock" or "carved")) throw env.Fail("boundary", $"must be one of concrete, rock, carved, found {LogText.Quote(style)}");
         float ceiling = env.Number("ceiling", 0f, 0f, 30f);
         if (style == "carved" && ceiling < 2.5f) throw env.Fail("ceiling", "must be at least 2.5 in a carved place");
 
@@ -84,7 +85,7 @@ public static class LevelFileLoader
     private static Piece ReadPiece(FieldReader p, Boundary boundary)
     {
         var kind = p.String("kind");
-        if (!PieceKinds.IsKnown(kind)) throw p.Fail(p.Field("kind"), $"must be a known piece, found \"{kind}\" (known: {string.Join(", ", PieceKinds.Names)})");
+        if (!PieceKinds.IsKnown(kind)) throw p.Fail(p.Field("kind"), $"must be a known piece, found {LogText.Quote(kind)} (known: {string.Join(", ", PieceKinds.Names)})");
         p.AllowOnly(PieceKinds.Allowed(kind));
         foreach (var field in PieceKinds.Required(kind))
             if (!p.Has(field)) throw p.Fail(p.Field(field), $"is missing; a {kind} needs {string.Join(", ", PieceKinds.Required(kind))}");
@@ -94,7 +95,7 @@ public static class LevelFileLoader
         {
             d.AllowOnly("side", "offset", "width");
             var side = d.String("side");
-            if (side is not ("north" or "south" or "east" or "west")) throw d.Fail(d.Field("side"), $"must be north, south, east or west, found \"{side}\"");
+            if (side is not ("north" or "south" or "east" or "west")) throw d.Fail(d.Field("side"), $"must be north, south, east or west, found {LogText.Quote(side)}");
             doors.Add(new Doorway(side, d.Number("offset", 0f, -100f, 100f), d.Number("width", 2.4f, 1f, 30f)));
         }
 
@@ -130,7 +131,7 @@ public static class LevelFileLoader
         {
             e.AllowOnly("type", "at", "y", "facing");
             var typeName = e.String("type");
-            var type = types.Find(typeName) ?? throw e.Fail(e.Field("type"), $"must be a known enemy type, found \"{typeName}\" (known: {types.KnownNames})");
+            var type = types.Find(typeName) ?? throw e.Fail(e.Field("type"), $"must be a known enemy type, found {LogText.Quote(typeName)} (known: {types.KnownNames})");
             enemies.Add(new EnemyPlacement(type, ReadPlacement(e, boundary)));
         }
         if (enemies.Count == 0) throw level.Fail("enemies", "must hold at least one enemy");
@@ -145,7 +146,7 @@ public static class LevelFileLoader
             {
                 "health" => new ItemPlacement(ItemKind.Health, placement, it.Number("amount", 1, 100), 0, 0),
                 "weapon" => new ItemPlacement(ItemKind.Weapon, placement, 0, it.Integer("weapon", 1, MaxWeaponNumber), it.Integer("ammo", 0, 0, 9999)),
-                _ => throw it.Fail(it.Field("kind"), $"must be a known item, found \"{kind}\" (known: health, weapon)"),
+                _ => throw it.Fail(it.Field("kind"), $"must be a known item, found {LogText.Quote(kind)} (known: health, weapon)"),
             });
         }
         return new LevelData(number, level.String("area"), spawn, enemies, items);

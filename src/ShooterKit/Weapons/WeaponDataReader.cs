@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Engine;
 using Engine.Json;
+using Engine.Logging;
 
 namespace ShooterKit.Weapons;
 
@@ -67,7 +68,7 @@ internal sealed class WeaponDataReader
         var w = new JsonSection(e, "", problem => _problems.Add($"{_where}: {problem}"));
         int number = w.RequiredInt("number", 1, 999);
         string name = e.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()!.Trim() : "";
-        _where = $"weapon {number} \"{name}\"";
+        _where = $"weapon {number} {LogText.Quote(name, 40)}";
         if (name.Length == 0) w.RequiredText("name");
         w.AllowOnly(WeaponFields);
         return new WeaponData
@@ -117,8 +118,8 @@ internal sealed class WeaponDataReader
         foreach (var w in weapons)
         {
             if (w.Number < 1) continue;
-            if (!seen.Add(w.Number)) _problems.Add($"weapon {w.Number} \"{w.Name}\": number {w.Number} is used by more than one weapon");
-            else if (w.Number > count) _problems.Add($"weapon {w.Number} \"{w.Name}\": number must be between 1 and {count}, the number of weapons in the file");
+            if (!seen.Add(w.Number)) _problems.Add($"weapon {w.Number} {LogText.Quote(w.Name, 40)}: number {w.Number} is used by more than one weapon");
+            else if (w.Number > count) _problems.Add($"weapon {w.Number} {LogText.Quote(w.Name, 40)}: number must be between 1 and {count}, the number of weapons in the file");
         }
         if (count == 0) _problems.Add("the \"weapons\" array is empty");
     }
