@@ -31,7 +31,7 @@ public sealed class EnemyTypeCatalog
         var root = FieldReader.Root(ContentText.ParseJson(json, context), context);
         var types = new List<EnemyType>();
         var names = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var t in root.Array("types"))
+        foreach (var t in root.Array("types", LevelLimits.MaxEnemyTypes))
         {
             var name = t.String("name");
             if (!names.Add(name)) throw t.Fail(t.Field("name"), $"is {LogText.Quote(name)}, which is defined twice");

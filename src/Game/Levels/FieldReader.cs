@@ -54,8 +54,13 @@ internal sealed class FieldReader
 
     public FieldReader? OptionalObject(string name) => Has(name) ? Object(name) : null;
 
-    public List<FieldReader> Array(string name, bool required = true) =>
-        _section.Items(name, required).Select(item => new FieldReader(item, Context)).ToList();
+    /// <summary>The objects of a list of at most <paramref name="max"/> entries.</summary>
+    public List<FieldReader> Array(string name, int max, bool required = true)
+    {
+        var items = _section.Items(name, required);
+        if (items.Count > max) throw Fail(Field(name), $"must hold at most {max} entries, found {items.Count}");
+        return items.Select(item => new FieldReader(item, Context)).ToList();
+    }
 
     public string String(string name) => _section.RequiredText(name);
 
@@ -79,25 +84,23 @@ internal sealed class FieldReader
 
     public bool Boolean(string name, bool fallback) => Has(name) ? _section.RequiredBool(name) : fallback;
 
-    /// <summary>A point on the ground, written [x, z].</summary>
-    public Vector2 Point(string name)
+    /// <summary>A point on the ground, written [x, z], each within ±<paramref name="limit"/>.</summary>
+    public Vector2 Point(string name, float limit = LevelLimits.MaxCoordinate)
     {
-        var n = Numbers(name, 2, "a list of 2 numbers");
+        var n = Numbers(name, 2, $"a list of 2 numbers from {Show(-limit)} to {Show(limit)}", -limit, limit);
         return new Vector2(n[0], n[1]);
     }
 
-    public Vector2? OptionalPoint(string name) => Has(name) ? Point(name) : null;
-
-    /// <summary>A size, written [width, height, depth].</summary>
-    public Vector3 Size(string name)
+    /// <summary>A size, written [width, height, depth], each above 0 and at most <paramref name="max"/>.</summary>
+    public Vector3 Size(string name, float max = LevelLimits.MaxPieceSize)
     {
-        var n = Numbers(name, 3, "a list of 3 numbers greater than 0", positive: true);
+        var n = Numbers(name, 3, $"a list of 3 numbers greater than 0 and at most {Show(max)}", 0, max, above: true);
         return new Vector3(n[0], n[1], n[2]);
     }
 
-    public Vector3 Vector(string name)
+    public Vector3 Vector(string name, float limit = LevelLimits.MaxDirection)
     {
-        var n = Numbers(name, 3, "a list of 3 numbers");
+        var n = Numbers(name, 3, $"a list of 3 numbers from {Show(-limit)} to {Show(limit)}", -limit, limit);
         return new Vector3(n[0], n[1], n[2]);
     }
 
@@ -115,13 +118,13 @@ internal sealed class FieldReader
 
     public string Field(string name) => _section.PathOf(name);
 
-    private float[] Numbers(string name, int count, string what, bool positive = false) =>
+    private float[] Numbers(string name, int count, string what, float min, float max, bool above = false) =>
         _section.RequiredValue(name, what, (JsonElement v, out float[] result) =>
         {
             result = [];
             if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != count) return false;
             var numbers = v.EnumerateArray().Select(i => i.ValueKind == JsonValueKind.Number && i.TryGetDouble(out var d) && double.IsFinite(d) ? (float?)d : null).ToList();
-            if (numbers.Any(n => n == null || (positive && n <= 0))) return false;
+            if (numbers.Any(n => n == null || n > max || (above ? n <= min : n < min))) return false;
             result = numbers.Select(n => n!.Value).ToArray();
             return true;
         });

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
+using Engine.Logging;
 using Engine.SceneManagement;
 using Game.State;
-using Engine.Logging;
 
 namespace Game.Levels;
 
@@ -37,7 +37,8 @@ public static class LevelFileLoader
 
         var environment = ReadEnvironment(root.Object("environment").Within($"{modeContext}, environment"));
 
-        var levelReaders = root.Array("levels");
+        // The count is checked exactly below, with a message of its own.
+        var levelReaders = root.Array("levels", int.MaxValue);
         if (levelReaders.Count != mode.LevelCount)
             throw root.Fail("levels", $"must list the mode's {mode.LevelCount} levels, found {levelReaders.Count}");
         var levels = new List<LevelData>();
@@ -51,8 +52,8 @@ public static class LevelFileLoader
         env.AllowOnly("bounds", "boundary", "ceiling", "ground", "sky", "ambient", "sun", "sunDirection", "fog", "pieces");
         var bounds = env.Object("bounds");
         bounds.AllowOnly("min", "max");
-        var min = bounds.Point("min");
-        var max = bounds.Point("max");
+        var min = bounds.Point("min", LevelLimits.MaxExtent);
+        var max = bounds.Point("max", LevelLimits.MaxExtent);
         if (max.X - min.X < 10 || max.Y - min.Y < 10) throw bounds.Fail("must make a playable area of at least 10 by 10");
 
         var style = env.String("boundary");
@@ -76,7 +77,7 @@ public static class LevelFileLoader
 
         var boundary = new Boundary(min, max, style, Math.Max(ceiling, style == "rock" ? 9f : 6f));
         var pieces = new List<Piece>();
-        foreach (var p in env.Array("pieces")) pieces.Add(ReadPiece(p, boundary));
+        foreach (var p in env.Array("pieces", LevelLimits.MaxPieces)) pieces.Add(ReadPiece(p, boundary));
         if (style == "carved" && !pieces.Exists(p => PieceKinds.IsCarving(p.Kind)))
             throw env.Fail("pieces", "must hold at least one room in a carved place");
         return new EnvironmentData(boundary, env.Colour("ground"), lighting, fog, ceiling, pieces);
@@ -91,7 +92,7 @@ public static class LevelFileLoader
             if (!p.Has(field)) throw p.Fail(p.Field(field), $"is missing; a {kind} needs {string.Join(", ", PieceKinds.Required(kind))}");
 
         var doors = new List<Doorway>();
-        foreach (var d in p.Array("doors", required: false))
+        foreach (var d in p.Array("doors", LevelLimits.MaxDoors, required: false))
         {
             d.AllowOnly("side", "offset", "width");
             var side = d.String("side");
@@ -127,7 +128,7 @@ public static class LevelFileLoader
         var spawn = ReadPlacement(level.Object("spawn"), boundary, "at", "facing");
 
         var enemies = new List<EnemyPlacement>();
-        foreach (var e in level.Array("enemies"))
+        foreach (var e in level.Array("enemies", LevelLimits.MaxEnemies))
         {
             e.AllowOnly("type", "at", "y", "facing");
             var typeName = e.String("type");
@@ -137,7 +138,7 @@ public static class LevelFileLoader
         if (enemies.Count == 0) throw level.Fail("enemies", "must hold at least one enemy");
 
         var items = new List<ItemPlacement>();
-        foreach (var it in level.Array("items", required: false))
+        foreach (var it in level.Array("items", LevelLimits.MaxItems, required: false))
         {
             it.AllowOnly("kind", "at", "y", "facing", "amount", "weapon", "ammo");
             var kind = it.String("kind");

@@ -20,6 +20,8 @@ internal sealed class WeaponDataReader
 
     private static readonly string ShapeRule = "one of " + string.Join(", ", Enum.GetNames<WeaponShape>().Select(s => s.ToLowerInvariant()));
 
+    public const int MaxWeapons = 999;
+
     private readonly List<string> _problems = new();
     private string _where = "";
 
@@ -45,6 +47,12 @@ internal sealed class WeaponDataReader
             _problems.Add("the file must be an object with a \"weapons\" array");
             return result;
         }
+        // Numbers run from 1 to the number of weapons, so a longer list cannot be right; say so once, not per weapon.
+        if (list.GetArrayLength() > MaxWeapons)
+        {
+            _problems.Add($"the \"weapons\" array must hold at most {MaxWeapons} weapons, found {list.GetArrayLength()}");
+            return result;
+        }
         int index = 0;
         foreach (var item in list.EnumerateArray())
         {
@@ -66,7 +74,7 @@ internal sealed class WeaponDataReader
         }
         // Problems name the weapon as "weapon N "Name"" once its number and name are read.
         var w = new JsonSection(e, "", problem => _problems.Add($"{_where}: {problem}"));
-        int number = w.RequiredInt("number", 1, 999);
+        int number = w.RequiredInt("number", 1, MaxWeapons);
         string name = e.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()!.Trim() : "";
         _where = $"weapon {number} {LogText.Quote(name, 40)}";
         if (name.Length == 0) w.RequiredText("name");

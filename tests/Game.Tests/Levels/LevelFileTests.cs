@@ -54,7 +54,7 @@ public sealed class LevelFileTests : GameTest
         { "unknown enemy", f => f["levels"]![2]!["enemies"]![0]!["type"] = "ninja", "mode underground, level 3: enemies[0].type must be a known enemy type, found \"ninja\" (known: grunt, rifleman, heavy, sniper)" },
         { "spawn missing", f => f["levels"]![0]!.AsObject().Remove("spawn"), "mode underground, level 1: spawn is missing; it must be an object" },
         { "spawn outside", f => f["levels"]![6]!["spawn"]!["at"] = new JsonArray(0, 12), "mode underground, level 7: spawn.at is (0, 12), outside the playable area (-10, -10) to (10, 10)" },
-        { "bad point", f => f["levels"]![1]!["enemies"]![0]!["at"] = new JsonArray(1), "mode underground, level 2: enemies[0].at must be a list of 2 numbers, found a list" },
+        { "bad point", f => f["levels"]![1]!["enemies"]![0]!["at"] = new JsonArray(1), "mode underground, level 2: enemies[0].at must be a list of 2 numbers from -300 to 300, found a list" },
         { "weapon number", f => f["levels"]![3]!["items"]![1]!["weapon"] = 15, "mode underground, level 4: items[1].weapon must be a whole number from 1 to 14, found 15" },
         { "unknown item", f => f["levels"]![3]!["items"]![0]!["kind"] = "armour", "mode underground, level 4: items[0].kind must be a known item, found \"armour\" (known: health, weapon)" },
         { "misspelt field", f => f["levels"]![8]!["enemies"]![0]!["facng"] = 90, "mode underground, level 9: enemies[0].facng is not a field here (known here: type, at, y, facing)" },
@@ -62,7 +62,17 @@ public sealed class LevelFileTests : GameTest
         { "unknown piece", f => f["environment"]!["pieces"]![1]!["kind"] = "tree", "mode underground, environment: pieces[1].kind must be a known piece, found \"tree\" (known: " },
         { "piece field", f => f["environment"]!["pieces"]![1]!.AsObject().Remove("at"), "mode underground, environment: pieces[1].at is missing; a crate needs at" },
         { "no room", f => f["environment"]!["pieces"]!.AsArray().RemoveAt(0), "mode underground, environment: pieces must hold at least one room in a carved place" },
+        // Sizes, counts and coordinates far beyond any level would stall the scene build.
+        { "vast area", f => f["environment"]!["bounds"]!["max"] = new JsonArray(10000, 10000), "mode underground, environment: bounds.max must be a list of 2 numbers from -150 to 150" },
+        { "far piece", f => f["environment"]!["pieces"]![1]!["at"] = new JsonArray(-1e6, 0), "mode underground, environment: pieces[1].at must be a list of 2 numbers from -300 to 300" },
+        { "huge piece", f => f["environment"]!["pieces"]![0]!["size"] = new JsonArray(16, 4, 5000), "mode underground, environment: pieces[0].size must be a list of 3 numbers greater than 0 and at most 200" },
+        { "wild sun", f => f["environment"]!["sunDirection"] = new JsonArray(0, -1e30, 0), "mode underground, environment: sunDirection must be a list of 3 numbers from -1000 to 1000" },
+        { "many pieces", f => f["environment"]!["pieces"] = Copies(f["environment"]!["pieces"]![0]!, 1001), "mode underground, environment: pieces must hold at most 1000 entries, found 1001" },
+        { "many enemies", f => f["levels"]![2]!["enemies"] = Copies(f["levels"]![2]!["enemies"]![0]!, 61), "mode underground, level 3: enemies must hold at most 60 entries, found 61" },
+        { "many items", f => f["levels"]![5]!["items"] = Copies(f["levels"]![5]!["items"]![0]!, 61), "mode underground, level 6: items must hold at most 60 entries, found 61" },
     };
+
+    private static JsonArray Copies(JsonNode node, int count) => new([.. Enumerable.Range(0, count).Select(_ => node.DeepClone())]);
 
     [Theory]
     [MemberData(nameof(Breakages))]
