@@ -73,6 +73,13 @@ public sealed class WindowScript
         return this;
     }
 
+    /// <summary>Shell lines of the test's own, for what no step covers (an xdotool command on the window $w).</summary>
+    public WindowScript Then(string shell)
+    {
+        _script.AppendLine(shell);
+        return this;
+    }
+
     /// <summary>Lets the game run on for a while, for things that take time rather than wait for an event (a sound playing out).</summary>
     public WindowScript RunFor(double seconds)
     {

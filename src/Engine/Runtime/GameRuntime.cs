@@ -76,7 +76,7 @@ public sealed partial class GameRuntime
     /// <summary>Writes what must survive the process; the host calls it once when the application ends.</summary>
     public void Shutdown()
     {
-        Prefs.Flush();
+        Prefs.Flush(retry: true);
     }
 
     internal void ReportException(Exception e, string where)

@@ -17,6 +17,8 @@ public sealed partial class PreferenceStore
     private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
     private readonly GameLog _log;
     private bool _writeFailing;
+    private long _changes;
+    private long _changesAtFailure = -1;
 
     /// <summary>The bytes of the main file as last read or written, known to parse; null when it holds nothing good.</summary>
     private byte[]? _savedBytes;
@@ -73,14 +75,19 @@ public sealed partial class PreferenceStore
         if (_values.TryGetValue(key, out var old) && old == value) return;
         _values[key] = value;
         IsDirty = true;
+        _changes++;
     }
 
-    /// <summary>Writes the file if anything changed. Returns false when the write failed (it is retried next time).</summary>
-    public bool Flush()
+    /// <summary>
+    /// Writes the file if anything changed. Returns false when the write failed; it is retried at the next flush after
+    /// another change (not every frame, which would flush the disk each frame), or at once with <paramref name="retry"/>.
+    /// </summary>
+    public bool Flush(bool retry = false)
     {
         if (!IsDirty) return true;
         if (FilePath == null) { IsDirty = false; return true; }
         if (SavingDisabled) return false;
+        if (_writeFailing && !retry && _changes == _changesAtFailure) return false;
         try
         {
             Directory.CreateDirectory(Folder!);
@@ -107,6 +114,7 @@ public sealed partial class PreferenceStore
                 Notice ??= "Progress cannot be saved right now; details are in the log.";
             }
             _writeFailing = true;
+            _changesAtFailure = _changes;
             return false;
         }
     }

@@ -14,11 +14,15 @@ public class WindowLostTests
         var data = Path.Combine(dir.Path, "data");
         var config = dir.Write("settings.json", "{ \"window\": { \"width\": 1000, \"height\": 700 } }");
         var log = Path.Combine(data, DesktopHost.LogFileName);
-        var script = new WindowScript(log)
+        // The key comes after the resize, so once the game says it saw the key it has the new size too.
+        var r = new WindowScript(log)
             .Start(["--data-dir", data, "--config", config, "--frames", "100000"])
             .WaitForWindow("HostDemo\" loaded")
-            + $"xdotool windowsize \"$w\" 900 600; sleep 0.5\nxdotool {xdotool} \"$w\"\nwait $game\n";
-        var r = GameProcess.ScriptUnderXvfb(script);
+            .Then("xdotool windowsize \"$w\" 900 600")
+            .Key("space").WaitFor("demo: key Space pressed")
+            .Then($"xdotool {xdotool} \"$w\"")
+            .Then("wait $game")
+            .Run();
 
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
         Assert.Contains(logged, File.ReadAllText(log));

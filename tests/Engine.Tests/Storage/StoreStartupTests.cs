@@ -124,7 +124,7 @@ public sealed class StoreStartupTests : IDisposable
     {
         File.WriteAllBytes(Main, Garbage);
         File.WriteAllBytes(Backup, Saved(100));
-        if (!Immutable.Set(Main)) return; // needs chattr and the right to use it; the soak run covers the rest
+        if (!Immutable.Set(Main)) return; // needs chattr and root, as in CI; nothing to test without them
 
         var (store, log) = Start();
         Assert.Equal(100, store.GetInt("coin"));
@@ -132,6 +132,10 @@ public sealed class StoreStartupTests : IDisposable
         store.SetInt("coin", 400);
         Assert.False(store.Flush());
         Assert.Equal(Saved(100), File.ReadAllBytes(Backup));
+        // Until something changes, the frames that follow do not write (and flush the disk) again.
+        var written = File.GetLastWriteTimeUtc(Temp);
+        Assert.False(store.Flush());
+        Assert.Equal(written, File.GetLastWriteTimeUtc(Temp));
 
         var (again, _) = Start();
         Assert.Equal(400, again.GetInt("coin"));
