@@ -22,6 +22,15 @@ public static class GameSetup
         RegisterScenes(runtime.SceneRegistry);
     }
 
+    /// <summary>
+    /// Before the start scene is built: the splash makes the ad manager, so a start at any other scene (a debug start)
+    /// gets one of its own, kept across scene loads like the splash's.
+    /// </summary>
+    public static void PrepareStart(int startScene)
+    {
+        if (startScene != GameScenes.Splash) AdManagerObject.CreateForDebugStart();
+    }
+
     public static void RegisterServices(GameRuntime runtime, HostSettings settings) => AdServerSetup.Apply(runtime, settings.Ads);
 
     /// <summary>Every scene, by build index: the game's own, the host demo and the debug scenes.</summary>

@@ -6,5 +6,9 @@ namespace Game;
 public static class Program
 {
     public static int Main(string[] args) =>
-        DesktopHost.Main(args, GameInfo.Identity, host => GameSetup.Register(host.Runtime, host.Settings), GameSetup.StartScene, GameOptions.All);
+        DesktopHost.Main(args, GameInfo.Identity, host =>
+        {
+            GameSetup.Register(host.Runtime, host.Settings);
+            GameSetup.PrepareStart(host.Options.Scene ?? GameSetup.StartScene);
+        }, GameSetup.StartScene, GameOptions.All);
 }

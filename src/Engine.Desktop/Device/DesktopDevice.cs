@@ -10,7 +10,7 @@ namespace Engine.Desktop.Device;
 /// touch files); in handset mode it is a simulated phone. Either way the device panel can set any reading, which then
 /// stays simulated, and can send focus and low-memory notifications.
 /// </summary>
-public sealed class DesktopDevice : IDeviceService
+public sealed class DesktopDevice : IDeviceService, IDeviceControls
 {
     private const double RefreshSeconds = 2;
 
@@ -70,6 +70,13 @@ public sealed class DesktopDevice : IDeviceService
     {
         _batteryOverride = Math.Clamp(level, 0f, 1f);
         _statusOverride ??= BatteryStatus == BatteryStatus.Unknown ? BatteryStatus.Discharging : BatteryStatus;
+    }
+
+    /// <summary>A machine that reports no battery level; the status follows as unknown.</summary>
+    public void SetNoBattery()
+    {
+        _batteryOverride = -1f;
+        _statusOverride = BatteryStatus.Unknown;
     }
 
     public void SetCharging(bool charging)

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Runtime;
 using Engine.SceneManagement;
+using Game.Ads;
 using Game.FrontEnd;
 using Game.Levels;
 using Game.State;
@@ -26,10 +27,14 @@ public static class GameScenes
     public static void Register(SceneRegistry registry)
     {
         // The splash and the menu are stand-ins until the front end arrives; they say so on screen.
-        registry.Register(Splash, SplashName, _ => MessageScreen.Build(
-            "LAST BULLET",
-            "Placeholder splash screen: the real splash arrives with the front end.\nRun with --scene 2, 3 or 4 and --level N to play a mission.",
-            new Color(230, 196, 96)).AddComponent(new SplashPlaceholder()));
+        registry.Register(Splash, SplashName, _ =>
+        {
+            AdManagerObject.Create();
+            MessageScreen.Build(
+                "LAST BULLET",
+                "Placeholder splash screen: the real splash arrives with the front end.\nRun with --scene 2, 3 or 4 and --level N to play a mission.",
+                new Color(230, 196, 96)).AddComponent(new SplashPlaceholder());
+        });
         registry.Register(MainMenu, MainMenuName, _ =>
         {
             var screen = MessageScreen.Build(

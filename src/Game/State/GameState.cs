@@ -24,5 +24,7 @@ public static class GameState
         TimerTest.Instance = null;
 
         Ads.KAVO_ADS_PLUGIN.Instance = null;
+        Ads.KAVO_ADS_PLUGIN.condition = false;
+        Ads.KAVO_ADS_PLUGIN.onDestroy = false;
     }
 }
