@@ -81,7 +81,7 @@ public sealed class LogFloodGuard : ILogSink, IDisposable
     private void WriteRepeats(long frame)
     {
         if (_repeats == 0 || _previous is not { } previous) return;
-        Pass(new LogEntry(previous.Level, $"(the line above repeated {_repeats} more {(_repeats == 1 ? "time" : "times")})", frame));
+        Pass(new LogEntry(previous.Level, $"{Quote(previous.Message)} repeated {_repeats} more {(_repeats == 1 ? "time" : "times")}", frame));
         _repeats = 0;
     }
 

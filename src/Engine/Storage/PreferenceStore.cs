@@ -111,7 +111,8 @@ public sealed partial class PreferenceStore
             if (!_writeFailing)
             {
                 _log.Error($"cannot save preferences to {FilePath}: {e.Message}");
-                Notice ??= "Progress cannot be saved right now; details are in the log.";
+                // Says more than any repair at start: what the player does now will not last.
+                Notice = "Progress cannot be saved right now; details are in the log.";
             }
             _writeFailing = true;
             _changesAtFailure = _changes;

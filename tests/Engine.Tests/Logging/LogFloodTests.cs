@@ -40,10 +40,10 @@ public sealed class LogFloodTests : IDisposable
         int total = sink.Count(message);
         foreach (var line in sink.Messages)
         {
-            var repeated = Regex.Match(line, @"^\(the line above repeated (\d+) more times?\)$");
+            var repeated = Regex.Match(line, @"^""(.*)"" repeated (\d+) more times?$");
             var held = Regex.Match(line, @"^(\d+) more of ""(.*)"" were held back$");
             if (held.Success && held.Groups[2].Value == message) total += int.Parse(held.Groups[1].Value);
-            if (repeated.Success) total += int.Parse(repeated.Groups[1].Value);
+            if (repeated.Success && repeated.Groups[1].Value == message) total += int.Parse(repeated.Groups[2].Value);
         }
         return total;
     }
