@@ -37,13 +37,38 @@ internal sealed class NoticeBanner
         var font = _fonts.Get(px);
         float spacing = _fonts.HasTrueType ? 0 : px / 10;
 
-        var size = Raylib.MeasureTextEx(font, _text, px, spacing);
-        float width = Math.Min(size.X + pad * 2, screenWidth - 32);
-        var bounds = new Rectangle((screenWidth - width) / 2, 132 * scale, width, size.Y + pad * 2);
+        float maxText = Math.Min(900 * scale, screenWidth - 32 - pad * 2);
+        var lines = Wrap(_text, t => Raylib.MeasureTextEx(font, t, px, spacing).X, maxText);
+        float textWidth = lines.Max(l => Raylib.MeasureTextEx(font, l, px, spacing).X);
+        float lineHeight = px * 1.25f;
+        var bounds = new Rectangle((screenWidth - textWidth - pad * 2) / 2, 132 * scale, textWidth + pad * 2, lineHeight * lines.Count - (lineHeight - px) + pad * 2);
         Raylib.DrawRectangleRounded(bounds, 0.25f, 8, new Raylib_cs.Color(20, 24, 32, (int)(235 * alpha)));
         Raylib.DrawRectangleRoundedLinesEx(bounds, 0.25f, 8, 1.5f, new Raylib_cs.Color(220, 170, 70, (int)(255 * alpha)));
         Raylib.BeginScissorMode((int)bounds.X, (int)bounds.Y, (int)bounds.Width, (int)bounds.Height);
-        Raylib.DrawTextEx(font, _text, new Vector2(bounds.X + pad, bounds.Y + pad), px, spacing, new Raylib_cs.Color(245, 230, 200, (int)(255 * alpha)));
+        for (int i = 0; i < lines.Count; i++)
+            Raylib.DrawTextEx(font, lines[i], new Vector2(bounds.X + pad, bounds.Y + pad + i * lineHeight), px, spacing, new Raylib_cs.Color(245, 230, 200, (int)(255 * alpha)));
         Raylib.EndScissorMode();
+    }
+
+    /// <summary>Greedy word wrap: as many words on a line as fit in <paramref name="width"/>.</summary>
+    private static List<string> Wrap(string text, Func<string, float> measure, float width)
+    {
+        var lines = new List<string>();
+        var line = "";
+        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var longer = line.Length == 0 ? word : line + " " + word;
+            if (line.Length > 0 && measure(longer) > width)
+            {
+                lines.Add(line);
+                line = word;
+            }
+            else
+            {
+                line = longer;
+            }
+        }
+        lines.Add(line);
+        return lines;
     }
 }
