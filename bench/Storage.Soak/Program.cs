@@ -9,7 +9,10 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args.Length == 2 && args[0] == "--write") return Writer.Run(args[1]);
+        // The writer may be started with the assembly's path before its own arguments (under the dotnet host); never
+        // let a writer fall through to the kill loop, or each writer starts writers of its own.
+        int write = Array.IndexOf(args, "--write");
+        if (write >= 0) return write + 1 < args.Length ? Writer.Run(args[write + 1]) : 2;
         int kills = 500, seed = Environment.TickCount;
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
