@@ -45,9 +45,10 @@ internal static class KillLoop
     /// <summary>Returns the last save the writer confirmed before it died.</summary>
     private static long RunAndKill(string folder, int millisecondsBeforeKill)
     {
-        var self = typeof(KillLoop).Assembly.Location;
-        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
-        if (!Path.GetFileNameWithoutExtension(Environment.ProcessPath!).Equals("Storage.Soak", StringComparison.Ordinal)) start.ArgumentList.Add(self);
+        // The writer is this program again, run by the same dotnet host (an apphost may be missing or not executable).
+        var host = Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet" ? Environment.ProcessPath! : "dotnet";
+        var start = new ProcessStartInfo(host) { RedirectStandardOutput = true, UseShellExecute = false };
+        start.ArgumentList.Add(typeof(KillLoop).Assembly.Location);
         start.ArgumentList.Add("--write");
         start.ArgumentList.Add(folder);
         using var process = Process.Start(start)!;
