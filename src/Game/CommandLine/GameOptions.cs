@@ -20,5 +20,8 @@ public static class GameOptions
                 if (host.Scene == null) return "--level needs --scene 2, 3 or 4 to say which mode";
                 return GameScenes.PrepareLevelStart(host.Scene.Value, level);
             }),
+        new(ContentOption.Name, "DIR", "a folder",
+            "read the levels and weapons from DIR (laid out as the game's content folder) instead",
+            (value, _) => ContentOption.Apply(value)),
     ];
 }
