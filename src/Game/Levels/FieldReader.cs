@@ -87,20 +87,20 @@ internal sealed class FieldReader
     /// <summary>A point on the ground, written [x, z], each within ±<paramref name="limit"/>.</summary>
     public Vector2 Point(string name, float limit = LevelLimits.MaxCoordinate)
     {
-        var n = Numbers(name, 2, $"a list of 2 numbers from {Show(-limit)} to {Show(limit)}", -limit, limit);
+        var n = Within(name, Numbers(name, 2, "a list of 2 numbers"), -limit, limit);
         return new Vector2(n[0], n[1]);
     }
 
     /// <summary>A size, written [width, height, depth], each above 0 and at most <paramref name="max"/>.</summary>
     public Vector3 Size(string name, float max = LevelLimits.MaxPieceSize)
     {
-        var n = Numbers(name, 3, $"a list of 3 numbers greater than 0 and at most {Show(max)}", 0, max, above: true);
+        var n = Within(name, Numbers(name, 3, "a list of 3 numbers greater than 0", positive: true), 0, max);
         return new Vector3(n[0], n[1], n[2]);
     }
 
     public Vector3 Vector(string name, float limit = LevelLimits.MaxDirection)
     {
-        var n = Numbers(name, 3, $"a list of 3 numbers from {Show(-limit)} to {Show(limit)}", -limit, limit);
+        var n = Within(name, Numbers(name, 3, "a list of 3 numbers"), -limit, limit);
         return new Vector3(n[0], n[1], n[2]);
     }
 
@@ -118,16 +118,25 @@ internal sealed class FieldReader
 
     public string Field(string name) => _section.PathOf(name);
 
-    private float[] Numbers(string name, int count, string what, float min, float max, bool above = false) =>
+    private float[] Numbers(string name, int count, string what, bool positive = false) =>
         _section.RequiredValue(name, what, (JsonElement v, out float[] result) =>
         {
             result = [];
             if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != count) return false;
             var numbers = v.EnumerateArray().Select(i => i.ValueKind == JsonValueKind.Number && i.TryGetDouble(out var d) && double.IsFinite(d) ? (float?)d : null).ToList();
-            if (numbers.Any(n => n == null || n > max || (above ? n <= min : n < min))) return false;
+            if (numbers.Any(n => n == null || (positive && n <= 0))) return false;
             result = numbers.Select(n => n!.Value).ToArray();
             return true;
         });
+
+    /// <summary>Refuses numbers beyond what any level needs, showing them: the list is known to be well formed here.</summary>
+    private float[] Within(string name, float[] numbers, float min, float max)
+    {
+        if (numbers.All(n => n >= min && n <= max)) return numbers;
+        throw Fail(Field(name), $"is [{string.Join(", ", numbers.Select(ShowAny))}]; each number must be from {Show(min)} to {Show(max)}");
+    }
+
+    private static string ShowAny(float f) => f.ToString(MathF.Abs(f) >= 1e6f ? "0.##e0" : "0.###", CultureInfo.InvariantCulture);
 
     private static Action<string> Thrower(string context) => problem => throw new LevelDataException($"{context}: {problem}");
 
