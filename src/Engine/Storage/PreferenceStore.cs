@@ -40,7 +40,7 @@ public sealed partial class PreferenceStore
     public string? Folder { get; }
     public string? FilePath => Folder == null ? null : Path.Combine(Folder, FileName);
     public string? BackupPath => FilePath == null ? null : FilePath + ".bak";
-    public string? TempPath => FilePath == null ? null : FilePath + ".tmp";
+    private string? TempPath => FilePath == null ? null : FilePath + ".tmp";
     private string? BackupTempPath => FilePath == null ? null : FilePath + ".bak.tmp";
 
     /// <summary>True when something was written since the last successful flush.</summary>
