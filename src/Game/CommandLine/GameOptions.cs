@@ -23,5 +23,6 @@ public static class GameOptions
         new(ContentOption.Name, "DIR", "a folder",
             "read the levels and weapons from DIR (laid out as the game's content folder) instead",
             (value, _) => ContentOption.Apply(value)),
+        DebugEndOption.Option,
     ];
 }
