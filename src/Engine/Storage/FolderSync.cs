@@ -18,8 +18,9 @@ internal static partial class FolderSync
         {
             int fd = Open(folder, ReadOnly);
             if (fd < 0) return;
-            Fsync(fd);
-            Close(fd);
+            // A failure here only means the folder's own flush did not happen; the files were flushed already.
+            _ = Fsync(fd);
+            _ = Close(fd);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
