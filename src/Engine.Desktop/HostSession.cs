@@ -54,7 +54,7 @@ internal sealed class HostSession : IDisposable
         _audio = new RaylibAudio(bootLog, settings.Audio.Volume);
         _shell = new DesktopShell(settings.Store.Scheme, bootLog);
 
-        var services = new RuntimeServices(_input, new DesktopScreen(), _device, _audio, _shell);
+        var services = new RuntimeServices(_input, new DesktopScreen { AntiAliasing = settings.Window.AntiAliasing }, _device, _audio, _shell);
         // The sinks go in with the options: the store loads inside the constructor and may have repairs to report.
         Runtime = new GameRuntime(services, new RuntimeOptions { DataFolder = dataFolder, Seed = options.Seed ?? Environment.TickCount, LogSinks = sinks });
         _log = Runtime.Log;
