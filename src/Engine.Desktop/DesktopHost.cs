@@ -97,10 +97,13 @@ public static class DesktopHost
                 Console.Error.WriteLine(windowProblem);
                 return ExitFailure;
             }
-            using var session = new HostSession(game, options, settings, dataFolder, window, sinks);
+            using var session = new HostSession(game, options, settings, configPath, dataFolder, window, sinks);
             RaylibLog.Attach(session.Runtime.Log);
-            void RememberWindow()
+            // What the player changed and the window as they left it; on a lost display as on a close.
+            void SaveSettings()
             {
+                // Settings changed in the game and not yet written (the player quit from the settings panel).
+                if (session.Live.HasUnsaved) session.Runtime.Log.Info(session.Live.Save());
                 // A size given on the command line is for this run only.
                 if (options.WindowWidth != null) return;
                 var remembered = WindowMemory.Remember(configPath, window.Width, window.Height, window.IsFullscreen, session.Runtime.Services.Screen.AntiAliasing);
@@ -110,11 +113,11 @@ public static class DesktopHost
             {
                 session.Runtime.Log.Error("the connection to the display was lost; saving and quitting");
                 session.Runtime.Shutdown();
-                RememberWindow();
+                SaveSettings();
                 flood.Dispose();
             });
             int exit = session.Run(registerScenes, startScene);
-            RememberWindow();
+            SaveSettings();
             return exit;
         }
         catch (Exception e)
