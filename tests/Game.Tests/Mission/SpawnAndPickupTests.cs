@@ -92,7 +92,7 @@ public sealed class SpawnAndPickupTests : GameTest
     public void An_object_with_object_active_lives_on_through_scene_loads()
     {
         H.Runtime.SceneRegistry.Register(0, "A", _ => new GameObject("kept").AddComponent(new ObjectActive()));
-        H.Runtime.SceneRegistry.Register(1, "B", _ => new GameObject("plain"));
+        H.Runtime.SceneRegistry.Register(1, "B", scene => { _ = new GameObject("plain"); });
         H.Runtime.StartScene(0);
         H.Runtime.LoadSceneAsync(1);
         H.Step(2);
