@@ -24,7 +24,7 @@ public static class DesktopHost
     /// The whole program: parses <paramref name="args"/>, with the game's own <paramref name="gameOptions"/> beside
     /// the host's, and runs; returns the process exit code.
     /// </summary>
-    public static int Main(string[] args, GameIdentity game, Action<HostContext> registerScenes, int startScene, IReadOnlyList<GameOption>? gameOptions = null)
+    public static int Main(string[] args, GameIdentity game, Action<HostContext> registerScenes, int startScene, IReadOnlyList<GameOption>? gameOptions = null, IReadOnlyList<BenchMission>? benchMissions = null)
     {
         var parsed = CommandLineParser.Parse(args, gameOptions);
         switch (parsed.Outcome)
@@ -38,11 +38,11 @@ public static class DesktopHost
                 Console.Error.Write(CommandLineParser.Usage(game, gameOptions));
                 return ExitUsage;
             default:
-                return Run(game, parsed.Options, registerScenes, startScene);
+                return Run(game, parsed.Options, registerScenes, startScene, benchMissions);
         }
     }
 
-    public static int Run(GameIdentity game, HostOptions options, Action<HostContext> registerScenes, int startScene)
+    public static int Run(GameIdentity game, HostOptions options, Action<HostContext> registerScenes, int startScene, IReadOnlyList<BenchMission>? benchMissions = null)
     {
         string dataFolder;
         try
@@ -81,7 +81,8 @@ public static class DesktopHost
         {
             if (options.Bench)
             {
-                using (probe) return BenchRunner.Run(game, bootLog, probe);
+                // The probe stays open for the whole run: the bench opens and closes windows, and a bare X server resets when its last client leaves.
+                using (probe) return BenchRunner.Run(new BenchContext(game, bootLog, new ILogSink[] { fileLog }, settings, options, dataFolder, registerScenes, startScene, benchMissions ?? Array.Empty<BenchMission>()));
             }
 
             using var window = GameWindow.Open(game.Name, settings.Window, options.WindowWidth, options.WindowHeight, out var windowProblem);
@@ -93,13 +94,15 @@ public static class DesktopHost
                 Console.Error.WriteLine(windowProblem);
                 return ExitFailure;
             }
-            using var session = new HostSession(game, options, settings, dataFolder, window, sinks);
+            using var session = new HostSession(game, options, settings, configPath, dataFolder, window, sinks);
             RaylibLog.Attach(session.Runtime.Log);
             int exit = session.Run(registerScenes, startScene);
+            // Settings changed in the game and not yet written (the player quit from the settings panel).
+            if (session.Live.HasUnsaved) session.Runtime.Log.Info(session.Live.Save());
             // A size given on the command line is for this run only.
             if (options.WindowWidth == null)
             {
-                var remembered = WindowMemory.Remember(configPath, window.Width, window.Height, window.IsFullscreen);
+                var remembered = WindowMemory.Remember(configPath, window.Width, window.Height, window.IsFullscreen, session.Runtime.Services.Screen.AntiAliasing);
                 if (remembered != null) session.Runtime.Log.Info(remembered);
             }
             return exit;
