@@ -7,6 +7,7 @@ using Engine.Desktop.Input;
 using Engine.Desktop.Rendering;
 using Engine.Desktop.Settings;
 using Engine.Desktop.Shell;
+using Engine.Desktop.Ui;
 using Engine.Desktop.Window;
 using Engine.Logging;
 using Engine.Runtime;
@@ -35,7 +36,7 @@ internal sealed class HostSession : IDisposable
     private readonly DevicePanel _panel;
     private bool _focused = true;
 
-    public HostSession(GameIdentity game, HostOptions options, HostSettings settings, string dataFolder, GameWindow window, IReadOnlyList<ILogSink> sinks)
+    public HostSession(GameIdentity game, HostOptions options, HostSettings settings, string dataFolder, GameWindow window, IReadOnlyList<ILogSink> sinks, Task<FontFiles>? fontFiles = null)
     {
         _game = game;
         _options = options;
@@ -58,7 +59,7 @@ internal sealed class HostSession : IDisposable
         _shell.Log = _log;
         if (hookProblem != null) _log.Warning($"input: very quick clicks may be missed ({hookProblem})");
 
-        _renderer = new FrameRenderer(_log);
+        _renderer = new FrameRenderer(_log, fontFiles);
         _panel = new DevicePanel(_device, _log, _renderer.Fonts);
     }
 
