@@ -1,5 +1,6 @@
 using Engine.Desktop;
 using Game.CommandLine;
+using Game.FrontEnd;
 using Game.Scenes;
 
 namespace Game;
@@ -10,6 +11,7 @@ public static class Program
         DesktopHost.Main(args, GameInfo.Identity, host =>
         {
             GameSetup.Register(host.Runtime, host.Settings);
+            FrontEndServices.Options = new HostPlayerOptions(host.Live, host.Runtime.Log);
             GameSetup.PrepareStart(host.Options.Scene ?? GameSetup.StartScene);
         }, GameSetup.StartScene, GameOptions.All, BenchMissions.All());
 }

@@ -35,5 +35,10 @@ public static class GameState
 
         ContentFolder.Override = null;
         TextureLibrary.Clear();
+
+        FrontEnd.LevelLockImages.Instance = null;
+        FrontEnd.LevelsFronSetting.Instance = null;
+        FrontEnd.GunsDetailsSelection.Instance = null;
+        FrontEnd.FrontEndServices.Reset();
     }
 }
