@@ -39,7 +39,7 @@ internal sealed unsafe class FontLibrary : IDisposable
         }
         bool useBold = bold && _boldPath != null;
         if (_loaded.TryGetValue((useBold, size), out var font)) return font;
-        font = Raylib.LoadFontEx(useBold ? _boldPath! : _regularPath, size, Codepoints, Codepoints.Length);
+        font = FontRasterizer.Load(useBold ? _boldPath! : _regularPath, size, Codepoints);
         if (font.GlyphCount == 0) font = Raylib.GetFontDefault();
         else Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         _loaded[(useBold, size)] = font;
