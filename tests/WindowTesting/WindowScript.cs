@@ -33,7 +33,12 @@ public sealed class WindowScript
     /// <summary>Starts the game in the background with <paramref name="args"/>, after shell variable settings such as HOME='...'.</summary>
     public WindowScript Start(IEnumerable<string> args, string environment = "")
     {
-        _script.AppendLine($"{environment} \"$1\" {string.Join(' ', args.Select(Quote))} &");
+        // $HOME is the run's own (see GameProcess); a test that names no folders gets folders in it.
+        var list = args.ToList();
+        var own = "";
+        if (!GameProcess.Gives(list, "--data-dir")) own += $"--data-dir \"$HOME\"/{Quote(GameProcess.OwnDataDir)} ";
+        if (!GameProcess.Gives(list, "--config")) own += $"--config \"$HOME\"/{Quote(GameProcess.OwnConfig)} ";
+        _script.AppendLine($"{environment} \"$1\" {own}{string.Join(' ', list.Select(Quote))} &");
         _script.AppendLine("game=$!");
         return this;
     }
@@ -62,9 +67,29 @@ public sealed class WindowScript
         return this;
     }
 
+    /// <summary>
+    /// Presses the left button at (x, y), moves to (toX, toY) in <paramref name="steps"/> moves a frame or two apart, and
+    /// lets go there (window pixels from the top left), so the game sees a press, a drag and a release.
+    /// </summary>
+    public WindowScript Drag(int x, int y, int toX, int toY, int steps = 10)
+    {
+        _script.AppendLine(CultureInfo.InvariantCulture, $"xdotool mousemove --window \"$w\" {x} {y} mousedown 1; sleep 0.1");
+        for (int i = 1; i <= steps; i++)
+            _script.AppendLine(CultureInfo.InvariantCulture, $"xdotool mousemove --window \"$w\" {x + (toX - x) * i / steps} {y + (toY - y) * i / steps}; sleep 0.05");
+        _script.AppendLine("sleep 0.1; xdotool mouseup 1");
+        return this;
+    }
+
     public WindowScript Key(string key)
     {
         _script.AppendLine($"xdotool key {Quote(key)}");
+        return this;
+    }
+
+    /// <summary>Shell lines of the test's own, for what no step covers (an xdotool command on the window $w).</summary>
+    public WindowScript Then(string shell)
+    {
+        _script.AppendLine(shell);
         return this;
     }
 
