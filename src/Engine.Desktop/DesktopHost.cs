@@ -2,6 +2,7 @@ using Engine.Desktop.Bench;
 using Engine.Desktop.CommandLine;
 using Engine.Desktop.Platform;
 using Engine.Desktop.Settings;
+using Engine.Desktop.Ui;
 using Engine.Desktop.Window;
 using Engine.Logging;
 using Engine.Storage;
@@ -88,6 +89,8 @@ public static class DesktopHost
                 using (probe) return BenchRunner.Run(new BenchContext(game, bootLog, new ILogSink[] { fileLog }, settings, options, dataFolder, registerScenes, startScene, benchMissions ?? Array.Empty<BenchMission>()));
             }
 
+            // The font search runs while the window opens.
+            var fontFiles = FontFiles.FindAsync();
             using var window = GameWindow.Open(game.Name, settings.Window, options.WindowWidth, options.WindowHeight, out var windowProblem);
             // raylib holds its own connection now.
             probe.Dispose();
@@ -97,7 +100,7 @@ public static class DesktopHost
                 Console.Error.WriteLine(windowProblem);
                 return ExitFailure;
             }
-            using var session = new HostSession(game, options, settings, configPath, dataFolder, window, sinks);
+            using var session = new HostSession(game, options, settings, configPath, dataFolder, window, sinks, fontFiles);
             RaylibLog.Attach(session.Runtime.Log);
             // What the player changed and the window as they left it; on a lost display as on a close.
             void SaveSettings()
