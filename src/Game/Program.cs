@@ -1,5 +1,6 @@
 using Engine.Desktop;
 using Game.CommandLine;
+using Game.Headless;
 
 namespace Game;
 
@@ -10,5 +11,5 @@ public static class Program
         {
             GameSetup.Register(host.Runtime, host.Settings);
             GameSetup.PrepareStart(host.Options.Scene ?? GameSetup.StartScene);
-        }, GameSetup.StartScene, GameOptions.All);
+        }, GameSetup.StartScene, GameOptions.All, HeadlessRun.RunIfAsked);
 }

@@ -20,5 +20,19 @@ public static class GameOptions
                 if (host.Scene == null) return "--level needs --scene 2, 3 or 4 to say which mode";
                 return GameScenes.PrepareLevelStart(host.Scene.Value, level);
             }),
+        GameOption.Switch("--headless",
+            "no window, sound or drawing: frames as fast as the machine allows, each 1/60 s of game time",
+            _ =>
+            {
+                LaunchSwitches.Headless = true;
+                return null;
+            }),
+        GameOption.Switch("--autoplay",
+            "the bot plays (with --headless): with --scene and --level that level, a line for each result",
+            host =>
+            {
+                LaunchSwitches.Autoplay = true;
+                return host.Scene is null or >= 2 and <= 4 ? null : "--autoplay plays a mission: --scene 2, 3 or 4 with --level L";
+            }),
     ];
 }

@@ -26,5 +26,7 @@ public static class GameState
         Ads.KAVO_ADS_PLUGIN.Instance = null;
         Ads.KAVO_ADS_PLUGIN.condition = false;
         Ads.KAVO_ADS_PLUGIN.onDestroy = false;
+
+        CommandLine.LaunchSwitches.Reset();
     }
 }

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Game.Levels.Geometry;
+
+namespace Game.Autoplay;
+
+/// <summary>
+/// Finds the bot's way on foot over a level's ground: the walkable cells from where it stands, and the way to the
+/// reachable cell nearest a goal.
+/// </summary>
+internal sealed class BotRoute(NavGrid grid)
+{
+    private int[,]? _steps;
+    private (int X, int Z) _from = (-1, -1);
+
+    public NavGrid Grid { get; } = grid;
+
+    /// <summary>Works out the walking steps from <paramref name="position"/> to every cell.</summary>
+    public void From(Vector2 position)
+    {
+        var cell = NearestFree(Grid.CellOf(position));
+        if (cell == _from && _steps != null) return;
+        _from = cell;
+        _steps = Grid.Reach(Grid.CentreOf(cell.X, cell.Z));
+    }
+
+    /// <summary>Steps to the reachable cell nearest <paramref name="goal"/>, or -1 when nothing near it can be reached.</summary>
+    public int StepsTo(Vector2 goal, float within = 1.5f) => Goal(goal, within) is { } g ? _steps![g.X, g.Z] : -1;
+
+    /// <summary>The cell centres from the bot to the reachable cell nearest <paramref name="goal"/>; empty when it cannot be reached.</summary>
+    public List<Vector2> PathTo(Vector2 goal, float within = 1.5f)
+    {
+        var path = new List<Vector2>();
+        if (_steps == null || Goal(goal, within) is not { } cell) return path;
+        // Walk back from the goal to the bot, always to a neighbour one step nearer.
+        path.Add(Grid.CentreOf(cell.X, cell.Z));
+        while (_steps[cell.X, cell.Z] > 0)
+        {
+            var best = cell;
+            for (int dx = -1; dx <= 1; dx++)
+                for (int dz = -1; dz <= 1; dz++)
+                {
+                    int nx = cell.X + dx, nz = cell.Z + dz;
+                    if (nx < 0 || nz < 0 || nx >= Grid.Width || nz >= Grid.Depth) continue;
+                    int s = _steps[nx, nz];
+                    if (s >= 0 && s < _steps[best.X, best.Z]) best = (nx, nz);
+                }
+            if (best == cell) break;
+            cell = best;
+            path.Add(Grid.CentreOf(cell.X, cell.Z));
+        }
+        path.Reverse();
+        // The last step is onto the goal itself: a pickup is taken only by walking into it.
+        path.Add(goal);
+        return path;
+    }
+
+    private (int X, int Z)? Goal(Vector2 goal, float within)
+    {
+        if (_steps == null) return null;
+        var (cx, cz) = Grid.CellOf(goal);
+        int r = (int)MathF.Ceiling(within / NavGrid.Cell);
+        (int, int)? best = null;
+        float bestDistance = float.MaxValue;
+        for (int x = cx - r; x <= cx + r; x++)
+            for (int z = cz - r; z <= cz + r; z++)
+            {
+                if (x < 0 || z < 0 || x >= Grid.Width || z >= Grid.Depth || _steps[x, z] < 0) continue;
+                float d = Vector2.Distance(Grid.CentreOf(x, z), goal);
+                if (d <= within && d < bestDistance)
+                {
+                    bestDistance = d;
+                    best = (x, z);
+                }
+            }
+        return best;
+    }
+
+    // Brushing a wall can put the body's centre on a cell too tight to stand in; the nearest free one stands for it.
+    private (int X, int Z) NearestFree((int X, int Z) cell)
+    {
+        if (Grid.IsFree(cell.X, cell.Z)) return cell;
+        for (int r = 1; r <= 4; r++)
+            for (int dx = -r; dx <= r; dx++)
+                for (int dz = -r; dz <= r; dz++)
+                    if (Grid.IsFree(cell.X + dx, cell.Z + dz)) return (cell.X + dx, cell.Z + dz);
+        return cell;
+    }
+}
