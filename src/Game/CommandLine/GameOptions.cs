@@ -34,5 +34,8 @@ public static class GameOptions
                 LaunchSwitches.Autoplay = true;
                 return host.Scene is null or >= 2 and <= 4 ? null : "--autoplay plays a mission: --scene 2, 3 or 4 with --level L";
             }),
+        new(ContentOption.Name, "DIR", "a folder",
+            "read the levels and weapons from DIR (laid out as the game's content folder) instead",
+            (value, _) => ContentOption.Apply(value)),
     ];
 }

@@ -1,4 +1,5 @@
 using Engine.Objects;
+using Game.Mission.Shot;
 using ShooterKit.Enemies;
 
 namespace Game.Mission;
@@ -49,6 +50,28 @@ public sealed class EnemiesCounter : Behaviour
             damage.StartingHitPoints = LastEnemyHitPoints;
             damage.HealthBarFactor = LastEnemyHealthBarFactor;
         }
+    }
+
+    /// <summary>Stands every enemy of the level still, limbs and all, for the finishing shot.</summary>
+    public void Freeze()
+    {
+        foreach (var enemy in enemies)
+        {
+            if (enemy == null || enemy.IsDestroyed) continue;
+            var movement = enemy.GetComponent<EnemyMovement>() ?? enemy.GetComponentInChildren<EnemyMovement>(includeInactive: true);
+            if (movement == null) continue;
+            movement.RunSpeed = 0f;
+            movement.WalkSpeed = 0f;
+            movement.RunAnimationSpeed = 0f;
+            movement.WalkAnimationSpeed = 0f;
+        }
+    }
+
+    /// <summary>After each death: when the last enemy has just died, the finishing shot's bullet is switched off.</summary>
+    public void CheckCounter()
+    {
+        if (Counter != 0) return;
+        foreach (var bullet in Runtime.FindAll<MoveBullet>()) bullet.GameObject.SetActive(false);
     }
 
     internal static EnemyDamage? DamageOf(GameObject enemy) =>

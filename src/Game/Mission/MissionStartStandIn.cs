@@ -53,7 +53,9 @@ public sealed class MissionStartStandIn : Behaviour
 
     private static void CountDeath(EnemyDamage _)
     {
-        if (EnemiesCounter.Instance != null) EnemiesCounter.Instance.Counter--;
+        if (EnemiesCounter.Instance == null) return;
+        EnemiesCounter.Instance.Counter--;
+        EnemiesCounter.Instance.CheckCounter();
     }
 
     protected override void OnPhysicsStep()

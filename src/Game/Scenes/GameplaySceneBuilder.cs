@@ -57,7 +57,7 @@ public static class GameplaySceneBuilder
             levelSuffix = data.Mode.LevelLabelSuffix,
         });
 
-        return new GameplayScene(
+        var gameplayScene = new GameplayScene(
             data,
             environment,
             levels,
@@ -65,5 +65,7 @@ public static class GameplaySceneBuilder
             player,
             hud,
             mission);
+        Game.Mission.Shot.FinishingShot.Attach(gameplayScene);
+        return gameplayScene;
     }
 }

@@ -22,11 +22,14 @@ public static class GameState
 
         EnemiesCounter.Instance = null;
         TimerTest.Instance = null;
+        Mission.Shot.MoveBullet.Instance = null;
+        Mission.Shot.NearestShoot.Instance = null;
 
         Ads.KAVO_ADS_PLUGIN.Instance = null;
         Ads.KAVO_ADS_PLUGIN.condition = false;
         Ads.KAVO_ADS_PLUGIN.onDestroy = false;
 
+        Levels.ContentFolder.Override = null;
         CommandLine.LaunchSwitches.Reset();
     }
 }

@@ -34,6 +34,9 @@ public sealed class GameOptionsTests : GameTest
     [InlineData(new[] { "--scene", "2", "--level" }, "--level needs a level number")]
     [InlineData(new[] { "--scene", "2", "--level", "two" }, "--level needs a level number, not two")]
     [InlineData(new[] { "--scene", "2", "--level", "12" }, "--level 12: the underground mode has levels 1 to 10")]
+    [InlineData(new[] { "--content", "/no/such/folder", "--scene", "2" }, "--content /no/such/folder: no levels folder there")]
+    [InlineData(new[] { "--scene", "2", "--content" }, "--content needs a folder")]
+    [InlineData(new[] { "--content=", "--scene", "2" }, "--content needs a folder")]
     public void A_bad_level_option_says_what_is_wrong(string[] args, string message) =>
         Assert.Equal(message, Parse(args).Error);
 
@@ -42,6 +45,7 @@ public sealed class GameOptionsTests : GameTest
     {
         var usage = CommandLineParser.Usage(GameInfo.Identity, GameOptions.All);
         Assert.StartsWith(CommandLineParser.Usage(GameInfo.Identity), usage);
-        Assert.EndsWith("\n\nGame options:\n  --level L               with --scene 2, 3 or 4: play that mode's level L (underground 1-10, industrial and desert 1-20)\n", usage);
+        Assert.EndsWith("\n\nGame options:\n  --level L               with --scene 2, 3 or 4: play that mode's level L (underground 1-10, industrial and desert 1-20)\n"
+            + "  --content DIR           read the levels and weapons from DIR (laid out as the game's content folder) instead\n", usage);
     }
 }
