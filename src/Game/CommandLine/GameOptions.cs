@@ -20,6 +20,9 @@ public static class GameOptions
                 if (host.Scene == null) return "--level needs --scene 2, 3 or 4 to say which mode";
                 return GameScenes.PrepareLevelStart(host.Scene.Value, level);
             }),
+        new(ContentOption.Name, "DIR", "a folder",
+            "read the levels and weapons from DIR (laid out as the game's content folder) instead",
+            (value, _) => ContentOption.Apply(value)),
         GameOption.Switch("--headless",
             "no window, sound or drawing: frames as fast as the machine allows, each 1/60 s of game time",
             _ =>
@@ -34,8 +37,5 @@ public static class GameOptions
                 LaunchSwitches.Autoplay = true;
                 return host.Scene is null or >= 2 and <= 4 ? null : "--autoplay plays a mission: --scene 2, 3 or 4 with --level L";
             }),
-        new(ContentOption.Name, "DIR", "a folder",
-            "read the levels and weapons from DIR (laid out as the game's content folder) instead",
-            (value, _) => ContentOption.Apply(value)),
     ];
 }
