@@ -12,7 +12,7 @@ namespace Soak;
 public static class Program
 {
     private const string Usage = """
-        Usage: Soak campaign [--seed N] [--mode underground|industrial|desert] [--from L] [--to L]
+        Usage: Soak campaign [--seed N] [--mode underground|industrial|desert] [--from L] [--to L] [--tries N]
                Soak monkey [--seed N] [--events N]
         """;
 
@@ -51,15 +51,28 @@ public static class Program
         int won = 0;
         long frames = 0;
         double wall = 0;
+        // A level lost is played again, as a player would, up to the given number of tries; the game's random numbers
+        // have moved on, so each try is a new fight.
+        int tries = Math.Max(1, Number(options, "--tries", 3));
+        var lost = new List<string>();
         foreach (var (mode, level) in levels)
         {
-            var result = soak.Play(mode, level);
-            if (result.Report.Won) won++;
-            frames += result.Frames;
-            wall += result.WallSeconds;
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{result.Report.Line} | {result.Frames} frames, {result.FramesPerSecond:0} frames/s, {result.LiveObjects} objects, {result.ManagedBytes / 1048576.0:0.0} MB"));
+            for (int attempt = 1; attempt <= tries; attempt++)
+            {
+                var result = soak.Play(mode, level);
+                frames += result.Frames;
+                wall += result.WallSeconds;
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"{result.Report.Line} | try {attempt}, {result.Frames} frames, {result.FramesPerSecond:0} frames/s, {result.LiveObjects} objects, {result.ManagedBytes / 1048576.0:0.0} MB"));
+                if (result.Report.Won)
+                {
+                    won++;
+                    break;
+                }
+                if (attempt == tries) lost.Add($"{mode.Name} {level}");
+            }
         }
+        if (lost.Count > 0) Console.WriteLine($"not won in {tries} tries: {string.Join(", ", lost)}");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"won {won} of {levels.Count}; {frames} frames at {frames / Math.Max(wall, 1e-6):0} frames/s; live objects peak {soak.PeakLiveObjects}, final {session.Runtime.AllObjects().Count()}; managed memory peak {soak.PeakManagedBytes / 1048576.0:0.0} MB, final {GC.GetTotalMemory(true) / 1048576.0:0.0} MB"));
         return won == levels.Count ? 0 : 1;

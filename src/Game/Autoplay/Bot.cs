@@ -32,7 +32,7 @@ public sealed class Bot
     private const float ReplanSeconds = 0.4f;
     private const float AimGain = 0.45f;
     private const float MaxTurnPerFrame = 25f;
-    private const float HurtHitPoints = 45f;
+    private const float HurtHitPoints = 60f;
     private const float EnemyReach = 2.5f;
     private const float WaypointDistance = 1.2f;
     private const int SightFrames = 6;
@@ -40,6 +40,13 @@ public sealed class Bot
     private const float MaxSight = 80f;
     private const double BlockedSeconds = 0.5;
     private const double FetchSeconds = 12;
+    private const float HeadRadius = 0.12f;
+    private const float TorsoRadius = 0.22f;
+    // Torso and arms together, what a shot at the body has to land on.
+    private const float BodyRadius3D = 0.3f;
+    private const float TypicalDistance = 20f;
+    // Changing weapons takes a moment: the one in hand must be clearly beaten first.
+    private const float SwitchReluctance = 1.4f;
 
     private readonly GameRuntime _runtime;
     private readonly BotHands _hands;
@@ -67,6 +74,8 @@ public sealed class Bot
     private double _unstickUntil;
     private Key _unstickKey;
     private double _blockedSince;
+    private float _engageDistance = TypicalDistance;
+    private float _spread = 1f;
     private HealthItem? _fetching;
     private double _fetchingSince;
     private readonly HashSet<HealthItem> _givenUp = new();
@@ -124,6 +133,7 @@ public sealed class Bot
         _aimPoints.Clear();
         _givenUp.Clear();
         _fetching = null;
+        _engageDistance = TypicalDistance;
         _lastPlaceTime = _runtime.Clock.Time;
         _unstickUntil = 0;
         _hands.LetGoOfEverything();
@@ -158,6 +168,8 @@ public sealed class Bot
         }
         Vector3? target = _sighted is { Enemy.IsDead: false } s ? s.Part.Transform.Position : null;
 
+        if (_sighted is { } seen) _engageDistance = Math.Max(5f, Vector3.Distance(view.Position, seen.Part.Transform.Position));
+        _spread = weapons.Current?.Data?.Spread ?? 1f;
         ManageWeapon(weapons);
         if (target != null)
         {
@@ -174,11 +186,16 @@ public sealed class Bot
                 _blockedSince = now;
             }
             if (now < _unstickUntil) _hands.Hold(_unstickKey);
+            // Hurt in a fight: give ground while shooting, out of the others' sight if the way back allows.
+            else if (player.HitPoints < HurtHitPoints) _hands.Hold(Key.S);
             _lastPlaceTime = now;
             _lastPlace = feet;
             return;
         }
         _hands.Pointer(false);
+        // Between fights: top the magazine up rather than run dry in the next one.
+        if (weapons.Current is { IsReloading: false, Data: { } held } current && current.AmmoInMagazine < held.Magazine / 2
+            && (current.ReserveAmmo > 0 || current.UnlimitedReserve)) _hands.Tap(Key.R);
 
         if (_route == null) return;
         if (now >= _nextReplan)
@@ -297,7 +314,7 @@ public sealed class Bot
         {
             if (i >= NearestLooked && i != NearestLooked + _sightTurn % Math.Max(1, near.Count - NearestLooked)) continue;
             var enemy = near[i].Enemy;
-            foreach (var part in AimPoints(enemy))
+            foreach (var part in AimPoints(enemy, near[i].Distance, _spread))
             {
                 var to = part.Transform.Position - eye;
                 float distance = to.Length();
@@ -309,8 +326,9 @@ public sealed class Bot
         return null;
     }
 
-    // The head first, for the headshot; then the largest other part when only the body shows.
-    private IEnumerable<HitLocation> AimPoints(EnemyDamage enemy)
+    // The part worth most at this distance first: the head up close, for the headshot; the torso further off, where a
+    // small head slips through the weapon's spread.
+    private IEnumerable<HitLocation> AimPoints(EnemyDamage enemy, float distance, float spread)
     {
         if (!_aimPoints.TryGetValue(enemy, out var parts))
         {
@@ -318,7 +336,14 @@ public sealed class Bot
             parts = all.Where(l => l.IsHead).Concat(all.Where(l => !l.IsHead).OrderByDescending(l => l.DamageMultiplier).Take(1)).ToArray();
             _aimPoints[enemy] = parts;
         }
-        return parts;
+        return parts.OrderByDescending(p => p.DamageMultiplier * HitChance(p.IsHead ? HeadRadius : TorsoRadius, distance, spread));
+    }
+
+    /// <summary>About how often a shot lands on a target of this radius, aimed at its centre.</summary>
+    private static float HitChance(float radius, float distance, float spreadDegrees)
+    {
+        float cone = distance * MathF.Tan(MathF.Max(spreadDegrees, 0.05f) * MathUtil.Deg2Rad);
+        return MathF.Min(1f, radius * radius / (cone * cone));
     }
 
     private HitLocation? CrosshairOn(Transform view, float reach) =>
@@ -380,14 +405,19 @@ public sealed class Bot
         for (int slot = 1; slot < weapons.Weapons.Count; slot++)
             if (weapons.Weapons[slot] is { Carried: true, Data: { } data } w && (w.AmmoInMagazine > 0 || w.ReserveAmmo > 0 || w.UnlimitedReserve))
             {
-                float rate = data.Damage * data.Pellets / Math.Max(0.05f, data.FireInterval);
+                // Damage over a whole magazine and its reload, as much of it as lands at this distance.
+                float cycle = Math.Max(1, data.Magazine) * Math.Max(0.05f, data.FireInterval) + data.ReloadTime;
+                float rate = data.Damage * data.Pellets * Math.Max(1, data.Magazine) / cycle * HitChance(BodyRadius3D, _engageDistance, data.Spread)
+                    * (_engageDistance <= data.Range ? 1f : 0f) * (slot == weapons.CurrentIndex ? SwitchReluctance : 1f);
                 if (rate > bestRate)
                 {
                     bestRate = rate;
                     best = slot;
                 }
             }
-        if (best > 0 && best != weapons.CurrentIndex)
+        // Mid-fight the weapon in hand stays while it has rounds: the change would cost more than it wins.
+        bool fighting = _sighted != null && current is { AmmoInMagazine: > 0 };
+        if (best > 0 && best != weapons.CurrentIndex && !fighting)
         {
             // Number keys reach the first nine; the next-weapon key goes round to the others.
             _hands.Tap(best <= 9 ? Key.Digit0 + best : Key.E);

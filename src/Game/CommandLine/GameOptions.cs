@@ -35,7 +35,7 @@ public static class GameOptions
             host =>
             {
                 LaunchSwitches.Autoplay = true;
-                return host.Scene is null or >= 2 and <= 4 ? null : "--autoplay plays a mission: --scene 2, 3 or 4 with --level L";
+                return host.Scene is >= 2 and <= 4 ? null : "--autoplay plays a mission: --scene 2, 3 or 4 with --level L";
             }),
     ];
 }
