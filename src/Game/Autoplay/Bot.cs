@@ -40,6 +40,15 @@ public sealed class Bot
     private const float MaxSight = 80f;
     private const double BlockedSeconds = 0.5;
     private const double FetchSeconds = 12;
+    private const double CoverCheckSeconds = 0.5;
+    private const double CoverSeconds = 5;
+    private const int CoverSteps = 50;
+    // Further than this from cover and badly hurt, the bot turns its back and runs for it.
+    private const float RunForCoverDistance = 3f;
+    private const float BadlyHurtHitPoints = 50f;
+    private const int CoverCandidates = 60;
+    private const float EyeHeight = 1.6f;
+    private const float ArrivedDistance = 0.35f;
     private const float HeadRadius = 0.12f;
     private const float TorsoRadius = 0.22f;
     // Torso and arms together, what a shot at the body has to land on.
@@ -76,6 +85,9 @@ public sealed class Bot
     private double _blockedSince;
     private float _engageDistance = TypicalDistance;
     private float _spread = 1f;
+    private Vector2? _cover;
+    private double _coverUntil;
+    private double _nextCoverCheck;
     private HealthItem? _fetching;
     private double _fetchingSince;
     private readonly HashSet<HealthItem> _givenUp = new();
@@ -134,6 +146,9 @@ public sealed class Bot
         _givenUp.Clear();
         _fetching = null;
         _engageDistance = TypicalDistance;
+        _cover = null;
+        _coverUntil = 0;
+        _nextCoverCheck = 0;
         _lastPlaceTime = _runtime.Clock.Time;
         _unstickUntil = 0;
         _hands.LetGoOfEverything();
@@ -185,9 +200,27 @@ public sealed class Bot
                 _unstickUntil = now + 0.3 + _random.NextDouble() * 0.4;
                 _blockedSince = now;
             }
+            // Hurt, or seen by more than one: back into cover while shooting, and fight them there one at a time.
+            if (now >= _nextCoverCheck && (player.HitPoints < HurtHitPoints || CountThreats(view.Position, living) >= 2))
+            {
+                _nextCoverCheck = now + CoverCheckSeconds;
+                if (FindCover(ground, living) is { } cover)
+                {
+                    _cover = cover;
+                    _coverUntil = now + CoverSeconds;
+                }
+            }
             if (now < _unstickUntil) _hands.Hold(_unstickKey);
-            // Hurt in a fight: give ground while shooting, out of the others' sight if the way back allows.
-            else if (player.HitPoints < HurtHitPoints) _hands.Hold(Key.S);
+            else if (_cover is { } c && now < _coverUntil)
+            {
+                _coverUntil = Math.Max(_coverUntil, now + CoverSeconds / 2);
+                if (player.HitPoints < BadlyHurtHitPoints && Vector2.Distance(ground, c) > RunForCoverDistance)
+                {
+                    _hands.Pointer(false);
+                    RunTo(player.Motor!, ground, c);
+                }
+                else Step(view, ground, c);
+            }
             _lastPlaceTime = now;
             _lastPlace = feet;
             return;
@@ -197,6 +230,13 @@ public sealed class Bot
         if (weapons.Current is { IsReloading: false, Data: { } held } current && current.AmmoInMagazine < held.Magazine / 2
             && (current.ReserveAmmo > 0 || current.UnlimitedReserve)) _hands.Tap(Key.R);
 
+        if (_cover is { } hide && now < _coverUntil)
+        {
+            // In cover: let them come round the corner.
+            if (Vector2.Distance(ground, hide) > RunForCoverDistance) RunTo(player.Motor!, ground, hide);
+            else Step(view, ground, hide);
+            return;
+        }
         if (_route == null) return;
         if (now >= _nextReplan)
         {
@@ -280,6 +320,79 @@ public sealed class Bot
         for (int i = nearest; i < _path.Count; i++)
             if (Vector2.Distance(_path[i], ground) > WaypointDistance) return _path[i];
         return _path[^1];
+    }
+
+    /// <summary>Walks towards a point whichever way the view faces, with the four movement keys.</summary>
+    private void Step(Transform view, Vector2 ground, Vector2 point)
+    {
+        var to = point - ground;
+        if (to.Length() < ArrivedDistance) return;
+        to = Vector2.Normalize(to);
+        var forward = Vector2.Normalize(new Vector2(view.Forward.X, view.Forward.Z) + new Vector2(1e-5f, 0));
+        var right = new Vector2(-forward.Y, forward.X);
+        float ahead = Vector2.Dot(to, forward), aside = Vector2.Dot(to, right);
+        if (ahead > 0.38f) _hands.Hold(Key.W);
+        else if (ahead < -0.38f) _hands.Hold(Key.S);
+        if (aside > 0.38f) _hands.Hold(Key.D);
+        else if (aside < -0.38f) _hands.Hold(Key.A);
+    }
+
+    /// <summary>Faces the point and sprints for it.</summary>
+    private void RunTo(PlayerMotor motor, Vector2 ground, Vector2 point)
+    {
+        var to = point - ground;
+        TurnTowards(motor, Yaw(new Vector3(to.X, 0, to.Y)), -motor.Pitch * 0.3f);
+        _hands.Hold(Key.W);
+        _hands.Hold(Key.LeftShift);
+    }
+
+    /// <summary>How many living enemies have a clear line to the bot's eye (and so it to them).</summary>
+    private int CountThreats(Vector3 eye, List<EnemyDamage> living)
+    {
+        int threats = 0;
+        foreach (var enemy in living)
+            if (Vector3.Distance(eye, enemy.Transform.Position) < MaxSight && SeesFrom(enemy, eye)) threats++;
+        return threats;
+    }
+
+    private bool SeesFrom(EnemyDamage enemy, Vector3 point)
+    {
+        var head = AimPoints(enemy, 10f, 1f).FirstOrDefault(p => p.IsHead);
+        var from = head?.Transform.Position ?? enemy.Transform.Position + Vector3.UnitY * 1.6f;
+        var to = point - from;
+        float distance = to.Length();
+        if (distance < 0.01f) return true;
+        // Anything in between that is not a person blocks the view.
+        return !_runtime.Physics.Raycast(from, to / distance, out _, distance - 0.3f, KitLayers.SightMask);
+    }
+
+    /// <summary>
+    /// The nearest spot a short run away that none of the enemies who see the bot now can see, or failing that the
+    /// one seen by the fewest of them (fewer than half).
+    /// </summary>
+    private Vector2? FindCover(Vector2 ground, List<EnemyDamage> living)
+    {
+        if (_route == null) return null;
+        var eye = new Vector3(ground.X, EyeHeight, ground.Y);
+        var threats = living.Where(e => Vector3.Distance(eye, e.Transform.Position) < MaxSight && SeesFrom(e, eye)).ToList();
+        if (threats.Count == 0) return null;
+        _route.From(ground);
+        Vector2? best = null;
+        int fewest = (threats.Count + 1) / 2;
+        var candidates = _route.Around(CoverSteps).ToList();
+        int stride = Math.Max(1, candidates.Count / CoverCandidates);
+        for (int i = 0; i < candidates.Count; i += stride)
+        {
+            var at = new Vector3(candidates[i].X, EyeHeight, candidates[i].Y);
+            int seen = threats.Count(t => SeesFrom(t, at));
+            if (seen == 0) return candidates[i];
+            if (seen < fewest)
+            {
+                fewest = seen;
+                best = candidates[i];
+            }
+        }
+        return best;
     }
 
     private void EnsureRoute(ModeInfo mode)

@@ -26,6 +26,18 @@ internal sealed class BotRoute(NavGrid grid)
     /// <summary>Steps to the reachable cell nearest <paramref name="goal"/>, or -1 when nothing near it can be reached.</summary>
     public int StepsTo(Vector2 goal, float within = 1.5f) => Goal(goal, within) is { } g ? _steps![g.X, g.Z] : -1;
 
+    /// <summary>The walkable cells within <paramref name="maxSteps"/> of the bot, nearest first.</summary>
+    public IEnumerable<Vector2> Around(int maxSteps)
+    {
+        if (_steps == null) yield break;
+        int r = maxSteps + 1;
+        var cells = new List<(int Steps, Vector2 At)>();
+        for (int x = Math.Max(0, _from.X - r); x <= Math.Min(Grid.Width - 1, _from.X + r); x++)
+            for (int z = Math.Max(0, _from.Z - r); z <= Math.Min(Grid.Depth - 1, _from.Z + r); z++)
+                if (_steps[x, z] > 0 && _steps[x, z] <= maxSteps) cells.Add((_steps[x, z], Grid.CentreOf(x, z)));
+        foreach (var cell in cells.OrderBy(c => c.Steps)) yield return cell.At;
+    }
+
     /// <summary>The cell centres from the bot to the reachable cell nearest <paramref name="goal"/>; empty when it cannot be reached.</summary>
     public List<Vector2> PathTo(Vector2 goal, float within = 1.5f)
     {
