@@ -14,11 +14,12 @@ public static class Program
     private const string Usage = """
         Usage: Soak campaign [--seed N] [--mode underground|industrial|desert] [--from L] [--to L] [--tries N]
                Soak monkey [--seed N] [--events N]
+               Soak frames [--seed N] [--mode M] [--level L] [--frames N]
         """;
 
     public static int Main(string[] args)
     {
-        if (args.Length == 0 || args[0] is not ("campaign" or "monkey"))
+        if (args.Length == 0 || args[0] is not ("campaign" or "monkey" or "frames"))
         {
             Console.Error.WriteLine(Usage);
             return 2;
@@ -33,7 +34,12 @@ public static class Program
             GameState.ResetToApplicationStart();
             using var session = new HeadlessSession(folder, seed, []);
             Game.GameSetup.Register(session.Runtime, Engine.Desktop.Settings.HostSettings.Default);
-            return args[0] == "campaign" ? Campaign(session, seed, options) : RunMonkey(session, seed, Number(options, "--events", 100_000));
+            return args[0] switch
+            {
+                "campaign" => Campaign(session, seed, options),
+                "frames" => Frames(session, seed, options),
+                _ => RunMonkey(session, seed, Number(options, "--events", 100_000)),
+            };
         }
         finally
         {
@@ -76,6 +82,40 @@ public static class Program
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"won {won} of {levels.Count}; {frames} frames at {frames / Math.Max(wall, 1e-6):0} frames/s; live objects peak {soak.PeakLiveObjects}, final {session.Runtime.AllObjects().Count()}; managed memory peak {soak.PeakManagedBytes / 1048576.0:0.0} MB, final {GC.GetTotalMemory(true) / 1048576.0:0.0} MB"));
         return won == levels.Count ? 0 : 1;
+    }
+
+    /// <summary>
+    /// Headless frames a second of a mission with the bot playing: a warm-up level first (start-up and the first
+    /// compilation of everything), then the measured one, its frames up to the given number.
+    /// </summary>
+    private static int Frames(HeadlessSession session, int seed, Dictionary<string, string> options)
+    {
+        var mode = GameModes.All.SingleOrDefault(m => m.Name == options.GetValueOrDefault("--mode", "industrial")) ?? GameModes.Industrial;
+        int level = Math.Clamp(Number(options, "--level", 10), 1, mode.LevelCount);
+        int frames = Math.Max(1, Number(options, "--frames", 20_000));
+        Game.GameSetup.PrepareStart(mode.SceneIndex);
+        Game.Scenes.GameScenes.PrepareLevelStart(mode.SceneIndex, level);
+        var bot = session.StartBot(seed, _ => { });
+        session.Runtime.LoadSceneAsync(mode.SceneIndex);
+        for (int i = 0; i < 600; i++)
+        {
+            bot.BeforeFrame();
+            session.Step();
+        }
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var inBot = new System.Diagnostics.Stopwatch();
+        int run = 0;
+        for (; run < frames && bot.Reports.Count == 0; run++)
+        {
+            inBot.Start();
+            bot.BeforeFrame();
+            inBot.Stop();
+            session.Step();
+        }
+        double seconds = clock.Elapsed.TotalSeconds;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{mode.Name} {level:00}: {run} frames with the bot playing in {seconds:0.00} s, {run / seconds:0} frames a second headless ({inBot.Elapsed.TotalSeconds / seconds:P0} of it the bot's)"));
+        return 0;
     }
 
     private static int RunMonkey(HeadlessSession session, int seed, int events)

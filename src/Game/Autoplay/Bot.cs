@@ -29,24 +29,27 @@ public sealed class Bot
 {
     // The kit's character controller has this radius.
     private const float BodyRadius = 0.4f;
-    private const float ReplanSeconds = 0.4f;
+    private const float ReplanSeconds = 1f;
     private const float AimGain = 0.45f;
     private const float MaxTurnPerFrame = 25f;
     private const float HurtHitPoints = 60f;
     private const float EnemyReach = 2.5f;
     private const float WaypointDistance = 1.2f;
-    private const int SightFrames = 6;
-    private const int NearestLooked = 3;
+    private const int SightFrames = 8;
+    private const int NearestLooked = 2;
     private const float MaxSight = 80f;
     private const double BlockedSeconds = 0.5;
     private const double FetchSeconds = 12;
     private const double CoverCheckSeconds = 0.5;
     private const double CoverSeconds = 5;
+    private const double MaxCoverSeconds = 15;
+    // After a spell in cover the bot pushes on for a while before it hides again.
+    private const double CoverRest = 4;
     private const int CoverSteps = 50;
     // Further than this from cover and badly hurt, the bot turns its back and runs for it.
     private const float RunForCoverDistance = 3f;
     private const float BadlyHurtHitPoints = 50f;
-    private const int CoverCandidates = 60;
+    private const int CoverCandidates = 40;
     private const float EyeHeight = 1.6f;
     private const float ArrivedDistance = 0.35f;
     private const float HeadRadius = 0.12f;
@@ -85,8 +88,11 @@ public sealed class Bot
     private double _blockedSince;
     private float _engageDistance = TypicalDistance;
     private float _spread = 1f;
+    private readonly List<EnemyDamage> _living = new();
+    private readonly Dictionary<GameObject, EnemyDamage?> _damage = new();
     private Vector2? _cover;
     private double _coverUntil;
+    private double _coverLatest;
     private double _nextCoverCheck;
     private HealthItem? _fetching;
     private double _fetchingSince;
@@ -147,6 +153,7 @@ public sealed class Bot
         _fetching = null;
         _engageDistance = TypicalDistance;
         _cover = null;
+        _damage.Clear();
         _coverUntil = 0;
         _nextCoverCheck = 0;
         _lastPlaceTime = _runtime.Clock.Time;
@@ -174,7 +181,13 @@ public sealed class Bot
         var feet = player.Transform.Position;
         var ground = new Vector2(feet.X, feet.Z);
 
-        var living = counter.enemies.Select(EnemiesCounter.DamageOf).Where(d => d is { IsDead: false } && d.GameObject.ActiveInHierarchy).Cast<EnemyDamage>().ToList();
+        _living.Clear();
+        foreach (var enemy in counter.enemies)
+        {
+            if (!_damage.TryGetValue(enemy, out var damage)) _damage[enemy] = damage = EnemiesCounter.DamageOf(enemy);
+            if (damage is { IsDead: false } && damage.GameObject.ActiveInHierarchy) _living.Add(damage);
+        }
+        var living = _living;
         // A player takes a moment to spot someone: the bot looks round every few frames and keeps its aim between.
         if (_runtime.Clock.FrameCount >= _nextSightFrame || _sighted is { Enemy.IsDead: true })
         {
@@ -190,7 +203,10 @@ public sealed class Bot
         {
             // Stand and shoot: aim at the head, fire when the crosshair is on the enemy.
             float aimError = AimAt(view, player.Motor!, target.Value);
-            bool onTarget = aimError < 4f && CrosshairOn(view, Reach(weapons.Current)) is { } under && under.Owner is { IsDead: false };
+            // On target when the crosshair sits inside the part: the look of the last few frames found the line clear.
+            var part = _sighted!.Value.Part;
+            float partDegrees = MathF.Atan2(part.IsHead ? HeadRadius : TorsoRadius, Math.Max(0.5f, Vector3.Distance(view.Position, target.Value))) * MathUtil.Rad2Deg;
+            bool onTarget = aimError < partDegrees;
             Fire(onTarget && weapons.Current is { IsReloading: false, AmmoInMagazine: > 0 }, weapons.Current);
             if (onTarget || aimError >= 1f) _blockedSince = now;
             else if (now - _blockedSince > BlockedSeconds && now >= _unstickUntil)
@@ -201,19 +217,22 @@ public sealed class Bot
                 _blockedSince = now;
             }
             // Hurt, or seen by more than one: back into cover while shooting, and fight them there one at a time.
-            if (now >= _nextCoverCheck && (player.HitPoints < HurtHitPoints || CountThreats(view.Position, living) >= 2))
+            // The search costs a look from every enemy to every spot: once found, a cover holds until it is left.
+            if (now >= _nextCoverCheck && now >= _coverUntil + CoverRest && (player.HitPoints < HurtHitPoints || CountThreats(view.Position, living) >= 2))
             {
                 _nextCoverCheck = now + CoverCheckSeconds;
                 if (FindCover(ground, living) is { } cover)
                 {
                     _cover = cover;
                     _coverUntil = now + CoverSeconds;
+                    _coverLatest = now + MaxCoverSeconds;
                 }
             }
             if (now < _unstickUntil) _hands.Hold(_unstickKey);
             else if (_cover is { } c && now < _coverUntil)
             {
-                _coverUntil = Math.Max(_coverUntil, now + CoverSeconds / 2);
+                // A fight from cover goes on while there is someone to shoot at, but not for ever: then the bot goes in.
+                _coverUntil = Math.Min(_coverLatest, Math.Max(_coverUntil, now + CoverSeconds / 2));
                 if (player.HitPoints < BadlyHurtHitPoints && Vector2.Distance(ground, c) > RunForCoverDistance)
                 {
                     _hands.Pointer(false);
@@ -458,9 +477,6 @@ public sealed class Bot
         float cone = distance * MathF.Tan(MathF.Max(spreadDegrees, 0.05f) * MathUtil.Deg2Rad);
         return MathF.Min(1f, radius * radius / (cone * cone));
     }
-
-    private HitLocation? CrosshairOn(Transform view, float reach) =>
-        _runtime.Physics.Raycast(view.Position, view.Forward, out var hit, reach, KitLayers.ShotMask) ? LocationOf(hit.Collider) : null;
 
     // A part's collider may sit below the object that takes its hits, as the weapons see it.
     private static HitLocation? LocationOf(Collider collider)

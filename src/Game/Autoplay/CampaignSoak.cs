@@ -18,7 +18,7 @@ public sealed record SoakLevel(LevelReport Report, long Frames, double WallSecon
 public sealed class CampaignSoak(HeadlessSession session, int seed)
 {
     // A level the bot has not finished in this much game time counts as failed.
-    public const double MaxGameSeconds = 900;
+    public const double MaxGameSeconds = 600;
     private const int SampleFrames = 300;
 
     private readonly Bot _bot = session.StartBot(seed, _ => { });
