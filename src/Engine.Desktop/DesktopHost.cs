@@ -25,7 +25,7 @@ public static class DesktopHost
     /// the host's, and runs; returns the process exit code. <paramref name="runWithoutWindow"/>, when given, may take
     /// the run over once the data folder, log and settings are ready: it returns an exit code, or null for a window.
     /// </summary>
-    public static int Main(string[] args, GameIdentity game, Action<HostContext> registerScenes, int startScene, IReadOnlyList<GameOption>? gameOptions = null,
+    public static int Main(string[] args, GameIdentity game, Action<HostContext> registerScenes, int startScene, IReadOnlyList<GameOption>? gameOptions = null, IReadOnlyList<BenchMission>? benchMissions = null,
         Func<HostLaunch, int?>? runWithoutWindow = null)
     {
         var parsed = CommandLineParser.Parse(args, gameOptions);
@@ -40,11 +40,12 @@ public static class DesktopHost
                 Console.Error.Write(CommandLineParser.Usage(game, gameOptions));
                 return ExitUsage;
             default:
-                return Run(game, parsed.Options, registerScenes, startScene, runWithoutWindow);
+                return Run(game, parsed.Options, registerScenes, startScene, benchMissions, runWithoutWindow);
         }
     }
 
-    public static int Run(GameIdentity game, HostOptions options, Action<HostContext> registerScenes, int startScene, Func<HostLaunch, int?>? runWithoutWindow = null)
+    public static int Run(GameIdentity game, HostOptions options, Action<HostContext> registerScenes, int startScene, IReadOnlyList<BenchMission>? benchMissions = null,
+        Func<HostLaunch, int?>? runWithoutWindow = null)
     {
         string dataFolder;
         try
@@ -84,7 +85,8 @@ public static class DesktopHost
         {
             if (options.Bench)
             {
-                using (probe) return BenchRunner.Run(game, bootLog, probe);
+                // The probe stays open for the whole run: the bench opens and closes windows, and a bare X server resets when its last client leaves.
+                using (probe) return BenchRunner.Run(new BenchContext(game, bootLog, new ILogSink[] { fileLog }, settings, options, dataFolder, registerScenes, startScene, benchMissions ?? Array.Empty<BenchMission>()));
             }
 
             using var window = GameWindow.Open(game.Name, settings.Window, options.WindowWidth, options.WindowHeight, out var windowProblem);
@@ -102,7 +104,7 @@ public static class DesktopHost
             // A size given on the command line is for this run only.
             if (options.WindowWidth == null)
             {
-                var remembered = WindowMemory.Remember(configPath, window.Width, window.Height, window.IsFullscreen);
+                var remembered = WindowMemory.Remember(configPath, window.Width, window.Height, window.IsFullscreen, session.Runtime.Services.Screen.AntiAliasing);
                 if (remembered != null) session.Runtime.Log.Info(remembered);
             }
             return exit;

@@ -51,7 +51,7 @@ internal sealed class HostSession : IDisposable
         _audio = new RaylibAudio(bootLog, settings.Audio.Volume);
         _shell = new DesktopShell(settings.Store.Scheme, bootLog);
 
-        var services = new RuntimeServices(_input, new DesktopScreen(), _device, _audio, _shell);
+        var services = new RuntimeServices(_input, new DesktopScreen { AntiAliasing = settings.Window.AntiAliasing }, _device, _audio, _shell);
         Runtime = new GameRuntime(services, new RuntimeOptions { DataFolder = dataFolder, Seed = options.Seed ?? Environment.TickCount });
         _log = Runtime.Log;
         foreach (var s in sinks) _log.AddSink(s);

@@ -4,7 +4,7 @@ using Engine.Services;
 namespace Engine.Testing;
 
 /// <summary>Scripted input: set what the next frame sees, then step. Edges are computed at the frame start.</summary>
-public sealed class FakeInput : IInputService
+public sealed class FakeInput : IInputService, IInputLevels
 {
     private const float MouseAxisPerPixel = 0.1f;
 
@@ -18,6 +18,7 @@ public sealed class FakeInput : IInputService
     private readonly Dictionary<string, float> _axesNext = new();
     private readonly Dictionary<string, float> _axes = new();
     private readonly Dictionary<GamepadAxis, float> _pad = new();
+    private readonly List<ActionBinding> _bindings = [.. InputAxes.Defaults];
     private readonly HashSet<GamepadButton> _padHeld = new();
     private readonly HashSet<GamepadButton> _padLast = new();
     private string _typedNext = "";
@@ -69,6 +70,7 @@ public sealed class FakeInput : IInputService
         var delta = PointerPosition - _pointerLast;
         _axes["Mouse X"] = delta.X * MouseAxisPerPixel;
         _axes["Mouse Y"] = delta.Y * MouseAxisPerPixel;
+        foreach (var b in _bindings) _axes[b.Name] = ActionEvaluator.Evaluate(b, this);
         foreach (var (k, v) in _axesNext) _axes[k] = v;
         _axesNext.Clear();
         TypedText = _typedNext;
@@ -86,6 +88,20 @@ public sealed class FakeInput : IInputService
     public bool KeyPressed(Key key) => _keysNow.Contains(key) && !_keysLastFrame.Contains(key);
     public bool KeyReleased(Key key) => !_keysNow.Contains(key) && _keysLastFrame.Contains(key);
     public float Axis(string name) => _axes.GetValueOrDefault(name);
+
+    /// <summary>Bound actions are driven from the scripted keys, buttons and pad, as a host drives them; <see cref="SetAxis"/> overrides one for a frame.</summary>
+    public void Bind(ActionBinding binding)
+    {
+        _bindings.RemoveAll(b => b.Name == binding.Name);
+        _bindings.Add(binding);
+    }
+
+    public IReadOnlyList<ActionBinding> Bindings => _bindings;
+
+    bool IInputLevels.KeyHeld(Key key) => KeyHeld(key);
+    bool IInputLevels.MouseHeld(int button) => PointerHeld(button);
+    bool IInputLevels.PadHeld(GamepadButton button) => GamepadButtonHeld(button);
+    float IInputLevels.PadAxis(GamepadAxis axis) => GamepadAxis(axis);
     public float GamepadAxis(GamepadAxis axis) => _pad.GetValueOrDefault(axis);
     public bool GamepadButtonHeld(GamepadButton button) => _padHeldNow.Contains(button);
     public bool GamepadButtonPressed(GamepadButton button) => _padHeldNow.Contains(button) && !_padLast.Contains(button);

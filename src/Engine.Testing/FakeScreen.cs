@@ -7,4 +7,5 @@ public sealed class FakeScreen(int width, int height) : IScreenService
     public int Width { get; set; } = width;
     public int Height { get; set; } = height;
     public int SleepTimeout { get; set; } = Services.SleepTimeout.System;
+    public AntiAliasing AntiAliasing { get; set; } = AntiAliasing.Auto;
 }

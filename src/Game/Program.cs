@@ -1,6 +1,7 @@
 using Engine.Desktop;
 using Game.CommandLine;
 using Game.Headless;
+using Game.Scenes;
 
 namespace Game;
 
@@ -11,5 +12,5 @@ public static class Program
         {
             GameSetup.Register(host.Runtime, host.Settings);
             GameSetup.PrepareStart(host.Options.Scene ?? GameSetup.StartScene);
-        }, GameSetup.StartScene, GameOptions.All, HeadlessRun.RunIfAsked);
+        }, GameSetup.StartScene, GameOptions.All, BenchMissions.All(), HeadlessRun.RunIfAsked);
 }

@@ -19,11 +19,7 @@ internal static class UiKit
     public static GameObject Box(GameRuntime runtime, string name, Transform parent, Vector2 min, Vector2 max)
     {
         var go = new GameObject(runtime, name, parent, isUi: true);
-        var rt = go.RectTransform!;
-        rt.AnchorMin = min;
-        rt.AnchorMax = max;
-        rt.AnchoredPosition = Vector2.Zero;
-        rt.SizeDelta = Vector2.Zero;
+        go.RectTransform!.Span(min, max);
         return go;
     }
 
@@ -31,11 +27,7 @@ internal static class UiKit
     public static GameObject Fixed(GameRuntime runtime, string name, Transform parent, Vector2 anchor, Vector2 pivot, Vector2 offset, Vector2 size)
     {
         var go = new GameObject(runtime, name, parent, isUi: true);
-        var rt = go.RectTransform!;
-        rt.SetAnchor(anchor);
-        rt.Pivot = pivot;
-        rt.AnchoredPosition = offset;
-        rt.SizeDelta = size;
+        go.RectTransform!.Place(anchor, pivot, offset, size);
         return go;
     }
 

@@ -37,13 +37,22 @@ public static class AdServerSettingsReader
             InitLatency = root.Number("initLatency", d.InitLatency, 0, MaxLatency),
         };
 
-        s = ReadBanner(root.Section("banner"), s);
-        s = ReadNative(root.Section("native"), s);
-        s = ReadInterstitial(root.Section("interstitial"), s);
-        s = ReadRewarded(root.Section("rewarded"), s);
-        s = ReadVideo(root.Section("video"), s);
+        s = Read(root, "banner", s, (k, s) => s with { Banner = ReadKind(k, s.Banner) });
+        s = Read(root, "native", s, (k, s) => s with { Native = ReadKind(k, s.Native) });
+        s = Read(root, "interstitial", s, ReadInterstitial);
+        s = Read(root, "rewarded", s, ReadRewarded);
+        s = Read(root, "video", s, ReadVideo);
         s = s with { Units = ReadUnits(root.Section("units")) };
         root.ReportUnknown();
+        return s;
+    }
+
+    /// <summary>Reads one kind's section into the settings, then names the keys it did not know.</summary>
+    private static AdServerSettings Read(JsonSection root, string key, AdServerSettings s, Func<JsonSection, AdServerSettings, AdServerSettings> read)
+    {
+        var section = root.Section(key);
+        s = read(section, s);
+        section.ReportUnknown();
         return s;
     }
 
@@ -54,43 +63,21 @@ public static class AdServerSettingsReader
         FailureMessages = k.TextList("failureMessages", fallback.FailureMessages, unique: false),
     };
 
-    private static AdServerSettings ReadBanner(JsonSection k, AdServerSettings s)
-    {
-        s = s with { Banner = ReadKind(k, s.Banner) };
-        k.ReportUnknown();
-        return s;
-    }
-
-    private static AdServerSettings ReadNative(JsonSection k, AdServerSettings s)
-    {
-        s = s with { Native = ReadKind(k, s.Native) };
-        k.ReportUnknown();
-        return s;
-    }
-
-    private static AdServerSettings ReadInterstitial(JsonSection k, AdServerSettings s)
-    {
-        s = s with
+    private static AdServerSettings ReadInterstitial(JsonSection k, AdServerSettings s) =>
+        s with
         {
             Interstitial = ReadKind(k, s.Interstitial),
             InterstitialCloseDelay = k.Number("closeDelay", s.InterstitialCloseDelay, 0, MaxLatency),
         };
-        k.ReportUnknown();
-        return s;
-    }
 
-    private static AdServerSettings ReadRewarded(JsonSection k, AdServerSettings s)
-    {
-        s = s with
+    private static AdServerSettings ReadRewarded(JsonSection k, AdServerSettings s) =>
+        s with
         {
             Rewarded = ReadKind(k, s.Rewarded),
             RewardedDuration = k.Number("duration", s.RewardedDuration, 0.5, MaxDuration),
             RewardType = k.Text("rewardType", s.RewardType),
             RewardAmount = k.Number("rewardAmount", s.RewardAmount, 0, 1e9),
         };
-        k.ReportUnknown();
-        return s;
-    }
 
     private static AdServerSettings ReadVideo(JsonSection k, AdServerSettings s)
     {
@@ -102,7 +89,7 @@ public static class AdServerSettingsReader
             k.Problem("defaultPlacement", $"must be one of the placements, found \"{defaultPlacement}\"; using \"{placements[0]}\"");
             defaultPlacement = placements[0];
         }
-        s = s with
+        return s with
         {
             Video = ReadKind(k, s.Video),
             VideoDuration = k.Number("duration", s.VideoDuration, 0.5, MaxDuration),
@@ -112,8 +99,6 @@ public static class AdServerSettingsReader
             VideoPlacements = placements,
             DefaultVideoPlacement = defaultPlacement,
         };
-        k.ReportUnknown();
-        return s;
     }
 
     private static Dictionary<string, AdUnitOverride> ReadUnits(JsonSection units)

@@ -17,46 +17,55 @@ using Raylib_cs;
 namespace Engine.Desktop.Bench;
 
 /// <summary>
-/// --bench: the same fixed scene drawn by the whole engine frame (runtime step, scene walk, UI layout, lit meshes) and
-/// by a bare raylib loop that draws the same meshes with the same material straight from precomputed matrices.
-/// The two take turns in short rounds so that other load on the machine falls on both alike. Prints median and
-/// 99th percentile frame times and their ratio.
+/// --bench: start-up to the first frame; a fixed grid of cubes drawn by the whole engine frame (runtime step, scene
+/// walk, UI layout, lit meshes) and by a bare raylib loop with the same meshes and material; then each mission the
+/// game names, against a naive raylib loop. The loops take turns in short rounds so that other load on the machine
+/// falls on both alike. Prints median and 99th percentile frame times and their ratio.
 /// </summary>
 internal static unsafe class BenchRunner
 {
-    private const int Width = 1280, Height = 720, WarmUpFrames = 30, FramesPerRound = 60, Rounds = 5;
+    private const int Width = 1280, Height = 720, WarmUpFrames = 30, FramesPerRound = 60, Rounds = 5, StartupRounds = 4;
     private static readonly int[] Counts = { 1000, 3000 };
 
-    public static int Run(GameIdentity game, GameLog log, Platform.DisplayProbe display)
+    public static int Run(BenchContext context)
     {
+        var game = context.Game;
+        var log = context.Log;
+        Console.WriteLine(StartupBench.Run(context, StartupRounds));
         using var window = GameWindow.Open($"{game.Name} bench", Width, Height, fullscreen: false, vsync: false, fpsCap: 0, out var problem);
-        display.Dispose();
         if (window == null)
         {
             Console.Error.WriteLine(problem);
             return DesktopHost.ExitFailure;
         }
         Console.WriteLine(Invariant($"bench: {Width}x{Height}, uncapped, {Rounds} rounds of {FramesPerRound} frames each way after {WarmUpFrames} warm-up frames, rlgl {Rlgl.GetVersion()}"));
-        using var meshes = new GpuMeshes();
-        using var shader = new LitShader();
-        using var fonts = new FontLibrary(log);
-        foreach (int count in Counts)
+        using (var meshes = new GpuMeshes())
+        using (var shader = new LitShader())
+        using (var fonts = new FontLibrary(log))
         {
-            var engine = new EngineLoop(count, log);
-            var bare = new BareLoop(count, meshes, shader, fonts);
-            var engineTimes = new List<double>();
-            var bareTimes = new List<double>();
-            engine.Frames(WarmUpFrames, null);
-            bare.Frames(WarmUpFrames, null);
-            for (int round = 0; round < Rounds && !Raylib.WindowShouldClose(); round++)
+            foreach (int count in Counts)
             {
-                engine.Frames(FramesPerRound, engineTimes);
-                bare.Frames(FramesPerRound, bareTimes);
+                var engine = new EngineLoop(count, log);
+                var bare = new BareLoop(count, meshes, shader, fonts);
+                var engineTimes = new List<double>();
+                var bareTimes = new List<double>();
+                engine.Frames(WarmUpFrames, null);
+                bare.Frames(WarmUpFrames, null);
+                for (int round = 0; round < Rounds && !Raylib.WindowShouldClose(); round++)
+                {
+                    engine.Frames(FramesPerRound, engineTimes);
+                    bare.Frames(FramesPerRound, bareTimes);
+                }
+                engine.Dispose();
+                var e = FrameStats.From(engineTimes);
+                var b = FrameStats.From(bareTimes);
+                Console.WriteLine(Invariant($"N={count} cubes + {BenchScene.Labels} labels: engine median {e.MedianMs:0.00} ms, p99 {e.P99Ms:0.00} ms | bare raylib median {b.MedianMs:0.00} ms, p99 {b.P99Ms:0.00} ms | ratio median {e.MedianMs / b.MedianMs:0.00}, p99 {e.P99Ms / b.P99Ms:0.00}"));
             }
-            engine.Dispose();
-            var e = FrameStats.From(engineTimes);
-            var b = FrameStats.From(bareTimes);
-            Console.WriteLine(Invariant($"N={count} cubes + {BenchScene.Labels} labels: engine median {e.MedianMs:0.00} ms, p99 {e.P99Ms:0.00} ms | bare raylib median {b.MedianMs:0.00} ms, p99 {b.P99Ms:0.00} ms | ratio median {e.MedianMs / b.MedianMs:0.00}, p99 {e.P99Ms / b.P99Ms:0.00}"));
+        }
+        foreach (var mission in context.Missions)
+        {
+            if (Raylib.WindowShouldClose()) break;
+            Console.WriteLine(MissionBench.Run(context, mission, WarmUpFrames, FramesPerRound, Rounds));
         }
         return DesktopHost.ExitOk;
     }
@@ -155,5 +164,5 @@ internal static unsafe class BenchRunner
         }
     }
 
-    private static string Invariant(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
+    public static string Invariant(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
 }

@@ -21,18 +21,18 @@ public sealed class DesktopInput : IInputService, IInputLevels
     private readonly ButtonEdges[] _mouse = { new(), new(), new() };
     private readonly ButtonEdges[] _pad;
     private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
-    private readonly ActionBinding[] _bindings;
+    private readonly List<ActionBinding> _bindings;
     private readonly Action<int, bool> _pushMouse;
     private readonly StringBuilder _typed = new();
     private readonly bool _mouseHooked;
     private InputSettings _settings;
     private bool _cursorLocked;
 
-    public DesktopInput(InputSettings settings, bool mouseHooked, ActionBinding[]? bindings = null)
+    public DesktopInput(InputSettings settings, bool mouseHooked, IEnumerable<ActionBinding>? bindings = null)
     {
         _settings = settings;
         _mouseHooked = mouseHooked;
-        _bindings = bindings ?? ActionBindings.Default;
+        _bindings = [.. bindings ?? InputAxes.Defaults];
         _keys = new ButtonEdges[KeyMapping.ToRaylib.Length];
         for (int i = 0; i < _keys.Length; i++) _keys[i] = new ButtonEdges();
         _pad = new ButtonEdges[KeyMapping.Pad.Length];
@@ -124,6 +124,13 @@ public sealed class DesktopInput : IInputService, IInputLevels
     public bool KeyReleased(Key key) => ValidKey(key) && _keys[(int)key].Released;
 
     public float Axis(string name) => _axes.GetValueOrDefault(name);
+
+    public void Bind(ActionBinding binding)
+    {
+        _bindings.RemoveAll(b => b.Name == binding.Name);
+        _bindings.Add(binding);
+        _axes.TryAdd(binding.Name, 0);
+    }
 
     public float GamepadAxis(GamepadAxis axis)
     {

@@ -42,7 +42,7 @@ internal sealed partial class DisplayProbe : IDisposable
     public void Dispose()
     {
         if (_display == 0) return;
-        XCloseDisplay(_display);
+        _ = XCloseDisplay(_display);
         _display = 0;
     }
 

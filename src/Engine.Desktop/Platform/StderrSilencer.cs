@@ -20,8 +20,9 @@ internal sealed partial class StderrSilencer : IDisposable
             int devNull = Open("/dev/null", WriteOnly);
             if (devNull < 0) return;
             _saved = Dup(StderrFd);
-            if (_saved >= 0) Dup2(devNull, StderrFd);
-            Close(devNull);
+            // Best effort: if stderr cannot be silenced, raylib's lines simply show.
+            if (_saved >= 0) _ = Dup2(devNull, StderrFd);
+            _ = Close(devNull);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -32,8 +33,8 @@ internal sealed partial class StderrSilencer : IDisposable
     public void Dispose()
     {
         if (_saved < 0) return;
-        Dup2(_saved, StderrFd);
-        Close(_saved);
+        _ = Dup2(_saved, StderrFd);
+        _ = Close(_saved);
     }
 
     [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]

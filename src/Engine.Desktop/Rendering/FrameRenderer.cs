@@ -16,6 +16,8 @@ internal sealed class FrameRenderer : IDisposable
     private readonly UiPainter _uiPainter;
     private readonly WorldUiPainter _worldPainter;
     private readonly TextureCache _textures;
+    private readonly MultisampleTarget _multisample;
+    private readonly string? _rendererName;
 
     public FrameRenderer(GameLog log)
     {
@@ -24,9 +26,14 @@ internal sealed class FrameRenderer : IDisposable
         _scene = new SceneRenderer(log);
         _uiPainter = new UiPainter(Fonts, _textures);
         _worldPainter = new WorldUiPainter(Fonts, _textures);
+        _multisample = new MultisampleTarget(log);
+        _rendererName = GlFunctions.RendererName();
+        log.Info($"render: OpenGL renderer {_rendererName ?? "unknown"}");
     }
 
     public FontLibrary Fonts { get; }
+
+    public RenderStats Stats => _scene.Stats;
 
     /// <summary>The camera drawn through last frame, if any: the audio listener.</summary>
     public (System.Numerics.Vector3 Position, System.Numerics.Vector3 Right)? Listener { get; private set; }
@@ -37,12 +44,17 @@ internal sealed class FrameRenderer : IDisposable
         _contents.Gather(runtime);
         var scene = runtime.ActiveScene;
         var sky = scene.Lighting.Sky;
-        Raylib.ClearBackground(new Raylib_cs.Color(sky.R, sky.G, sky.B, (byte)255));
+        var skyColor = new Raylib_cs.Color(sky.R, sky.G, sky.B, (byte)255);
+        Raylib.ClearBackground(skyColor);
 
         if (_contents.Camera is { } camera)
         {
+            int samples = Multisampling.Samples(runtime.Services.Screen.AntiAliasing, _rendererName);
+            bool multisampled = _multisample.Begin(samples, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            if (multisampled) Raylib.ClearBackground(skyColor);
             runtime.Ui.CollectWorldDrawList(_worldUi);
             _scene.Draw(camera, _contents, scene, width, height, _worldUi, _worldPainter);
+            if (multisampled) _multisample.End();
             Listener = (_scene.EyePosition, _scene.EyeRight);
         }
         else
@@ -56,6 +68,7 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Dispose()
     {
+        _multisample.Dispose();
         _scene.Dispose();
         _textures.Dispose();
         Fonts.Dispose();

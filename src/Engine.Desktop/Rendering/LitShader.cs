@@ -6,23 +6,44 @@ namespace Engine.Desktop.Rendering;
 
 /// <summary>
 /// Our lighting: one directional light, ambient light brighter from above, optional linear fog, and an unlit switch
-/// for lamps and flashes. raylib fills the standard uniforms (mvp, matModel, matNormal, colDiffuse) itself.
+/// for lamps and flashes. raylib fills the standard uniforms (mvp, matModel, matNormal, colDiffuse) and the vertex
+/// colour attribute itself.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
+    // The light is worked out per vertex: the scene is flat-faced boxes, where that is exactly the per-pixel result, and
+    // a software renderer pays for every instruction of the fragment shader once per pixel. Fog stays per pixel, as
+    // the ground's few large triangles span the whole fog range.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        uniform int unlit;
         out vec3 worldPosition;
-        out vec3 worldNormal;
+        out vec4 shade;
         void main()
         {
+            // Merged scenery carries its colours per vertex; a lone mesh has none and raylib gives white.
+            vec4 base = colDiffuse * vertexColor;
+            vec3 color = base.rgb;
+            if (unlit == 0)
+            {
+                vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+                float direct = max(dot(n, -sunDirection), 0.0);
+                // Ambient a little brighter on faces that look up at the sky.
+                float sky = 0.75 + 0.25 * n.y;
+                color = base.rgb * (ambientColor * sky + sunColor * direct);
+            }
+            shade = vec4(color, base.a);
             worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            worldNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -30,36 +51,21 @@ internal sealed unsafe class LitShader : IDisposable
     private const string FragmentSource = """
         #version 330
         in vec3 worldPosition;
-        in vec3 worldNormal;
-        uniform vec4 colDiffuse;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform vec3 ambientColor;
+        in vec4 shade;
         uniform vec3 viewPosition;
         uniform vec4 fogColor;
         uniform vec2 fogRange;
-        uniform int unlit;
         out vec4 finalColor;
         void main()
         {
-            vec3 base = colDiffuse.rgb;
-            vec3 color = base;
-            if (unlit == 0)
-            {
-                vec3 n = normalize(worldNormal);
-                if (!gl_FrontFacing) n = -n;
-                float direct = max(dot(n, -sunDirection), 0.0);
-                // Ambient a little brighter on faces that look up at the sky.
-                float sky = 0.75 + 0.25 * n.y;
-                color = base * (ambientColor * sky + sunColor * direct);
-            }
+            vec3 color = shade.rgb;
             if (fogColor.a > 0.0)
             {
                 float d = length(viewPosition - worldPosition);
                 float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
                 color = mix(color, fogColor.rgb, f);
             }
-            finalColor = vec4(color, colDiffuse.a);
+            finalColor = vec4(color, shade.a);
         }
         """;
 

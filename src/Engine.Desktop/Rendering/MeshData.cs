@@ -2,13 +2,17 @@ using System.Numerics;
 
 namespace Engine.Desktop.Rendering;
 
-/// <summary>A triangle mesh on the CPU: positions, normals and texture coordinates per vertex, counter-clockwise triangles.</summary>
+/// <summary>
+/// A triangle mesh on the CPU: positions, normals and texture coordinates per vertex, counter-clockwise triangles;
+/// merged scenery also has a colour per vertex.
+/// </summary>
 public sealed class MeshData
 {
     public List<Vector3> Positions { get; } = new();
     public List<Vector3> Normals { get; } = new();
     public List<Vector2> TexCoords { get; } = new();
     public List<ushort> Indices { get; } = new();
+    public List<Color> Colors { get; } = new();
 
     public int VertexCount => Positions.Count;
     public int TriangleCount => Indices.Count / 3;

@@ -9,17 +9,18 @@ namespace Engine.Desktop.Rendering;
 /// </summary>
 public static class PrimitiveMeshBuilder
 {
-    private const int Slices = 24;
-    private const int Rings = 12;
-
-    public static MeshData Build(PrimitiveMesh mesh) => mesh switch
+    public static MeshData Build(PrimitiveMesh mesh, MeshDetail detail = MeshDetail.High)
     {
-        PrimitiveMesh.Cube => Cube(),
-        PrimitiveMesh.Sphere => Sphere(),
-        PrimitiveMesh.Cylinder => Cylinder(),
-        PrimitiveMesh.Capsule => Capsule(),
-        _ => Plane(),
-    };
+        var (slices, rings) = Tessellation.Of(detail);
+        return mesh switch
+        {
+            PrimitiveMesh.Cube => Cube(),
+            PrimitiveMesh.Sphere => Sphere(slices, rings),
+            PrimitiveMesh.Cylinder => Cylinder(slices),
+            PrimitiveMesh.Capsule => Capsule(slices, rings),
+            _ => Plane(),
+        };
+    }
 
     public static MeshData Cube()
     {
@@ -54,55 +55,55 @@ public static class PrimitiveMeshBuilder
         return m;
     }
 
-    public static MeshData Sphere()
+    public static MeshData Sphere(int slices = Tessellation.HighSlices, int rings = Tessellation.HighRings)
     {
         var m = new MeshData();
-        AddSphereBand(m, 0.5f, 0, 0, Rings, 0f, MathF.PI);
+        AddSphereBand(m, 0.5f, 0, 0, slices, rings, 0f, MathF.PI);
         return m;
     }
 
-    public static MeshData Capsule()
+    public static MeshData Capsule(int slices = Tessellation.HighSlices, int rings = Tessellation.HighRings)
     {
         var m = new MeshData();
         // Upper half-sphere at y = +0.5, lower at -0.5; the band between them is the straight side.
-        AddSphereBand(m, 0.5f, 0.5f, -0.5f, Rings, 0f, MathF.PI, splitAtEquator: true);
+        AddSphereBand(m, 0.5f, 0.5f, -0.5f, slices, rings, 0f, MathF.PI, splitAtEquator: true);
         return m;
     }
 
-    public static MeshData Cylinder()
+    public static MeshData Cylinder(int slices = Tessellation.HighSlices)
     {
         var m = new MeshData();
         // Side.
         int start = m.VertexCount;
-        for (int i = 0; i <= Slices; i++)
+        for (int i = 0; i <= slices; i++)
         {
-            float a = i / (float)Slices * MathF.Tau;
+            float a = i / (float)slices * MathF.Tau;
             var n = new Vector3(MathF.Sin(a), 0, MathF.Cos(a));
-            m.AddVertex(n * 0.5f + new Vector3(0, 1, 0), n, new Vector2(i / (float)Slices, 0));
-            m.AddVertex(n * 0.5f + new Vector3(0, -1, 0), n, new Vector2(i / (float)Slices, 1));
+            m.AddVertex(n * 0.5f + new Vector3(0, 1, 0), n, new Vector2(i / (float)slices, 0));
+            m.AddVertex(n * 0.5f + new Vector3(0, -1, 0), n, new Vector2(i / (float)slices, 1));
         }
-        for (int i = 0; i < Slices; i++)
+        for (int i = 0; i < slices; i++)
         {
             int top = start + i * 2, bottom = top + 1, nextTop = top + 2, nextBottom = top + 3;
             m.AddTriangle(top, bottom, nextBottom);
             m.AddTriangle(top, nextBottom, nextTop);
         }
-        AddDisc(m, 1f, Vector3.UnitY);
-        AddDisc(m, -1f, -Vector3.UnitY);
+        AddDisc(m, 1f, Vector3.UnitY, slices);
+        AddDisc(m, -1f, -Vector3.UnitY, slices);
         return m;
     }
 
-    private static void AddDisc(MeshData m, float y, Vector3 normal)
+    private static void AddDisc(MeshData m, float y, Vector3 normal, int slices)
     {
         int centre = m.AddVertex(new Vector3(0, y, 0), normal, new Vector2(0.5f, 0.5f));
         int first = m.VertexCount;
-        for (int i = 0; i <= Slices; i++)
+        for (int i = 0; i <= slices; i++)
         {
-            float a = i / (float)Slices * MathF.Tau;
+            float a = i / (float)slices * MathF.Tau;
             var p = new Vector3(MathF.Sin(a) * 0.5f, y, MathF.Cos(a) * 0.5f);
             m.AddVertex(p, normal, new Vector2(0.5f + p.X, 0.5f + p.Z));
         }
-        for (int i = 0; i < Slices; i++)
+        for (int i = 0; i < slices; i++)
         {
             // Angles grow counter-clockwise seen from +Y; the bottom disc winds the other way.
             if (normal.Y > 0) m.AddTriangle(centre, first + i, first + i + 1);
@@ -114,7 +115,7 @@ public static class PrimitiveMeshBuilder
     /// A sphere of <paramref name="radius"/> from the north pole (theta 0) to the south pole (theta pi); the upper half
     /// is lifted by <paramref name="upperOffset"/> and the lower by <paramref name="lowerOffset"/> (a capsule).
     /// </summary>
-    private static void AddSphereBand(MeshData m, float radius, float upperOffset, float lowerOffset, int rings, float from, float to, bool splitAtEquator = false)
+    private static void AddSphereBand(MeshData m, float radius, float upperOffset, float lowerOffset, int slices, int rings, float from, float to, bool splitAtEquator = false)
     {
         int rows = splitAtEquator ? rings + 1 : rings;
         int start = m.VertexCount;
@@ -125,17 +126,17 @@ public static class PrimitiveMeshBuilder
             float theta = from + (to - from) * t;
             bool upper = splitAtEquator ? r <= rings / 2 : true;
             float lift = splitAtEquator ? (upper ? upperOffset : lowerOffset) : upperOffset;
-            for (int s = 0; s <= Slices; s++)
+            for (int s = 0; s <= slices; s++)
             {
-                float phi = s / (float)Slices * MathF.Tau;
+                float phi = s / (float)slices * MathF.Tau;
                 var n = new Vector3(MathF.Sin(theta) * MathF.Sin(phi), MathF.Cos(theta), MathF.Sin(theta) * MathF.Cos(phi));
-                m.AddVertex(n * radius + new Vector3(0, lift, 0), n, new Vector2(s / (float)Slices, r / (float)rows));
+                m.AddVertex(n * radius + new Vector3(0, lift, 0), n, new Vector2(s / (float)slices, r / (float)rows));
             }
         }
-        int stride = Slices + 1;
+        int stride = slices + 1;
         for (int r = 0; r < rows; r++)
         {
-            for (int s = 0; s < Slices; s++)
+            for (int s = 0; s < slices; s++)
             {
                 int a = start + r * stride + s, b = a + stride, c = b + 1, d = a + 1;
                 // Skip the zero-area triangles at the poles.

@@ -5,17 +5,20 @@ using Engine.Runtime;
 namespace Engine.Desktop.Rendering;
 
 /// <summary>
-/// The meshes and the camera of this frame, gathered in one walk over the active and persistent scenes (scene order,
-/// depth first; UI trees are left to the UI system's draw lists). The list is reused from frame to frame.
+/// The meshes, the scenery and the camera of this frame, gathered in one walk over the active and persistent scenes
+/// (scene order, depth first; UI trees are left to the UI system's draw lists). The walk stops at scenery: its trees
+/// are drawn merged. Each object's components are looked at once. The lists are reused from frame to frame.
 /// </summary>
 internal sealed class SceneContents
 {
     public List<MeshRenderer> Meshes { get; } = new();
+    public List<StaticGeometry> Scenery { get; } = new();
     public Camera? Camera { get; private set; }
 
     public void Gather(GameRuntime runtime)
     {
         Meshes.Clear();
+        Scenery.Clear();
         Camera = null;
         Walk(runtime.ActiveScene.RootObjects);
         Walk(runtime.PersistentScene.RootObjects);
@@ -31,11 +34,26 @@ internal sealed class SceneContents
         var obj = t.GameObject;
         if (!obj.ActiveInHierarchy || obj.IsDestroyed) return;
         if (obj.RectTransform != null) return;
-        var mesh = obj.GetComponent<MeshRenderer>();
-        if (mesh is { IsActiveAndEnabled: true }) Meshes.Add(mesh);
-        var camera = obj.GetComponent<Camera>();
-        // The highest depth wins; on a tie the later one, so a camera switched on takes over.
-        if (camera is { IsActiveAndEnabled: true } && (Camera == null || camera.Depth >= Camera.Depth)) Camera = camera;
+        var components = obj.ComponentList;
+        int meshesBefore = Meshes.Count;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case StaticGeometry { IsDestroyed: false } scenery:
+                    // The object's own mesh is part of its merged scenery.
+                    Meshes.RemoveRange(meshesBefore, Meshes.Count - meshesBefore);
+                    Scenery.Add(scenery);
+                    return;
+                case MeshRenderer { IsActiveAndEnabled: true } mesh:
+                    Meshes.Add(mesh);
+                    break;
+                // The highest depth wins; on a tie the later one, so a camera switched on takes over.
+                case Camera { IsActiveAndEnabled: true } camera when Camera == null || camera.Depth >= Camera.Depth:
+                    Camera = camera;
+                    break;
+            }
+        }
         var children = t.Children;
         for (int i = 0; i < children.Count; i++) Visit(children[i]);
     }

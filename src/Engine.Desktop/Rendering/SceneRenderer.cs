@@ -8,18 +8,23 @@ using Raylib_cs;
 namespace Engine.Desktop.Rendering;
 
 /// <summary>
-/// The 3D pass: the scene through the chosen camera, lit by the scene's sun and ambient light with its fog; opaque
-/// meshes first, then see-through ones from far to near, then world canvases from far to near.
+/// The 3D pass: the scene through the chosen camera, lit by the scene's sun and ambient light with its fog; merged
+/// scenery and opaque meshes first, then see-through ones from far to near, then world canvases from far to near.
+/// Whatever lies wholly outside the view is left out before any draw call.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly GpuMeshes _meshes = new();
+    private readonly StaticAreas _scenery = new();
     private readonly LitShader _shader = new();
     private readonly Material _material;
     private readonly List<MeshRenderer> _transparent = new();
     private readonly List<(float Distance, int From, int To, Canvas Canvas)> _worldCanvases = new();
     private readonly Comparison<MeshRenderer> _farToNear;
+    private readonly List<(float Distance, StaticArea Area, int Index)> _sceneryOrder = new();
+    private static readonly Comparison<(float Distance, StaticArea Area, int Index)> NearToFar = (a, b) => a.Distance.CompareTo(b.Distance);
     private Vector3 _eye;
+    private RenderStats _stats;
 
     public SceneRenderer(Engine.Logging.GameLog log)
     {
@@ -32,6 +37,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Where the camera was this frame (the audio listener).</summary>
     public Vector3 EyePosition => _eye;
     public Vector3 EyeRight { get; private set; } = Vector3.UnitX;
+
+    public RenderStats Stats => _stats;
 
     public void Draw(Camera camera, SceneContents contents, Scene scene, int width, int height, List<UiDrawItem> worldUi, WorldUiPainter worldPainter)
     {
@@ -52,17 +59,38 @@ internal sealed unsafe class SceneRenderer : IDisposable
         RaylibMatrix.MultiplyCurrent(view);
         Rlgl.EnableDepthTest();
 
+        _stats = default;
         if (_shader.IsValid) _shader.SetFrame(scene.Lighting, scene.Fog, _eye);
+        var frustum = Frustum.FromViewProjection(view * projection);
         _transparent.Clear();
+        _scenery.ReleaseDestroyed();
+        // Near things first, so the depth test turns away the hidden pixels of what is drawn after: moving things
+        // (the weapon in hand, enemies) are mostly close, then the scenery from near to far.
+        // Opaque pixels replace what is behind them: blending them only costs a software renderer a read per pixel.
+        Rlgl.DisableColorBlend();
         foreach (var mesh in contents.Meshes)
         {
+            if (mesh.Color.A == 0) continue;
+            var world = mesh.Transform.LocalToWorld;
+            var (centre, radius) = PrimitiveBounds.Sphere(mesh.Mesh, world);
+            if (!frustum.Intersects(centre, radius)) { _stats.Culled++; continue; }
             if (mesh.Color.A < 255) { _transparent.Add(mesh); continue; }
-            DrawMesh(mesh);
+            DrawMesh(mesh, world, Tessellation.ForView(radius * 2, Vector3.Distance(centre, _eye)));
         }
+        _sceneryOrder.Clear();
+        foreach (var marker in contents.Scenery) GatherScenery(_scenery.Get(marker), frustum);
+        _sceneryOrder.Sort(NearToFar);
+        DrawScenery();
+        Rlgl.EnableColorBlend();
         if (_transparent.Count > 0)
         {
             _transparent.Sort(_farToNear);
-            foreach (var mesh in _transparent) DrawMesh(mesh);
+            foreach (var mesh in _transparent)
+            {
+                var world = mesh.Transform.LocalToWorld;
+                var (centre, radius) = PrimitiveBounds.Sphere(mesh.Mesh, world);
+                DrawMesh(mesh, world, Tessellation.ForView(radius * 2, Vector3.Distance(centre, _eye)));
+            }
         }
 
         DrawWorldCanvases(worldUi, worldPainter);
@@ -71,13 +99,45 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    private void DrawMesh(MeshRenderer mesh)
+    private void GatherScenery(StaticArea area, in Frustum frustum)
     {
-        if (mesh.Color.A == 0) return;
+        var world = area.Marker.Transform.LocalToWorld;
+        for (int i = 0; i < area.Count; i++)
+        {
+            var (_, _, min, max) = area[i];
+            var (worldMin, worldMax) = PrimitiveBounds.Box((max - min) / 2, world, (min + max) / 2);
+            if (!frustum.Intersects(worldMin, worldMax)) { _stats.Culled++; continue; }
+            float distance = Vector3.DistanceSquared(Vector3.Clamp(_eye, worldMin, worldMax), _eye);
+            _sceneryOrder.Add((distance, area, i));
+        }
+        foreach (var loose in area.Loose)
+        {
+            var (centre, radius) = PrimitiveBounds.Sphere(loose.Mesh, loose.Transform.LocalToWorld);
+            if (frustum.Intersects(centre, radius)) _transparent.Add(loose);
+            else _stats.Culled++;
+        }
+    }
+
+    private void DrawScenery()
+    {
+        // The merged meshes carry their colours per vertex.
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        foreach (var (_, area, index) in _sceneryOrder)
+        {
+            var (mesh, unlit, _, _) = area[index];
+            if (_shader.IsValid) _shader.SetUnlit(unlit);
+            Raylib.DrawMesh(mesh, _material, RaylibMatrix.ToRaylib(area.Marker.Transform.LocalToWorld));
+            _stats.DrawCalls++;
+        }
+    }
+
+    private void DrawMesh(MeshRenderer mesh, in Matrix4x4 world, MeshDetail detail)
+    {
         var c = mesh.Color;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(c.R, c.G, c.B, c.A);
         if (_shader.IsValid) _shader.SetUnlit(mesh.Unlit);
-        Raylib.DrawMesh(_meshes[mesh.Mesh], _material, RaylibMatrix.ToRaylib(mesh.Transform.LocalToWorld));
+        Raylib.DrawMesh(_meshes[mesh.Mesh, detail], _material, RaylibMatrix.ToRaylib(world));
+        _stats.DrawCalls++;
     }
 
     private void DrawWorldCanvases(List<UiDrawItem> items, WorldUiPainter painter)
@@ -107,6 +167,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _scenery.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
     }

@@ -4,8 +4,8 @@ using System.Text.Json.Nodes;
 namespace Engine.Desktop.Settings;
 
 /// <summary>
-/// Remembers the window between runs: on quit, the settings file's window size and fullscreen switch are updated to
-/// what the player left them at. Only a plain, valid file is touched, so comments and a file the player still has to
+/// Remembers the window between runs: on quit, the settings file's window size, fullscreen switch and anti-aliasing
+/// (which a settings panel may have changed) are updated to what the player left them at. Only a plain, valid file is touched, so comments and a file the player still has to
 /// fix are never rewritten; the previous version is kept as a backup.
 /// </summary>
 public static class WindowMemory
@@ -13,7 +13,7 @@ public static class WindowMemory
     private static readonly JsonDocumentOptions PlainJson = new() { CommentHandling = JsonCommentHandling.Disallow, AllowTrailingCommas = false };
 
     /// <summary>Returns a line for the log when the file changed or was left alone for a reason; null when nothing needed doing.</summary>
-    public static string? Remember(string path, int width, int height, bool fullscreen)
+    public static string? Remember(string path, int width, int height, bool fullscreen, Engine.Services.AntiAliasing? antiAliasing = null)
     {
         string text;
         try
@@ -28,7 +28,8 @@ public static class WindowMemory
 
         var problems = new List<string>();
         var current = SettingsReader.Read(text, problems).Window;
-        bool same = current.Fullscreen == fullscreen && (fullscreen || (current.Width == width && current.Height == height));
+        bool same = current.Fullscreen == fullscreen && (fullscreen || (current.Width == width && current.Height == height))
+            && (antiAliasing == null || antiAliasing == current.AntiAliasing);
         if (same) return null;
         if (problems.Count > 0) return $"settings {path}: window not remembered until the problems logged at start are fixed";
 
@@ -55,6 +56,7 @@ public static class WindowMemory
             window["height"] = height;
         }
         window["fullscreen"] = fullscreen;
+        if (antiAliasing is { } smoothing) window["antiAliasing"] = AntiAliasingNames.Of(smoothing);
 
         try
         {
@@ -73,6 +75,7 @@ public static class WindowMemory
         {
             return $"settings {path}: window not remembered, the file cannot be written ({e.Message})";
         }
-        return fullscreen ? $"settings {path}: remembered fullscreen" : $"settings {path}: remembered the window at {width}x{height}";
+        var aa = antiAliasing is { } chosen && chosen != current.AntiAliasing ? $", anti-aliasing {AntiAliasingNames.Of(chosen)}" : "";
+        return fullscreen ? $"settings {path}: remembered fullscreen{aa}" : $"settings {path}: remembered the window at {width}x{height}{aa}";
     }
 }

@@ -16,7 +16,7 @@ public static class UrlPolicy
         var scheme = uri.Scheme.ToLowerInvariant();
         if (scheme is "http" or "https")
             return string.IsNullOrEmpty(uri.Host) ? "a web address needs a host" : null;
-        if (storeScheme.Length > 0 && scheme == storeScheme.ToLowerInvariant()) return null;
+        if (storeScheme.Length > 0 && string.Equals(scheme, storeScheme, StringComparison.OrdinalIgnoreCase)) return null;
         return $"only http, https{(storeScheme.Length > 0 ? $" and {storeScheme}" : "")} addresses are opened, not {scheme}";
     }
 }

@@ -46,10 +46,24 @@ internal sealed class TextCache
         e.Px = px;
         e.Width = width;
         e.Bold = bold;
-        e.Lines = TextLayout.Wrap(value, width + 0.5f, measure).Select(l => new Line(l, measure(l))).ToList();
+        // One line that fits, the common case of labels that change every frame or second (timers, counters): the
+        // entry's list is reused, so a changing label costs no allocation.
+        if (!value.Contains('\n') && measure(value) is var single && (width + 0.5f <= 0 || single <= width + 0.5f))
+        {
+            e.Lines.Clear();
+            e.Lines.Add(new Line(value, single));
+        }
+        else
+        {
+            e.Lines = Wrap(value, width, measure);
+        }
         e.LastUsed = _frame;
         return e.Lines;
     }
+
+    // Apart from Layout, so the closure below is only made when a label really wraps.
+    private static List<Line> Wrap(string value, float width, Func<string, float> measure) =>
+        TextLayout.Wrap(value, width + 0.5f, measure).Select(l => new Line(l, measure(l))).ToList();
 
     public void EndFrame()
     {

@@ -17,11 +17,16 @@ internal sealed class UiPainter
     private readonly FontLibrary _fonts;
     private readonly TextureCache _textures;
     private readonly TextCache _textCache = new();
+    private readonly Func<string, float> _measure;
+    // What _measure measures with: set before each layout, so drawing a label allocates no closure.
+    private Font _measureFont;
+    private float _measurePx, _measureSpacing;
 
     public UiPainter(FontLibrary fonts, TextureCache textures)
     {
         _fonts = fonts;
         _textures = textures;
+        _measure = s => Measure(_measureFont, s, _measurePx, _measureSpacing);
     }
 
     public void Draw(List<UiDrawItem> items, float screenHeight, double seconds)
@@ -140,7 +145,10 @@ internal sealed class UiPainter
         var font = _fonts.Get(px, bold);
         float spacing = Spacing(px);
         if (!_textCache.TryGet(owner, value, px, r.Width, bold, out var lines))
-            lines = _textCache.Layout(owner, value, px, r.Width, bold, s => Measure(font, s, px, spacing));
+        {
+            (_measureFont, _measurePx, _measureSpacing) = (font, px, spacing);
+            lines = _textCache.Layout(owner, value, px, r.Width, bold, _measure);
+        }
         float lineHeight = px * TextLayout.LineSpacing;
         bool fakeBold = bold && !_fonts.HasBold;
         for (int i = 0; i < lines.Count; i++)

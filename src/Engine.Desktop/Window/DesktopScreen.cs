@@ -9,4 +9,5 @@ public sealed class DesktopScreen : IScreenService
     public int Width => Raylib.GetScreenWidth();
     public int Height => Raylib.GetScreenHeight();
     public int SleepTimeout { get; set; } = Engine.Services.SleepTimeout.System;
+    public AntiAliasing AntiAliasing { get; set; } = AntiAliasing.Auto;
 }

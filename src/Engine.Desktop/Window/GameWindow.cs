@@ -16,7 +16,8 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Opens the window; null (and the reason) when the graphics system did not start.</summary>
     public static GameWindow? Open(string title, int width, int height, bool fullscreen, bool vsync, int fpsCap, out string? problem)
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // No multisampled window: anti-aliasing is the renderer's, chosen by the setting once the renderer is known.
+        var flags = ConfigFlags.ResizableWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, title);

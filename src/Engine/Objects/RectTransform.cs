@@ -31,6 +31,24 @@ public sealed class RectTransform : Transform
         Pivot = new Vector2(0.5f, 0.5f);
     }
 
+    /// <summary>Fills the box between two anchor points (fractions of the parent), less <paramref name="inset"/> on every side.</summary>
+    public void Span(Vector2 min, Vector2 max, float inset = 0)
+    {
+        AnchorMin = min;
+        AnchorMax = max;
+        AnchoredPosition = Vector2.Zero;
+        SizeDelta = new Vector2(-2 * inset);
+    }
+
+    /// <summary>A fixed <paramref name="size"/> in canvas units, its <paramref name="pivot"/> at <paramref name="position"/> from one anchor point of the parent.</summary>
+    public void Place(Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
+    {
+        SetAnchor(anchor);
+        Pivot = pivot;
+        AnchoredPosition = position;
+        SizeDelta = size;
+    }
+
     /// <summary>This rectangle inside a parent rectangle (x, y lower-left corner, canvas units, y up).</summary>
     public Rect LayoutIn(Rect parent)
     {

@@ -5,7 +5,8 @@ namespace Engine.Physics;
 
 /// <summary>
 /// The colliders of one runtime: ray casts, overlap queries, trigger contacts and character movement.
-/// Queries read every collider's transform as it is at the moment of the call and allocate nothing.
+/// Queries read every collider's transform as it is at the moment of the call and allocate nothing once the broad phase
+/// is built; scenery colliders are found through its cells.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -15,6 +16,7 @@ public sealed class PhysicsWorld
 
     private readonly List<Collider> _colliders = new();
     private readonly TriggerContacts _triggers;
+    private readonly StaticColliderGrid _grid = new();
     private int _lastId;
 
     internal PhysicsWorld(GameRuntime runtime)
@@ -36,9 +38,17 @@ public sealed class PhysicsWorld
     {
         if (collider.Id == 0) collider.Id = ++_lastId;
         _colliders.Add(collider);
+        _grid.Invalidate();
     }
 
-    internal void Unregister(Collider collider) => _colliders.Remove(collider);
+    internal void Unregister(Collider collider)
+    {
+        _colliders.Remove(collider);
+        _grid.Invalidate();
+    }
+
+    /// <summary>An object was marked as scenery: its colliders now belong in the broad phase's cells.</summary>
+    internal void SceneryChanged() => _grid.Invalidate();
 
     /// <summary>Trigger checks after each physics step.</summary>
     internal void AfterStep()
@@ -55,25 +65,63 @@ public sealed class PhysicsWorld
     {
         hit = default;
         if (!TryNormalize(origin, direction, maxDistance, out var unit)) return false;
-        var inverse = Vector3.One / unit;
+        _grid.Refresh(_colliders);
+        var nearest = new NearestHit(origin, unit, layerMask, _grid.NextStamp());
         float best = maxDistance;
-        Collider? nearest = null;
-        Vector3 nearestNormal = default;
-        for (int i = 0; i < _colliders.Count; i++)
-        {
-            var c = _colliders[i];
-            if (c.IsTrigger || !c.IsLive || !c.IsOnLayer(layerMask)) continue;
-            ref readonly var shape = ref c.Shape;
-            if (!shape.Bounds.IsHitByRay(origin, inverse, best)) continue;
-            if (!RayQueries.Cast(shape, origin, unit, best, out float distance, out var normal)) continue;
-            if (nearest != null && distance >= best) continue;
-            best = distance;
-            nearest = c;
-            nearestNormal = normal;
-        }
-        if (nearest == null) return false;
-        hit = new RaycastHit(nearest, origin + unit * best, nearestNormal, best);
+        nearest.Visit(_grid.Moving, ref best);
+        _grid.Walk(origin, unit, ref best, ref nearest);
+        if (nearest.Collider == null) return false;
+        hit = new RaycastHit(nearest.Collider, origin + unit * best, nearest.Normal, best);
         return true;
+    }
+
+    /// <summary>The nearest solid hit of a ray so far; each collider tested once per query.</summary>
+    private struct NearestHit(Vector3 origin, Vector3 unit, int layerMask, int stamp) : ICellVisitor
+    {
+        private readonly Vector3 _inverse = Vector3.One / unit;
+        public Collider? Collider;
+        public Vector3 Normal;
+
+        public bool Visit(List<Collider> colliders, ref float best)
+        {
+            for (int i = 0; i < colliders.Count; i++)
+            {
+                var c = colliders[i];
+                if (c.QueryStamp == stamp) continue;
+                c.QueryStamp = stamp;
+                if (c.IsTrigger || !c.IsLive || !c.IsOnLayer(layerMask)) continue;
+                ref readonly var shape = ref c.Shape;
+                if (!shape.Bounds.IsHitByRay(origin, _inverse, best)) continue;
+                if (!RayQueries.Cast(shape, origin, unit, best, out float distance, out var normal)) continue;
+                if (Collider != null && distance >= best) continue;
+                best = distance;
+                Collider = c;
+                Normal = normal;
+            }
+            return true;
+        }
+    }
+
+    /// <summary>Every solid hit of a ray within its length.</summary>
+    private readonly struct AllHits(Vector3 origin, Vector3 unit, int layerMask, int stamp, List<RaycastHit> results) : ICellVisitor
+    {
+        private readonly Vector3 _inverse = Vector3.One / unit;
+
+        public bool Visit(List<Collider> colliders, ref float maxDistance)
+        {
+            for (int i = 0; i < colliders.Count; i++)
+            {
+                var c = colliders[i];
+                if (c.QueryStamp == stamp) continue;
+                c.QueryStamp = stamp;
+                if (c.IsTrigger || !c.IsLive || !c.IsOnLayer(layerMask)) continue;
+                ref readonly var shape = ref c.Shape;
+                if (!shape.Bounds.IsHitByRay(origin, _inverse, maxDistance)) continue;
+                if (RayQueries.Cast(shape, origin, unit, maxDistance, out float distance, out var normal))
+                    results.Add(new RaycastHit(c, origin + unit * distance, normal, distance));
+            }
+            return true;
+        }
     }
 
     /// <summary>
@@ -85,16 +133,11 @@ public sealed class PhysicsWorld
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
         if (!TryNormalize(origin, direction, maxDistance, out var unit)) return 0;
-        var inverse = Vector3.One / unit;
-        for (int i = 0; i < _colliders.Count; i++)
-        {
-            var c = _colliders[i];
-            if (c.IsTrigger || !c.IsLive || !c.IsOnLayer(layerMask)) continue;
-            ref readonly var shape = ref c.Shape;
-            if (!shape.Bounds.IsHitByRay(origin, inverse, maxDistance)) continue;
-            if (RayQueries.Cast(shape, origin, unit, maxDistance, out float distance, out var normal))
-                results.Add(new RaycastHit(c, origin + unit * distance, normal, distance));
-        }
+        _grid.Refresh(_colliders);
+        var all = new AllHits(origin, unit, layerMask, _grid.NextStamp(), results);
+        float length = maxDistance;
+        all.Visit(_grid.Moving, ref length);
+        _grid.Walk(origin, unit, ref length, ref all);
         results.Sort(ByDistance);
         return results.Count;
     }
@@ -109,14 +152,30 @@ public sealed class PhysicsWorld
         results.Clear();
         if (!(radius >= 0f) || !float.IsFinite(radius) || !IsFinite(center)) return 0;
         var sphere = WorldShape.Sphere(center, radius);
-        for (int i = 0; i < _colliders.Count; i++)
+        _grid.Refresh(_colliders);
+        int stamp = _grid.NextStamp();
+        Overlap(_grid.Moving, sphere, results, layerMask, includeTriggers, stamp);
+        if (!_grid.IsEmpty)
         {
-            var c = _colliders[i];
+            var (x0, z0, x1, z1) = _grid.CellsOf(sphere.Bounds);
+            for (int x = x0; x <= x1; x++)
+                for (int z = z0; z <= z1; z++)
+                    if (_grid.At(x, z) is { } cell) Overlap(cell, sphere, results, layerMask, includeTriggers, stamp);
+        }
+        return results.Count;
+    }
+
+    private static void Overlap(List<Collider> colliders, in WorldShape sphere, List<Collider> results, int layerMask, bool includeTriggers, int stamp)
+    {
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (c.QueryStamp == stamp) continue;
+            c.QueryStamp = stamp;
             if ((c.IsTrigger && !includeTriggers) || !c.IsLive || !c.IsOnLayer(layerMask)) continue;
             ref readonly var shape = ref c.Shape;
             if (shape.Bounds.Overlaps(sphere.Bounds) && OverlapQueries.Overlaps(sphere, shape)) results.Add(c);
         }
-        return results.Count;
     }
 
     private static bool TryNormalize(Vector3 origin, Vector3 direction, float maxDistance, out Vector3 unit)

@@ -13,4 +13,7 @@ public static class TextureLibrary
     public static bool Unregister(string name) => Textures.Remove(name);
 
     public static Texture2D? Find(string name) => Textures.GetValueOrDefault(name);
+
+    /// <summary>Forgets every registered texture, as at the start of the process (the game's reset calls it between tests).</summary>
+    public static void Clear() => Textures.Clear();
 }

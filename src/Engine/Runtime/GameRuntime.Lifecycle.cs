@@ -76,6 +76,7 @@ public sealed partial class GameRuntime
     {
         var obj = component.GameObject;
         if (component is Collider collider) Physics.Register(collider);
+        else if (component is Rendering.StaticGeometry) Physics.SceneryChanged();
         if (component is not Behaviour behaviour) return;
         if (!obj.ActiveInHierarchy) return;
         if (IsBuilding)

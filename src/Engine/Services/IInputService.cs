@@ -26,8 +26,14 @@ public interface IInputService
     /// <summary>Characters typed this frame, in order.</summary>
     string TypedText { get; }
 
-    /// <summary>A named axis: "Mouse X", "Mouse Y" (pointer motion of this frame, scaled by the sensitivity), "Horizontal", "Vertical".</summary>
+    /// <summary>
+    /// A named axis: "Mouse X", "Mouse Y" (pointer motion of this frame, scaled by the sensitivity), the engine's
+    /// <see cref="InputAxes.Defaults"/>, and whatever the game has bound.
+    /// </summary>
     float Axis(string name);
+
+    /// <summary>Adds a named action the host drives from its devices from the next frame on; binding a name again replaces it.</summary>
+    void Bind(ActionBinding binding);
 
     /// <summary>Look mode: the cursor is hidden and held, and mouse motion feeds the look axes.</summary>
     bool CursorLocked { get; set; }

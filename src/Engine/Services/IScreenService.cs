@@ -1,6 +1,6 @@
 namespace Engine.Services;
 
-/// <summary>The drawing surface: its size in pixels and whether it may dim.</summary>
+/// <summary>The drawing surface: its size in pixels, whether it may dim, and how its 3D edges are smoothed.</summary>
 public interface IScreenService
 {
     int Width { get; }
@@ -8,6 +8,9 @@ public interface IScreenService
 
     /// <summary>Seconds of idleness before the screen dims; <see cref="SleepTimeout.Never"/> keeps it awake.</summary>
     int SleepTimeout { get; set; }
+
+    /// <summary>Takes effect from the next frame; the settings file holds the value a run starts with.</summary>
+    AntiAliasing AntiAliasing { get; set; }
 }
 
 public static class SleepTimeout

@@ -24,12 +24,17 @@ public sealed partial class UiSystem
     /// <summary>
     /// Fills <paramref name="items"/> (cleared first) with the graphics of the screen canvases in draw order: canvases by
     /// sort order, then each tree parents first and earlier siblings first, so later items draw on top. Only active,
-    /// enabled graphics. Allocates nothing once the list has grown to size.
+    /// enabled graphics. Allocates nothing once the list has grown to size. The host's call each frame is also what the
+    /// next frame's pointer is tested against: the player clicks what was on screen, and the UI is not laid out twice.
     /// </summary>
     public void CollectDrawList(List<UiDrawItem> items)
     {
         items.Clear();
         Collect(items, CanvasRenderMode.ScreenSpace);
+        if (ReferenceEquals(items, _hitList)) return;
+        _hitList.Clear();
+        _hitList.AddRange(items);
+        _hitListFrame = _runtime.Clock.FrameCount;
     }
 
     /// <summary>Like <see cref="CollectDrawList"/>, for the world canvases; rectangles in canvas units (see <see cref="UiDrawItem"/>).</summary>

@@ -8,6 +8,7 @@ public sealed partial class UiSystem
 {
     private readonly PointerPress[] _presses = new PointerPress[3];
     private readonly List<UiDrawItem> _hitList = new();
+    private long _hitListFrame = -1;
     private Selectable? _hovered;
     private bool _uiPressEndedThisFrame;
 
@@ -38,11 +39,19 @@ public sealed partial class UiSystem
     /// <summary>The top-most raycast target of the screen canvases at a screen point (pixels, origin lower left).</summary>
     public Graphic? GraphicAt(Vector2 screenPoint)
     {
-        CollectDrawList(_hitList);
+        // What was drawn last frame, when the host drew one; otherwise (headless, or nothing drawn yet) a fresh layout.
+        bool fresh = _hitListFrame < _runtime.Clock.FrameCount - 1;
+        if (fresh)
+        {
+            _hitList.Clear();
+            Collect(_hitList, CanvasRenderMode.ScreenSpace);
+        }
         for (int i = _hitList.Count - 1; i >= 0; i--)
         {
             var item = _hitList[i];
             var r = item.Rect;
+            // Something switched off or destroyed since it was drawn is not there to be hit.
+            if (!fresh && (item.Graphic.IsDestroyed || !item.Graphic.IsActiveAndEnabled)) continue;
             if (item.Graphic.RaycastTarget && r.Width > 0 && r.Height > 0 && r.Contains(screenPoint)) return item.Graphic;
         }
         return null;

@@ -18,11 +18,7 @@ internal static class AdUi
     public static GameObject Fixed(Transform parent, string name, Vector2 anchor, Vector2 pivot, Vector2 offset, Vector2 size)
     {
         var go = new GameObject(name, parent, isUi: true);
-        var rt = go.RectTransform!;
-        rt.SetAnchor(anchor);
-        rt.Pivot = pivot;
-        rt.AnchoredPosition = offset;
-        rt.SizeDelta = size;
+        go.RectTransform!.Place(anchor, pivot, offset, size);
         return go;
     }
 
@@ -30,11 +26,7 @@ internal static class AdUi
     public static GameObject Box(Transform parent, string name, Vector2 min, Vector2 max)
     {
         var go = new GameObject(name, parent, isUi: true);
-        var rt = go.RectTransform!;
-        rt.AnchorMin = min;
-        rt.AnchorMax = max;
-        rt.AnchoredPosition = Vector2.Zero;
-        rt.SizeDelta = Vector2.Zero;
+        go.RectTransform!.Span(min, max);
         return go;
     }
 

@@ -37,5 +37,6 @@ public static class GameOptions
                 LaunchSwitches.Autoplay = true;
                 return host.Scene is >= 2 and <= 4 ? null : "--autoplay plays a mission: --scene 2, 3 or 4 with --level L";
             }),
+        DebugEndOption.Option,
     ];
 }

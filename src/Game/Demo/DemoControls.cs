@@ -17,7 +17,7 @@ public sealed class DemoControls : Behaviour
 {
     private static readonly Key[] LoggedKeys = { Key.Space, Key.R };
 
-    private readonly AudioClip _shot = SynthClips.Shot();
+    private readonly AudioClip _shot = ShooterKit.Audio.KitSounds.Shot(ShooterKit.Weapons.WeaponShape.Rifle);
     private readonly AudioClip _click = SynthClips.Click();
     private readonly AudioClip _music = SynthClips.MusicLoop();
     private float _fpsTimer;

@@ -46,10 +46,8 @@ public static class DemoScene
         {
             for (int z = 0; z < tiles; z++)
             {
-                var t = new GameObject($"Tile {x},{z}", floor.Transform);
-                t.Transform.LocalPosition = new Vector3((x - tiles / 2 + 0.5f) * tile, 0, (z - tiles / 2 + 0.5f) * tile);
-                t.Transform.LocalScale = new Vector3(tile, 1, tile);
-                t.AddComponent(new MeshRenderer { Mesh = PrimitiveMesh.Plane, Color = (x + z) % 2 == 0 ? new Color(104, 132, 88) : new Color(92, 120, 78) });
+                Primitives.Part($"Tile {x},{z}", floor.Transform, PrimitiveMesh.Plane, new Vector3((x - tiles / 2 + 0.5f) * tile, 0, (z - tiles / 2 + 0.5f) * tile),
+                    new Vector3(tile, 1, tile), (x + z) % 2 == 0 ? new Color(104, 132, 88) : new Color(92, 120, 78));
             }
         }
 
@@ -64,67 +62,34 @@ public static class DemoScene
 
         for (int i = 0; i < 4; i++)
         {
-            var pillar = new GameObject($"Pillar {i}");
-            pillar.Transform.Position = new Vector3(-12 + i * 8, 2, -12);
-            pillar.Transform.LocalScale = new Vector3(1.2f, 2f, 1.2f);
-            pillar.AddComponent(new MeshRenderer { Mesh = PrimitiveMesh.Cylinder, Color = new Color(200, 196, 186) });
-            var cap = new GameObject("Cap", pillar.Transform);
-            cap.Transform.LocalPosition = new Vector3(0, 1.05f, 0);
-            cap.Transform.LocalScale = new Vector3(1.4f, 0.1f, 1.4f);
-            cap.AddComponent(new MeshRenderer { Mesh = PrimitiveMesh.Cube, Color = new Color(180, 176, 168) });
+            var pillar = Primitives.Part($"Pillar {i}", null, PrimitiveMesh.Cylinder, new Vector3(-12 + i * 8, 2, -12), new Vector3(1.2f, 2f, 1.2f), new Color(200, 196, 186));
+            Primitives.Box("Cap", pillar.Transform, new Vector3(0, 1.05f, 0), new Vector3(1.4f, 0.1f, 1.4f), new Color(180, 176, 168));
         }
     }
 
     private static void Crate(Vector3 position, float size, float yaw)
     {
-        var crate = new GameObject("Crate");
-        crate.Transform.Position = position;
-        crate.Transform.Rotation = MathUtil.Euler(0, yaw);
-        crate.Transform.LocalScale = new Vector3(size);
-        crate.AddComponent(new MeshRenderer { Mesh = PrimitiveMesh.Cube, Color = new Color(150, 105, 60) });
+        var crate = Primitives.Box("Crate", null, position, new Vector3(size), new Color(150, 105, 60), MathUtil.Euler(0, yaw));
         // Darker slats on two sides: a composite model from child objects.
         foreach (var z in new[] { 0.51f, -0.51f })
-        {
-            var slat = new GameObject("Slat", crate.Transform);
-            slat.Transform.LocalPosition = new Vector3(0, 0, z);
-            slat.Transform.LocalScale = new Vector3(0.9f, 0.18f, 0.02f);
-            slat.AddComponent(new MeshRenderer { Mesh = PrimitiveMesh.Cube, Color = new Color(105, 70, 38) });
-        }
+            Primitives.Box("Slat", crate.Transform, new Vector3(0, 0, z), new Vector3(0.9f, 0.18f, 0.02f), new Color(105, 70, 38));
     }
 
-    private static void Ball(Vector3 position, float diameter, Color color)
-    {
-        var ball = new GameObject("Ball");
-        ball.Transform.Position = position;
-        ball.Transform.LocalScale = new Vector3(diameter);
-        ball.AddComponent(new MeshRenderer { Mesh = PrimitiveMesh.Sphere, Color = color });
-    }
+    private static void Ball(Vector3 position, float diameter, Color color) =>
+        Primitives.Part("Ball", null, PrimitiveMesh.Sphere, position, new Vector3(diameter), color);
 
     private static DemoSpinner BuildLamp()
     {
-        var lamp = new GameObject("Lamp");
-        lamp.Transform.Position = new Vector3(0, 1.4f, -3);
-        lamp.AddComponent(new MeshRenderer { Mesh = PrimitiveMesh.Cube, Color = new Color(70, 75, 90) });
-        var glow = new GameObject("Glow", lamp.Transform);
-        glow.Transform.LocalScale = new Vector3(0.55f);
-        glow.Transform.LocalPosition = new Vector3(0, 0.75f, 0);
-        glow.AddComponent(new MeshRenderer { Mesh = PrimitiveMesh.Sphere, Color = new Color(255, 230, 120), Unlit = true });
-        var stand = new GameObject("Stand");
-        stand.Transform.Position = new Vector3(0, 0.35f, -3);
-        stand.Transform.LocalScale = new Vector3(0.3f, 0.35f, 0.3f);
-        stand.AddComponent(new MeshRenderer { Mesh = PrimitiveMesh.Cylinder, Color = new Color(90, 90, 100) });
+        var lamp = Primitives.Box("Lamp", null, new Vector3(0, 1.4f, -3), Vector3.One, new Color(70, 75, 90));
+        Primitives.Part("Glow", lamp.Transform, PrimitiveMesh.Sphere, new Vector3(0, 0.75f, 0), new Vector3(0.55f), new Color(255, 230, 120), unlit: true);
+        Primitives.Part("Stand", null, PrimitiveMesh.Cylinder, new Vector3(0, 0.35f, -3), new Vector3(0.3f, 0.35f, 0.3f), new Color(90, 90, 100));
         return lamp.AddComponent(new DemoSpinner { DegreesPerSecond = 45 });
     }
 
     private static Text BuildTarget()
     {
-        var target = new GameObject("Target");
-        target.Transform.Position = new Vector3(1.2f, 1f, -1.5f);
-        target.AddComponent(new MeshRenderer { Mesh = PrimitiveMesh.Capsule, Color = new Color(190, 80, 70) });
-        var head = new GameObject("Head", target.Transform);
-        head.Transform.LocalPosition = new Vector3(0, 1.3f, 0);
-        head.Transform.LocalScale = new Vector3(0.6f);
-        head.AddComponent(new MeshRenderer { Mesh = PrimitiveMesh.Sphere, Color = new Color(230, 190, 160) });
+        var target = Primitives.Part("Target", null, PrimitiveMesh.Capsule, new Vector3(1.2f, 1f, -1.5f), Vector3.One, new Color(190, 80, 70));
+        Primitives.Part("Head", target.Transform, PrimitiveMesh.Sphere, new Vector3(0, 1.3f, 0), new Vector3(0.6f), new Color(230, 190, 160));
 
         // A world canvas of 200 x 50 units at 1/100 scale: 2 m by 0.5 m above the head.
         var canvas = new GameObject("Health Canvas", null, isUi: true);
@@ -215,11 +180,7 @@ public static class DemoScene
     private static GameObject Ui(string name, Transform parent, Vector2 min, Vector2 max, float inset = 0)
     {
         var obj = new GameObject(name, parent, isUi: true);
-        var rt = obj.RectTransform!;
-        rt.AnchorMin = min;
-        rt.AnchorMax = max;
-        rt.AnchoredPosition = Vector2.Zero;
-        rt.SizeDelta = new Vector2(-2 * inset);
+        obj.RectTransform!.Span(min, max, inset);
         return obj;
     }
 
@@ -227,11 +188,7 @@ public static class DemoScene
     private static GameObject Placed(string name, Transform parent, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
     {
         var obj = new GameObject(name, parent, isUi: true);
-        var rt = obj.RectTransform!;
-        rt.SetAnchor(anchor);
-        rt.Pivot = pivot;
-        rt.AnchoredPosition = position;
-        rt.SizeDelta = size;
+        obj.RectTransform!.Place(anchor, pivot, position, size);
         return obj;
     }
 }

@@ -30,5 +30,10 @@ public sealed class HeadlessSession : IDisposable
 
     public void Step() => _harness.Step();
 
-    public void Dispose() => Runtime.Shutdown();
+    public void Dispose()
+    {
+        Runtime.Shutdown();
+        // The harness leaves a data folder it was given in place.
+        _harness.Dispose();
+    }
 }

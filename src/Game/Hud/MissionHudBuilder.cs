@@ -30,12 +30,12 @@ public static class MissionHudBuilder
         var timer = time.GameObject.AddComponent(new TimerTest { levelTime = time });
 
         var levelBox = Box(root, "Level", new Vector2(0f, 1f), new Vector2(24, -100), new Vector2(170, 60), new Vector2(0, 1));
-        Label(levelBox, "Level caption", "LEVEL", 15, TextAnchor.UpperCenter, Caption, new Vector2(0, 18));
-        var level = Label(levelBox, "Level label", "00/00", 28, TextAnchor.MiddleCenter, offset: new Vector2(0, -8));
+        Label(levelBox, "Level caption", "LEVEL", 15, TextAnchor.UpperCenter, Caption, new Vector2(0, -5));
+        var level = Label(levelBox, "Level label", "00/00", 28, TextAnchor.MiddleCenter, offset: new Vector2(0, -9));
 
         var enemyBox = Box(root, "Enemies", new Vector2(1f, 1f), new Vector2(-24, -100), new Vector2(170, 60), new Vector2(1, 1));
-        Label(enemyBox, "Enemies caption", "ENEMIES", 15, TextAnchor.UpperCenter, Caption, new Vector2(0, 18));
-        var enemies = Label(enemyBox, "Enemies label", "00/00", 28, TextAnchor.MiddleCenter, offset: new Vector2(0, -8));
+        Label(enemyBox, "Enemies caption", "ENEMIES", 15, TextAnchor.UpperCenter, Caption, new Vector2(0, -5));
+        var enemies = Label(enemyBox, "Enemies label", "00/00", 28, TextAnchor.MiddleCenter, offset: new Vector2(0, -9));
 
         var coinBox = Box(root, "Coins", new Vector2(0.5f, 1f), new Vector2(90, -14), new Vector2(130, 46), new Vector2(0, 1));
         var coins = Label(coinBox, "Coin label", "0$", 24, TextAnchor.MiddleCenter, new Color(250, 214, 90));

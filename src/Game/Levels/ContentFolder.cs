@@ -5,7 +5,7 @@ public static class ContentFolder
 {
     public const string Name = "content";
 
-    /// <summary>Set by tests and tools to read content from somewhere else.</summary>
+    /// <summary>Set by tests and tools to read content from somewhere else; <see cref="State.GameState.ResetToApplicationStart"/> clears it.</summary>
     public static string? Override { get; set; }
 
     public static string Root

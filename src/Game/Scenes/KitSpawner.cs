@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Objects;
 using Game.Levels;
+using Game.Mission;
 using Game.State;
 using ShooterKit.Hud;
 using ShooterKit.Input;
@@ -21,14 +22,21 @@ public sealed class KitSpawner(WeaponCatalog catalog)
     public static readonly int[] FreeWeapons = [1, 2, 3, 10];
 
     /// <summary>Items the player collects on contact carry this tag.</summary>
-    public const string UsableTag = "Usable";
+    public const string UsableTag = weapon_Health_Pick.UsableTag;
 
-    // Enemies open fire a little inside the distance they see.
-    private const float AttackRangeShare = 0.6f;
+    // Enemies open fire a little inside the distance they see. Far less (it was 0.6) left desert soldiers, who see
+    // across open sand, watching a player at 25 m without ever shooting.
+    public const float AttackRangeShare = 0.9f;
 
     public WeaponCatalog Catalog { get; } = catalog;
 
     public PlayerRig? Player { get; private set; }
+
+    /// <summary>The player's HUD, which the panels hide while they are open.</summary>
+    public HudRig? Hud { get; private set; }
+
+    /// <summary>The cursor capture of the player's view, with the pause key.</summary>
+    public LookMode? Look { get; private set; }
 
     public PlayerRig SpawnPlayer(Placement at)
     {
@@ -36,9 +44,11 @@ public sealed class KitSpawner(WeaponCatalog catalog)
         foreach (var n in FreeWeapons)
             if (n < rig.Weapons.Weapons.Count && rig.Weapons.Weapons[n] is { } weapon) weapon.Carried = true;
         rig.Weapons.StartIndex = MainMenuManager.WeaponNo is >= 1 and <= SavedKeys.WeaponCount ? MainMenuManager.WeaponNo : 1;
-        HudFactory.Build(rig);
-        // The mouse turns the view while playing; Esc frees the cursor.
-        new GameObject("Look mode").AddComponent(new LookMode { Player = rig.Controller, Input = rig.Input });
+        Hud = HudFactory.Build(rig);
+        // Items are collected on contact.
+        rig.Root.AddComponent(new weapon_Health_Pick());
+        // The mouse turns the view while playing.
+        Look = new GameObject("Look mode").AddComponent(new LookMode { Player = rig.Controller, Input = rig.Input });
         Player = rig;
         return rig;
     }
@@ -82,9 +92,10 @@ public sealed class KitSpawner(WeaponCatalog catalog)
 
     public GameObject SpawnHealthItem(float amount, Placement at, Transform parent)
     {
-        var item = PickupFactory.Health(at.Position, amount, parent).GameObject;
-        item.Tag = UsableTag;
-        return item;
+        var item = PickupFactory.Health(at.Position, amount, parent);
+        item.PickingUp += (_, _) => GameManager.Instance?.loadMessage();
+        item.GameObject.Tag = UsableTag;
+        return item.GameObject;
     }
 
     private static Color Lighter(Color c) => new((byte)Math.Min(255, c.R * 1.15f), (byte)Math.Min(255, c.G * 1.15f), (byte)Math.Min(255, c.B * 1.15f));

@@ -1,3 +1,5 @@
+using Engine.Rendering;
+using Game.Levels;
 using Game.Mission;
 
 namespace Game.State;
@@ -22,6 +24,8 @@ public static class GameState
 
         EnemiesCounter.Instance = null;
         TimerTest.Instance = null;
+        GamePlay.Instance = null;
+        CommandLine.DebugEndOption.Requested = null;
         Mission.Shot.MoveBullet.Instance = null;
         Mission.Shot.NearestShoot.Instance = null;
 
@@ -29,7 +33,8 @@ public static class GameState
         Ads.KAVO_ADS_PLUGIN.condition = false;
         Ads.KAVO_ADS_PLUGIN.onDestroy = false;
 
-        Levels.ContentFolder.Override = null;
+        ContentFolder.Override = null;
+        TextureLibrary.Clear();
         CommandLine.LaunchSwitches.Reset();
     }
 }

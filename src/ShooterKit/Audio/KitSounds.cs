@@ -3,7 +3,7 @@ using ShooterKit.Weapons;
 
 namespace ShooterKit.Audio;
 
-/// <summary>The kit's sounds, made in code once per process and shared (clips are immutable).</summary>
+/// <summary>The kit's sounds, the gunshots among them, made with the engine's synthesiser once per process and shared (clips are immutable).</summary>
 public static class KitSounds
 {
     private static readonly Lazy<AudioClip>[] Shots = Enum.GetValues<WeaponShape>().Select(s => new Lazy<AudioClip>(() => MakeShot(s))).ToArray();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Objects;
+using Engine.Rendering;
 using ShooterKit.Models;
 
 namespace ShooterKit.Enemies;

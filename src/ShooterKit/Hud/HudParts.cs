@@ -23,11 +23,7 @@ public static class HudParts
         return obj.AddComponent(new Text { Value = value, FontSize = fontSize, Alignment = alignment, Color = color ?? Color.White, Shadow = true });
     }
 
-    public static void Place(RectTransform rect, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        rect.SetAnchor(anchor);
-        rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-    }
+    /// <summary>Centred on <paramref name="position"/> from one anchor point.</summary>
+    public static void Place(RectTransform rect, Vector2 anchor, Vector2 position, Vector2 size) =>
+        rect.Place(anchor, new Vector2(0.5f, 0.5f), position, size);
 }

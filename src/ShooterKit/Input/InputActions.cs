@@ -16,7 +16,7 @@ public sealed class InputActions
     /// <summary>Degrees of turn this frame: X to the right, Y up (before sensitivity and invert).</summary>
     public Vector2 Look { get; internal set; }
 
-    /// <summary>1 to 9 when a weapon key was pressed this frame, otherwise 0.</summary>
+    /// <summary>1 to 10 when a weapon key was pressed this frame (1 to 9, and 0 for 10), otherwise 0.</summary>
     public int WeaponSlot { get; internal set; }
 
     public ActionButton this[ButtonAction action] => _buttons[(int)action];

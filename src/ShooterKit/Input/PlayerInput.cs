@@ -13,6 +13,7 @@ public sealed class PlayerInput : Behaviour
 {
     private const int LeftButton = 0;
     private const int RightButton = 1;
+    private const int WeaponKeySlots = 10;
 
     private long _readFrame = -1;
     private int _lockedReads;
@@ -21,7 +22,18 @@ public sealed class PlayerInput : Behaviour
 
     public InputActions Actions { get; } = new();
     public TouchFeed Touch { get; } = new();
-    public KeyBindings Bindings { get; set; } = KeyBindings.Default;
+    /// <summary>The player's bindings; the host is told the shooter's actions by name when the player is created and when they change.</summary>
+    public KeyBindings Bindings
+    {
+        get => _bindings;
+        set
+        {
+            _bindings = value;
+            if (IsCreated) BindActions();
+        }
+    }
+
+    private KeyBindings _bindings = KeyBindings.Default;
 
     /// <summary>Degrees of turn per unit of the "Mouse X" / "Mouse Y" axes.</summary>
     public float MouseDegreesPerUnit { get; set; } = 1.2f;
@@ -39,6 +51,19 @@ public sealed class PlayerInput : Behaviour
 
     /// <summary>The move stick pushed this far sprints.</summary>
     public float TouchSprintDeflection { get; set; } = 0.95f;
+
+    private bool IsCreated { get; set; }
+
+    protected override void OnCreate()
+    {
+        IsCreated = true;
+        BindActions();
+    }
+
+    private void BindActions()
+    {
+        foreach (var action in _bindings.Actions()) Runtime.Services.Input.Bind(action);
+    }
 
     /// <summary>The actions of this frame, read from the devices the first time they are asked for.</summary>
     public InputActions Read()
@@ -88,9 +113,10 @@ public sealed class PlayerInput : Behaviour
         Set(ButtonAction.PreviousWeapon, Any(input, b.PreviousWeapon) || (pad && input.GamepadButtonHeld(b.PadPreviousWeapon)) || (mouseLive && input.Wheel > 0));
 
         Actions.WeaponSlot = 0;
-        for (int slot = 1; slot <= 9; slot++)
+        for (int slot = 1; slot <= WeaponKeySlots; slot++)
         {
-            if (input.KeyPressed(Key.Digit0 + slot))
+            // Keys 1 to 9, then 0 for slot 10, as along the keyboard's top row.
+            if (input.KeyPressed(Key.Digit0 + slot % 10))
             {
                 Actions.WeaponSlot = slot;
                 break;

@@ -25,7 +25,8 @@ public sealed class HealthItem : Behaviour
     /// <summary>Does nothing when the user carries no player controller or the player is dead; see <see cref="IsTaken"/>.</summary>
     public void PickUp(GameObject user)
     {
-        if (_taken || IsDestroyed || GameObject.IsDestroyPending) return;
+        // Its own state, not its object's: an object that is both a weapon and a health item gives both.
+        if (_taken || IsDestroyed) return;
         var player = user.GetComponent<PlayerController>();
         if (player == null || player.IsDead) return;
         _taken = true;
@@ -38,5 +39,5 @@ public sealed class HealthItem : Behaviour
         player.Heal(Amount);
         KitAudio.PlayAt(Runtime, Sound, Transform.Position);
         GameObject.Destroy();
-            }
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Objects;
 using Engine.Physics;
+using Engine.Rendering;
 using ShooterKit.Models;
 using ShooterKit.Weapons;
 

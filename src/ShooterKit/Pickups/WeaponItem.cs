@@ -31,7 +31,8 @@ public sealed class WeaponItem : Behaviour
     /// <summary>An item whose number is not in the weapon set stays where it is, with a warning in the log.</summary>
     public void PickUp()
     {
-        if (_taken || IsDestroyed || GameObject.IsDestroyPending) return;
+        // Its own state, not its object's: an object that is both a weapon and a health item gives both.
+        if (_taken || IsDestroyed) return;
         var set = Target ?? Runtime.FindFirst<WeaponSet>();
         var weapon = set != null && WeaponNumber > 0 && WeaponNumber < set.Weapons.Count ? set.Weapons[WeaponNumber] : null;
         if (set == null || weapon == null)
@@ -52,5 +53,5 @@ public sealed class WeaponItem : Behaviour
             catch (Exception e) { Runtime.Log.Error($"a pick-up handler of '{GameObject.Name}' failed: {e}"); }
         }
         GameObject.Destroy();
-            }
+    }
 }

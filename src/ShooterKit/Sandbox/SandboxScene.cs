@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Objects;
 using Engine.Physics;
+using Engine.Rendering;
 using Engine.SceneManagement;
 using Engine.UI;
 using ShooterKit.Enemies;

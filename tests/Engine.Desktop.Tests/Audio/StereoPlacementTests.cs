@@ -23,7 +23,7 @@ public class StereoPlacementTests
     [Fact]
     public void The_generated_clips_stay_in_range_and_the_music_loops_from_silence()
     {
-        foreach (var clip in new[] { SynthClips.Shot(), SynthClips.Click(), SynthClips.Pickup(), SynthClips.MusicLoop() })
+        foreach (var clip in new[] { SynthClips.Click(), SynthClips.Pickup(), SynthClips.MusicLoop() })
         {
             Assert.True(clip.Samples.Length > 0);
             Assert.All(clip.Samples, s => Assert.InRange(s, -1f, 1f));

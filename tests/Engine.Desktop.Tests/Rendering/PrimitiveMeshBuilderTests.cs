@@ -6,20 +6,32 @@ namespace Engine.Desktop.Tests.Rendering;
 
 public class PrimitiveMeshBuilderTests
 {
-    public static TheoryData<PrimitiveMesh, Vector3> Sizes => new()
+    private static readonly (PrimitiveMesh Kind, Vector3 Size)[] Shapes =
     {
-        { PrimitiveMesh.Cube, new Vector3(1, 1, 1) },
-        { PrimitiveMesh.Sphere, new Vector3(1, 1, 1) },
-        { PrimitiveMesh.Cylinder, new Vector3(1, 2, 1) },
-        { PrimitiveMesh.Capsule, new Vector3(1, 2, 1) },
-        { PrimitiveMesh.Plane, new Vector3(1, 0, 1) },
+        (PrimitiveMesh.Cube, new Vector3(1, 1, 1)),
+        (PrimitiveMesh.Sphere, new Vector3(1, 1, 1)),
+        (PrimitiveMesh.Cylinder, new Vector3(1, 2, 1)),
+        (PrimitiveMesh.Capsule, new Vector3(1, 2, 1)),
+        (PrimitiveMesh.Plane, new Vector3(1, 0, 1)),
     };
+
+    // Every shape at every detail: the coarse cuts must keep the size and the outward winding.
+    public static TheoryData<PrimitiveMesh, Vector3, MeshDetail> Sizes
+    {
+        get
+        {
+            var data = new TheoryData<PrimitiveMesh, Vector3, MeshDetail>();
+            foreach (var (kind, size) in Shapes)
+                foreach (var detail in Enum.GetValues<MeshDetail>()) data.Add(kind, size, detail);
+            return data;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void Each_primitive_has_its_documented_size_centred_on_the_origin(PrimitiveMesh kind, Vector3 size)
+    public void Each_primitive_has_its_documented_size_centred_on_the_origin(PrimitiveMesh kind, Vector3 size, MeshDetail detail)
     {
-        var m = PrimitiveMeshBuilder.Build(kind);
+        var m = PrimitiveMeshBuilder.Build(kind, detail);
         var min = m.Positions.Aggregate(Vector3.Min);
         var max = m.Positions.Aggregate(Vector3.Max);
         Assert.Equal(size.X, max.X - min.X, 3);
@@ -30,9 +42,9 @@ public class PrimitiveMeshBuilderTests
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void Triangles_wind_counter_clockwise_seen_from_outside(PrimitiveMesh kind, Vector3 _)
+    public void Triangles_wind_counter_clockwise_seen_from_outside(PrimitiveMesh kind, Vector3 _, MeshDetail detail)
     {
-        var m = PrimitiveMeshBuilder.Build(kind);
+        var m = PrimitiveMeshBuilder.Build(kind, detail);
         Assert.True(m.TriangleCount > 0);
         Assert.Equal(m.VertexCount, m.Normals.Count);
         for (int t = 0; t < m.TriangleCount; t++)
@@ -54,5 +66,19 @@ public class PrimitiveMeshBuilderTests
             }
         }
         Assert.All(m.Normals, n => Assert.Equal(1, n.Length(), 3));
+    }
+
+    [Fact]
+    public void Coarser_details_have_fewer_triangles_and_small_or_far_shapes_get_them()
+    {
+        int Triangles(MeshDetail d) => PrimitiveMeshBuilder.Build(PrimitiveMesh.Sphere, d).TriangleCount;
+        Assert.True(Triangles(MeshDetail.Low) < Triangles(MeshDetail.Medium));
+        Assert.True(Triangles(MeshDetail.Medium) < Triangles(MeshDetail.High));
+        Assert.Equal(528, Triangles(MeshDetail.High));
+        Assert.Equal(MeshDetail.Medium, Tessellation.ForSize(0.8f));
+        Assert.Equal(MeshDetail.Low, Tessellation.ForSize(0.3f));
+        Assert.Equal(MeshDetail.High, Tessellation.ForSize(6f));
+        Assert.Equal(MeshDetail.High, Tessellation.ForView(0.3f, 0.5f));
+        Assert.Equal(MeshDetail.Low, Tessellation.ForView(0.3f, 30f));
     }
 }

@@ -18,7 +18,7 @@ public class SettingsReaderTests
         var (s, problems) = Read("""
             {
               // players edit this by hand: comments and trailing commas are fine
-              "window": { "width": 1920, "height": 1080, "fullscreen": true, "vsync": false, "fpsCap": 0 },
+              "window": { "width": 1920, "height": 1080, "fullscreen": true, "vsync": false, "fpsCap": 0, "antiAliasing": "2x" },
               "input": { "mouseSensitivity": 2.5, "invertLook": true },
               "audio": { "volume": 0.25 },
               "device": { "mode": "handset", "handset": { "online": false, "memoryMb": 1024, "batteryPercent": 4, "charging": true } },
@@ -27,7 +27,7 @@ public class SettingsReaderTests
             }
             """);
         Assert.Empty(problems);
-        Assert.Equal(new WindowSettings(1920, 1080, true, false, 0), s.Window);
+        Assert.Equal(new WindowSettings(1920, 1080, true, false, 0) { AntiAliasing = Engine.Services.AntiAliasing.X2 }, s.Window);
         Assert.Equal(new InputSettings(2.5f, true), s.Input);
         Assert.Equal(0.25f, s.Audio.Volume);
         Assert.Equal(new DeviceSettings(DeviceMode.Handset, new HandsetSettings(false, 1024, 4, true)), s.Device);
@@ -51,6 +51,7 @@ public class SettingsReaderTests
     [InlineData("""{ "window": { "height": 100 } }""", "window.height must be a whole number from 320 to 7680, found 100; using 720")]
     [InlineData("""{ "window": { "fpsCap": 5 } }""", "window.fpsCap must be a whole number from 10 to 1000 (or 0 for no cap), found 5; using 60")]
     [InlineData("""{ "window": { "fullscreen": "yes" } }""", "window.fullscreen must be true or false, found \"yes\"; using false")]
+    [InlineData("""{ "window": { "antiAliasing": "8x" } }""", "window.antiAliasing must be \"auto\", \"off\", \"2x\" or \"4x\", found \"8x\"; using \"auto\"")]
     [InlineData("""{ "input": { "mouseSensitivity": 0 } }""", "input.mouseSensitivity must be a number from 0.05 to 20, found 0; using 1")]
     [InlineData("""{ "audio": { "volume": 1.5 } }""", "audio.volume must be a number from 0 to 1, found 1.5; using 1")]
     [InlineData("""{ "device": { "mode": "tablet" } }""", "device.mode must be \"host\" or \"handset\", found \"tablet\"; using \"host\"")]

@@ -65,4 +65,17 @@ public class WindowMemoryTests
         }
         Assert.Null(WindowMemory.Remember(Path.Combine(dir.Path, "absent.json"), 1600, 900, fullscreen: false));
     }
+
+    [Fact]
+    public void Anti_aliasing_changed_during_play_is_remembered_and_an_unchanged_one_leaves_the_file_alone()
+    {
+        using var dir = new TempFolder();
+        var path = DefaultFile(dir);
+        Assert.Null(WindowMemory.Remember(path, 1280, 720, fullscreen: false, Engine.Services.AntiAliasing.Auto));
+
+        var line = WindowMemory.Remember(path, 1280, 720, fullscreen: false, Engine.Services.AntiAliasing.X2);
+
+        Assert.Equal($"settings {path}: remembered the window at 1280x720, anti-aliasing 2x", line);
+        Assert.Equal(HostSettings.Default.Window with { AntiAliasing = Engine.Services.AntiAliasing.X2 }, Read(path).Window);
+    }
 }

@@ -106,4 +106,27 @@ public class JsonSectionTests
         Assert.NotNull(lenient);
         Assert.Null(none);
     }
+
+    [Theory]
+    [InlineData("""{ "n": 2, "flag": true, "name": "a", "o": {}, "list": [{}] }""", "")]
+    [InlineData("""{ "flag": true, "name": "a", "o": {}, "list": [] }""", "n is missing; it must be a whole number from 1 to 9")]
+    [InlineData("""{ "n": 10, "flag": true, "name": "a", "o": {}, "list": [] }""", "n must be a whole number from 1 to 9, found 10")]
+    [InlineData("""{ "n": 2, "flag": 1, "name": "a", "o": {}, "list": [] }""", "flag must be true or false, found 1")]
+    [InlineData("""{ "n": 2, "flag": true, "name": "", "o": {}, "list": [] }""", "name must be a text that is not empty, found \"\"")]
+    [InlineData("""{ "n": 2, "flag": true, "name": "a", "o": [], "list": [] }""", "o must be an object, found a list")]
+    [InlineData("""{ "n": 2, "flag": true, "name": "a", "o": {}, "list": [{}, 3] }""", "list[1] must be an object, found 3")]
+    [InlineData("""{ "n": 2, "flag": true, "name": "a", "o": {}, "list": [], "nme": 1 }""", "nme is not a field here (known here: n, flag, name, o, list)")]
+    public void A_file_that_must_be_complete_names_what_is_missing_or_wrong_without_a_default(string json, string message)
+    {
+        var problems = new List<string>();
+        using var doc = JsonDocument.Parse(json);
+        var s = new JsonSection(doc.RootElement, "", problems);
+        s.AllowOnly("n", "flag", "name", "o", "list");
+        s.RequiredInt("n", 1, 9);
+        s.RequiredBool("flag");
+        s.RequiredText("name");
+        s.RequiredSection("o");
+        s.Items("list", required: true);
+        Assert.Equal(message.Length == 0 ? [] : new[] { message }, problems);
+    }
 }

@@ -3,7 +3,7 @@ using Engine.Objects;
 namespace Engine.Tests.Lifecycle;
 
 /// <summary>A behaviour that writes every lifecycle call it gets into a shared journal.</summary>
-internal class Recorder : Behaviour
+internal sealed class Recorder : Behaviour
 {
     public required List<string> Journal { get; init; }
     public string Id { get; init; } = "r";

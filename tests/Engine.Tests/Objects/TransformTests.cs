@@ -105,7 +105,7 @@ public class TransformTests
         {
             var root = new GameObject(rt, "bullet");
             root.AddComponent(new PositionProbe { Seen = created });
-            new GameObject(rt, "cam", root.Transform);
+            _ = new GameObject(rt, "cam", root.Transform);
             return root;
         });
         var one = template.Instantiate(new Vector3(1, 2, 3), Quaternion.Identity);

@@ -125,4 +125,27 @@ public class UiLayoutTests
         Assert.Equal(new Rect(95, 95, 10, 10), items[0].Rect);
         Assert.Equal(new Rect(98, 98, 4, 4), items[1].Rect);
     }
+
+    [Fact]
+    public void Once_a_frame_is_drawn_the_pointer_hits_what_was_drawn_and_not_what_has_gone_since()
+    {
+        using var h = new Harness();
+        var canvas = UiFixture.Canvas();
+        var front = UiFixture.Element<Image>(canvas, "Front", new Vector2(100, 100), new Vector2(50, 50));
+        var back = UiFixture.Element<Image>(canvas, "Back", new Vector2(300, 100), new Vector2(50, 50));
+        h.Step();
+        h.Runtime.Ui.CollectDrawList(new List<UiDrawItem>());
+
+        // Moved after the frame was drawn: the player still sees it where it was.
+        front.GameObject.RectTransform!.AnchoredPosition = new Vector2(600, 600);
+        back.GameObject.SetActive(false);
+        h.Step();
+        Assert.Same(front, h.Runtime.Ui.GraphicAt(new Vector2(100, 100)));
+        Assert.Null(h.Runtime.Ui.GraphicAt(new Vector2(300, 100)));
+
+        // With no frame drawn since, the pointer is tested against the layout as it is now.
+        h.Step();
+        Assert.Null(h.Runtime.Ui.GraphicAt(new Vector2(100, 100)));
+        Assert.Same(front, h.Runtime.Ui.GraphicAt(new Vector2(600, 600)));
+    }
 }

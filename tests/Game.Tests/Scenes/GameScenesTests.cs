@@ -13,12 +13,6 @@ public sealed class GameScenesTests : GameTest
 {
     public GameScenesTests() => GameScenes.Register(H.Runtime.SceneRegistry);
 
-    public override void Dispose()
-    {
-        ContentFolder.Override = null;
-        base.Dispose();
-    }
-
     [Fact]
     public void The_scene_table_has_the_splash_the_menu_and_the_three_modes_in_build_order()
     {
@@ -70,7 +64,7 @@ public sealed class GameScenesTests : GameTest
     }
 
     [Fact]
-    public void Until_the_mission_controller_arrives_deaths_lower_the_counter_and_the_labels_follow()
+    public void Each_death_lowers_the_counter_once_and_the_labels_follow()
     {
         GameScenes.PrepareLevelStart(2, 3);
         H.Runtime.StartScene(2);

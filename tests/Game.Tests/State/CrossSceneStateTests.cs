@@ -15,6 +15,8 @@ public sealed class CrossSceneStateTests : GameTest
         SoundNo = 1;
         myMode = mode.desert;
         GameManager.isActionCam = true;
+        Game.Levels.ContentFolder.Override = "/elsewhere";
+        Engine.Rendering.TextureLibrary.Register("test badge", new Engine.Rendering.Texture2D(2, 2));
         var go = new GameObject("controllers");
         go.AddComponent(new MainMenuManager());
         go.AddComponent(new GameManager());
@@ -30,6 +32,8 @@ public sealed class CrossSceneStateTests : GameTest
         Assert.Null(GameManager.Instance);
         Assert.Null(EnemiesCounter.Instance);
         Assert.Null(TimerTest.Instance);
+        Assert.Null(Game.Levels.ContentFolder.Override);
+        Assert.Null(Engine.Rendering.TextureLibrary.Find("test badge"));
     }
 
     [Fact]

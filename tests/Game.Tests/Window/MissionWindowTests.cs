@@ -13,9 +13,10 @@ public sealed class MissionWindowTests : IDisposable
         catch (IOException) { }
     }
 
+    // Levels whose start is out of the enemies' sight, so that no hit flashes the view while it is measured.
     [WindowTheory]
-    [InlineData(2, 4, "UnderGround", false)]
-    [InlineData(3, 12, "Industrial", true)]
+    [InlineData(2, 3, "UnderGround", false)]
+    [InlineData(3, 11, "Industrial", true)]
     [InlineData(4, 20, "Desert", true)]
     public void Each_mode_starts_at_the_chosen_level_and_draws_a_lit_place_under_the_hud(int scene, int level, string name, bool outdoors)
     {

@@ -10,7 +10,9 @@ namespace ShooterKit.Tests.Input;
 
 public class LookModeTests
 {
-    private static PlayerRigForTests Build()
+    private static PlayerRigForTests Build() => Build(out _);
+
+    private static PlayerRigForTests Build(out LookMode look)
     {
         var rig = new PlayerRigForTests();
         var canvas = new GameObject("HUD", null, isUi: true);
@@ -20,7 +22,7 @@ public class LookModeTests
         pause.RectTransform!.SetAnchor(new Vector2(0, 1));
         pause.RectTransform.AnchoredPosition = new Vector2(60, -60);
         pause.AddComponent(new Button());
-        new GameObject("look").AddComponent(new LookMode { Player = rig.Player, Input = rig.Input });
+        look = new GameObject("look").AddComponent(new LookMode { Player = rig.Player, Input = rig.Input });
         return rig;
     }
 
@@ -63,5 +65,52 @@ public class LookModeTests
         rig.Player.Damage(1000);
         h.Step();
         Assert.False(h.Input.CursorLocked);
+    }
+
+    [Fact]
+    public void With_a_pause_handler_Esc_and_Start_pause_and_play_takes_the_cursor_back_when_the_pause_ends()
+    {
+        using var h = new Harness();
+        Build(out var look);
+        int presses = 0;
+        look.PausePressed += () =>
+        {
+            presses++;
+            h.Runtime.Clock.TimeScale = h.Runtime.Clock.TimeScale > 0 ? 0 : 1;
+        };
+        h.Step();
+        Assert.True(h.Input.CursorLocked);
+
+        h.PressKey(Key.Escape);
+        Assert.False(h.Input.CursorLocked);
+        h.PressKey(Key.Escape);
+        Assert.True(h.Input.CursorLocked);
+
+        h.Input.GamepadAvailable = true;
+        h.Input.HoldGamepadButton(GamepadButton.Start);
+        h.Step();
+        h.Input.ReleaseGamepadButton(GamepadButton.Start);
+        h.Step();
+        Assert.Equal(3, presses);
+        Assert.False(h.Input.CursorLocked);
+    }
+
+    [Fact]
+    public void A_release_condition_frees_the_cursor_while_it_holds()
+    {
+        using var h = new Harness();
+        Build(out var look);
+        bool menuUp = false;
+        look.AddReleaseCondition(() => menuUp);
+        h.Step();
+        menuUp = true;
+        h.Step();
+        Assert.False(h.Input.CursorLocked);
+        // A click on the view while the menu is up is the menu's.
+        h.Click(new Vector2(640, 360));
+        Assert.False(h.Input.CursorLocked);
+        menuUp = false;
+        h.Step();
+        Assert.True(h.Input.CursorLocked);
     }
 }

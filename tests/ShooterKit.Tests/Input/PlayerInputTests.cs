@@ -158,12 +158,37 @@ public class PlayerInputTests
         using var h = new Harness();
         var rig = new PlayerRigForTests();
         rig.Weapons.Add(Make.Weapon(Make.Data(number: 3), rig.Weapon.Transform.Parent));
+        rig.Weapons.Add(Make.Weapon(Make.Data(number: 10), rig.Weapon.Transform.Parent));
         h.Step();
         h.PressKey(Key.Digit3);
         Assert.Equal(3, rig.Weapons.CurrentIndex);
         h.PressKey(Key.E);
+        Assert.Equal(10, rig.Weapons.CurrentIndex);
+        h.PressKey(Key.Digit1);
         Assert.Equal(1, rig.Weapons.CurrentIndex);
+        // 0 after 9 on the keyboard's top row: weapon 10.
+        h.PressKey(Key.Digit0);
+        Assert.Equal(10, rig.Weapons.CurrentIndex);
         h.PressKey(Key.Digit2);
-        Assert.Equal(1, rig.Weapons.CurrentIndex);
+        Assert.Equal(10, rig.Weapons.CurrentIndex);
+    }
+
+    [Fact]
+    public void The_shooters_actions_are_bound_by_name_so_the_host_drives_them_from_the_same_table()
+    {
+        using var h = new Harness();
+        var rig = new PlayerRigForTests();
+        h.Step();
+        h.Input.HoldKey(Key.R);
+        h.Input.PressPointer(0);
+        h.Input.HoldGamepadButton(GamepadButton.North);
+        h.Step();
+        Assert.Equal((1f, 1f, 1f, 0f), (h.Input.Axis(KeyBindings.ReloadAction), h.Input.Axis(KeyBindings.FireAction), h.Input.Axis(KeyBindings.NextWeaponAction), h.Input.Axis(KeyBindings.JumpAction)));
+
+        // New bindings replace the old under the same names.
+        rig.Input.Bindings = KeyBindings.Default with { Reload = [Key.T] };
+        h.Step();
+        Assert.Equal(0f, h.Input.Axis(KeyBindings.ReloadAction));
+        Assert.Equal(new[] { Key.T }, h.Input.Bindings.Single(b => b.Name == KeyBindings.ReloadAction).PositiveKeys);
     }
 }

@@ -103,4 +103,20 @@ public class PickupTests
         Assert.False(item.GameObject.IsDestroyPending);
         Assert.Contains(h.LogLines, l => l.Contains("no weapon number 9"));
     }
+
+    [Fact]
+    public void An_object_that_is_both_a_weapon_and_a_health_item_gives_both()
+    {
+        using var h = new Harness();
+        var rig = new PlayerRigForTests();
+        rig.Player.HitPoints = 50;
+        var second = Make.Weapon(Make.Data(number: 2), rig.Weapon.Transform.Parent, carried: false);
+        rig.Weapons.Add(second);
+        h.Step();
+        var both = new GameObject("crate");
+        both.AddComponent(new WeaponItem { WeaponNumber = 2 }).PickUp();
+        both.AddComponent(new HealthItem { Amount = 20 }).PickUp(rig.Root);
+        Assert.True(second.Carried);
+        Assert.Equal(70f, rig.Player.HitPoints);
+    }
 }

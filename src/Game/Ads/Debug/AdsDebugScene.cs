@@ -146,18 +146,14 @@ public static class AdsDebugScene
         camera.Transform.LookAt(new Vector3(0, 0.8f, 0));
         camera.AddComponent(new Camera());
 
-        var floor = new GameObject("Floor");
-        floor.Transform.LocalScale = new Vector3(30, 1, 30);
-        floor.AddComponent(new MeshRenderer { Mesh = PrimitiveMesh.Plane, Color = new Color(92, 104, 88) });
+        Primitives.Part("Floor", null, PrimitiveMesh.Plane, Vector3.Zero, new Vector3(30, 1, 30), new Color(92, 104, 88));
 
         var colours = new[] { new Color(190, 80, 60), new Color(70, 120, 190), new Color(210, 180, 70), new Color(120, 90, 160) };
         for (int i = 0; i < colours.Length; i++)
         {
-            var crate = new GameObject($"Crate {i}");
-            crate.Transform.Position = new Vector3(-4.5f + i * 3, 0.6f + (i % 2) * 0.3f, -2 - (i % 2) * 2);
-            crate.Transform.LocalScale = new Vector3(1.2f, 1.2f + (i % 2) * 0.6f, 1.2f);
+            var crate = Primitives.Part($"Crate {i}", null, i == 2 ? PrimitiveMesh.Cylinder : PrimitiveMesh.Cube,
+                new Vector3(-4.5f + i * 3, 0.6f + (i % 2) * 0.3f, -2 - (i % 2) * 2), new Vector3(1.2f, 1.2f + (i % 2) * 0.6f, 1.2f), colours[i]);
             crate.Transform.Rotate(new Vector3(0, 1, 0), 20 * i);
-            crate.AddComponent(new MeshRenderer { Mesh = i == 2 ? PrimitiveMesh.Cylinder : PrimitiveMesh.Cube, Color = colours[i] });
         }
     }
 }

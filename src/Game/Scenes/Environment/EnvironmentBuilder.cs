@@ -6,7 +6,10 @@ using Game.Levels;
 
 namespace Game.Scenes.Environment;
 
-/// <summary>Builds a mode's environment object: ground, the boundary the player cannot leave, and every placed piece.</summary>
+/// <summary>
+/// Builds a mode's environment object: ground, the boundary the player cannot leave, and every placed piece. All of it
+/// is scenery that never moves, so it is marked for the renderer to merge; the mission switches the object as a whole.
+/// </summary>
 public static class EnvironmentBuilder
 {
     public const string ObjectName = "Environment";
@@ -17,6 +20,7 @@ public static class EnvironmentBuilder
     public static GameObject Build(EnvironmentData env)
     {
         var root = new GameObject(ObjectName);
+        root.AddComponent<StaticGeometry>();
         Ground(root.Transform, env);
         var boundary = Shapes.Group(root.Transform, "Boundary", Vector3.Zero, Quaternion.Identity);
         switch (env.Boundary.Style)

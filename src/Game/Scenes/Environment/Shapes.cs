@@ -6,17 +6,12 @@ using Engine.Rendering;
 
 namespace Game.Scenes.Environment;
 
-/// <summary>The primitives every environment piece is made of: solid boxes, visual-only shapes and bare colliders.</summary>
+/// <summary>The environment's vocabulary on top of the engine's <see cref="Primitives"/>: solid boxes, visual-only shapes and bare colliders.</summary>
 internal static class Shapes
 {
     /// <summary>An empty object placed in its parent's frame, to group the parts of one piece.</summary>
-    public static GameObject Group(Transform parent, string name, Vector3 position, Quaternion rotation)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = position;
-        go.Transform.LocalRotation = rotation;
-        return go;
-    }
+    public static GameObject Group(Transform parent, string name, Vector3 position, Quaternion rotation) =>
+        Primitives.Group(name, parent, position, rotation);
 
     /// <summary>A box that is drawn and that nothing walks or shoots through. Position is its centre.</summary>
     public static GameObject Solid(Transform parent, string name, Vector3 centre, Vector3 size, Color color) =>
@@ -37,15 +32,8 @@ internal static class Shapes
     public static GameObject Visual(Transform parent, string name, PrimitiveMesh mesh, Vector3 centre, Vector3 scale, Color color, bool unlit = false) =>
         Visual(parent, name, mesh, centre, scale, Quaternion.Identity, color, unlit);
 
-    public static GameObject Visual(Transform parent, string name, PrimitiveMesh mesh, Vector3 centre, Vector3 scale, Quaternion rotation, Color color, bool unlit = false)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = centre;
-        go.Transform.LocalRotation = rotation;
-        go.Transform.LocalScale = scale;
-        go.AddComponent(new MeshRenderer { Mesh = mesh, Color = color, Unlit = unlit });
-        return go;
-    }
+    public static GameObject Visual(Transform parent, string name, PrimitiveMesh mesh, Vector3 centre, Vector3 scale, Quaternion rotation, Color color, bool unlit = false) =>
+        Primitives.Part(name, parent, mesh, centre, scale, color, rotation, unlit);
 
     /// <summary>An invisible solid box, where the drawn shape is not a box (tanks, rocks, trunks).</summary>
     public static GameObject Blocker(Transform parent, string name, Vector3 centre, Vector3 size, Quaternion rotation)

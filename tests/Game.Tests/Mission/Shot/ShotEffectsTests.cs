@@ -17,7 +17,7 @@ public sealed class ShotEffectsTests : GameTest
         var bar = new GameObject("Bar", null, isUi: true);
         bar.Transform.Position = new Vector3(3, 0, -4) * (d / 5f);
         bar.Transform.LocalScale = new Vector3(0.5f, 0.25f, 1f);
-        for (int i = 0; i < 3; i++) new GameObject($"Part {i}", bar.Transform, isUi: true);
+        for (int i = 0; i < 3; i++) _ = new GameObject($"Part {i}", bar.Transform, isUi: true);
         var text = new GameObject("Distance", bar.Transform, isUi: true).AddComponent(new Text());
         var scaler = bar.AddComponent(new SliderScaler { mySlider = bar.Transform, Cam = cam, _slider = bar });
 

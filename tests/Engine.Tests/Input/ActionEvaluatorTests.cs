@@ -1,8 +1,7 @@
 using System.Numerics;
-using Engine.Desktop.Input;
 using Engine.Services;
 
-namespace Engine.Desktop.Tests.Input;
+namespace Engine.Tests.Input;
 
 public class ActionEvaluatorTests
 {
@@ -19,7 +18,10 @@ public class ActionEvaluatorTests
         public float PadAxis(GamepadAxis axis) => Axes.GetValueOrDefault(axis);
     }
 
-    private static ActionBinding Binding(string name) => ActionBindings.Default.Single(b => b.Name == name);
+    private static ActionBinding Binding(string name) => InputAxes.Defaults.Single(b => b.Name == name);
+
+    // The shape of a shooter's fire button: a mouse button, a shoulder button and a trigger.
+    private static readonly ActionBinding Fire = new("Fire", [], MouseButtons: [0], PadButtons: [GamepadButton.RightShoulder], PadAxis: GamepadAxis.RightTrigger);
 
     [Fact]
     public void Keys_give_full_pushes_and_opposite_keys_cancel()
@@ -50,7 +52,7 @@ public class ActionEvaluatorTests
     [Fact]
     public void Fire_is_the_mouse_the_shoulder_or_the_trigger()
     {
-        var fire = Binding(InputAxes.Fire);
+        var fire = Fire;
         var l = new Levels();
         Assert.Equal(0, ActionEvaluator.Evaluate(fire, l));
         l.Axes[GamepadAxis.RightTrigger] = 0.4f;
@@ -58,32 +60,4 @@ public class ActionEvaluatorTests
         l.Mouse.Add(0);
         Assert.Equal(1, ActionEvaluator.Evaluate(fire, l));
     }
-
-    [Theory]
-    [InlineData(10, 0, 1f, false, 1f, 0f)]
-    [InlineData(0, 10, 1f, false, 0f, -1f)]
-    [InlineData(0, -10, 1f, true, 0f, -1f)]
-    [InlineData(-20, 0, 0.5f, false, -1f, 0f)]
-    public void Mouse_motion_becomes_look_axes_with_y_up(float dx, float dy, float sensitivity, bool invert, float x, float y)
-    {
-        var axes = LookScaling.Axes(new Vector2(dx, dy), Vector2.Zero, 1 / 60f, sensitivity, invert);
-        Assert.Equal(x, axes.X, 4);
-        Assert.Equal(y, axes.Y, 4);
-    }
-
-    [Fact]
-    public void A_full_right_stick_turns_like_a_steady_mouse()
-    {
-        var axes = LookScaling.Axes(Vector2.Zero, new Vector2(1, 0), 0.5f, 1f, false);
-        Assert.Equal(LookScaling.StickPixelsPerSecond * 0.5f * LookScaling.AxisPerPixel, axes.X, 3);
-    }
-
-    [Theory]
-    [InlineData(0.1f, 0f)]
-    [InlineData(-0.15f, 0f)]
-    [InlineData(1f, 1f)]
-    [InlineData(-1f, -1f)]
-    [InlineData(0.575f, 0.5f)]
-    public void The_dead_zone_is_cut_out_and_the_rest_rescaled(float raw, float expected) =>
-        Assert.Equal(expected, LookScaling.DeadZone(raw), 3);
 }

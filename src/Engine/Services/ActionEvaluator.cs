@@ -1,7 +1,6 @@
-using Engine.Services;
+namespace Engine.Services;
 
-namespace Engine.Desktop.Input;
-
+/// <summary>How a host turns what is held on its devices into the value of a bound action.</summary>
 public static class ActionEvaluator
 {
     /// <summary>The action's value: the input pushed furthest wins; opposite keys held together cancel.</summary>

@@ -1,7 +1,10 @@
-namespace ShooterKit.Audio;
+namespace Engine.Audio;
 
-/// <summary>Small building blocks for the kit's sounds: filtered noise, tones, envelopes. Deterministic per seed.</summary>
-internal sealed class SoundSynth(float seconds, int seed)
+/// <summary>
+/// The one sound synthesiser, so the game ships no sound files: filtered noise, tones and swells added into a clip's
+/// samples, then finished. Deterministic per seed, so a sound is the same every run.
+/// </summary>
+public sealed class SoundSynth(float seconds, int seed = 0)
 {
     public const int SampleRate = 22050;
 
@@ -37,6 +40,25 @@ internal sealed class SoundSynth(float seconds, int seed)
             Samples[from + i] += (float)Math.Sin(phase) * gain * MathF.Exp(-t * decay) * Attack(t);
         }
         return this;
+    }
+
+    /// <summary>A sine that swells in and out again over its length (half a sine wave of loudness), for chords that loop without a seam.</summary>
+    public SoundSynth Swell(float start, float length, float hz, float gain)
+    {
+        int from = (int)(start * SampleRate), count = (int)(length * SampleRate);
+        for (int i = 0; i < count && from + i < Samples.Length; i++)
+        {
+            float t = i / (float)SampleRate;
+            Samples[from + i] += MathF.Sin(MathF.Tau * hz * t) * MathF.Sin(MathF.PI * t / length) * gain;
+        }
+        return this;
+    }
+
+    /// <summary>The samples as they are, only kept within -1 to 1: for sounds mixed at their own levels (music).</summary>
+    public float[] Clamped()
+    {
+        for (int i = 0; i < Samples.Length; i++) Samples[i] = Math.Clamp(Samples[i], -1f, 1f);
+        return Samples;
     }
 
     /// <summary>Scales to a peak of <paramref name="peak"/> and fades the last few milliseconds so nothing clicks.</summary>

@@ -1,6 +1,4 @@
-using Engine.Services;
-
-namespace Engine.Desktop.Input;
+namespace Engine.Services;
 
 /// <summary>What is held right now; the named actions are computed from it.</summary>
 public interface IInputLevels

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Engine.Rendering;
+
+namespace Engine.Desktop.Rendering;
+
+/// <summary>One primitive of scenery to merge: its shape, its placement in the merged meshes' space, its colour.</summary>
+public readonly record struct BatchPiece(PrimitiveMesh Mesh, Matrix4x4 Placement, Color Color, bool Unlit);
+
+/// <summary>A merged mesh: vertex-coloured triangles of many pieces, lit or unlit, and the box that holds them.</summary>
+public sealed record MergedMesh(MeshData Data, bool Unlit, Vector3 Min, Vector3 Max, int Pieces);
+
+/// <summary>
+/// Merges scenery into a few large vertex-coloured meshes: pieces are grouped by the ground cell their centre stands in
+/// (so culling can still leave out what is behind the camera) and by lit or unlit, and a group is split where a mesh
+/// would pass the 16-bit index limit. Round pieces are cut as finely as their size needs.
+/// </summary>
+public static class StaticBatcher
+{
+    public const float CellSize = 24f;
+    private const int MaxVertices = ushort.MaxValue;
+
+    public static List<MergedMesh> Merge(IReadOnlyList<BatchPiece> pieces)
+    {
+        var templates = new Dictionary<(PrimitiveMesh, MeshDetail), MeshData>();
+        var open = new Dictionary<(int X, int Z, bool Unlit), Builder>();
+        var done = new List<MergedMesh>();
+        foreach (var piece in pieces)
+        {
+            if (piece.Color.A == 0) continue;
+            var detail = Tessellation.ForSize(LargestSide(piece));
+            if (!templates.TryGetValue((piece.Mesh, detail), out var template))
+                templates[(piece.Mesh, detail)] = template = PrimitiveMeshBuilder.Build(piece.Mesh, detail);
+            var centre = piece.Placement.Translation;
+            var key = ((int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize), piece.Unlit);
+            if (open.TryGetValue(key, out var builder) && builder.Data.VertexCount + template.VertexCount > MaxVertices)
+            {
+                done.Add(builder.Finish(piece.Unlit));
+                builder = null;
+            }
+            if (builder == null) open[key] = builder = new Builder();
+            builder.Add(template, piece);
+        }
+        foreach (var (key, builder) in open) done.Add(builder.Finish(key.Unlit));
+        return done;
+    }
+
+    private static float LargestSide(in BatchPiece piece)
+    {
+        var h = PrimitiveBounds.HalfExtent(piece.Mesh) * 2;
+        var m = piece.Placement;
+        return MathF.Max(
+            new Vector3(m.M11, m.M12, m.M13).Length() * h.X,
+            MathF.Max(new Vector3(m.M21, m.M22, m.M23).Length() * h.Y, new Vector3(m.M31, m.M32, m.M33).Length() * h.Z));
+    }
+
+    private sealed class Builder
+    {
+        private Vector3 _min = new(float.MaxValue), _max = new(float.MinValue);
+        private int _pieces;
+
+        public MeshData Data { get; } = new();
+
+        public void Add(MeshData template, in BatchPiece piece)
+        {
+            var m = piece.Placement;
+            Matrix4x4.Invert(m, out var inverse);
+            var normalMatrix = Matrix4x4.Transpose(inverse);
+            int first = Data.VertexCount;
+            for (int i = 0; i < template.VertexCount; i++)
+            {
+                var n = Vector3.TransformNormal(template.Normals[i], normalMatrix);
+                Data.Positions.Add(Vector3.Transform(template.Positions[i], m));
+                Data.Normals.Add(n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY);
+                Data.TexCoords.Add(template.TexCoords[i]);
+                Data.Colors.Add(piece.Color);
+            }
+            // A mirroring placement turns the triangles inside out; wind them back so they still face outwards.
+            bool mirrored = m.GetDeterminant() < 0;
+            var indices = template.Indices;
+            for (int i = 0; i < indices.Count; i += 3)
+            {
+                int a = first + indices[i], b = first + indices[i + 1], c = first + indices[i + 2];
+                if (mirrored) Data.AddTriangle(a, c, b);
+                else Data.AddTriangle(a, b, c);
+            }
+            var (min, max) = PrimitiveBounds.Box(piece.Mesh, m);
+            _min = Vector3.Min(_min, min);
+            _max = Vector3.Max(_max, max);
+            _pieces++;
+        }
+
+        public MergedMesh Finish(bool unlit) => new(Data, unlit, _min, _max, _pieces);
+    }
+}

@@ -1,0 +1,31 @@
+using Engine.Objects;
+using ShooterKit.Input;
+
+namespace Game.Mission;
+
+/// <summary>
+/// The desktop's pause key (Esc, or the pad's Start button, as the look mode reports them): pauses while the mission
+/// is being played and resumes on the pause panel; on the other panels and banners it does nothing.
+/// </summary>
+public sealed class PauseKey : Behaviour
+{
+    public LookMode? Look { get; set; }
+    public GamePlay? Menu { get; set; }
+
+    protected override void OnCreate()
+    {
+        if (Look != null) Look.PausePressed += OnPausePressed;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Look != null) Look.PausePressed -= OnPausePressed;
+    }
+
+    private void OnPausePressed()
+    {
+        if (Menu == null || !IsActiveAndEnabled) return;
+        if (Menu.IsPaused) Menu.Resume();
+        else if (Menu.IsPlaying && GameManager.Instance?.player is not { IsDead: true }) Menu.Pause();
+    }
+}

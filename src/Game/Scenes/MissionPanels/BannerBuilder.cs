@@ -1,0 +1,36 @@
+using System.Numerics;
+using Engine;
+using Engine.Objects;
+
+namespace Game.Scenes.MissionPanels;
+
+/// <summary>The victory banner across the middle of the view, and the loading screen shown while a scene loads.</summary>
+public static class BannerBuilder
+{
+    public const string VictoryName = "Victory panel";
+    public const string LoadingName = "Loading panel";
+
+    public static GameObject BuildVictory(int sortOrder)
+    {
+        var panel = PanelStyle.Screen(VictoryName, sortOrder);
+        var band = new GameObject("Band", panel.Transform, isUi: true);
+        band.RectTransform!.AnchorMin = new Vector2(0, 0.5f);
+        band.RectTransform.AnchorMax = new Vector2(1, 0.5f);
+        band.RectTransform.AnchoredPosition = new Vector2(0, 60);
+        band.RectTransform.SizeDelta = new Vector2(0, 150);
+        band.AddComponent(new Engine.UI.Image { Color = new Color(10, 12, 14, 190), RaycastTarget = false });
+        PanelStyle.Label(band.Transform, "Title", "VICTORY", 76, new Vector2(0, 16), new Vector2(900, 90), PanelStyle.Gold, bold: true);
+        PanelStyle.Label(band.Transform, "Subtitle", "ALL ENEMIES DOWN", 24, new Vector2(0, -48), new Vector2(900, 32), PanelStyle.Caption);
+        return panel;
+    }
+
+    public static GameObject BuildLoading(int sortOrder)
+    {
+        var panel = PanelStyle.Screen(LoadingName, sortOrder);
+        var root = panel.Transform;
+        PanelStyle.Backdrop(root, new Color(18, 20, 24));
+        PanelStyle.Label(root, "Title", "LAST BULLET", 56, new Vector2(0, 40), new Vector2(900, 80), new Color(230, 196, 96), bold: true);
+        PanelStyle.Label(root, "Loading", "LOADING...", 26, new Vector2(0, -40), new Vector2(900, 40), PanelStyle.Caption);
+        return panel;
+    }
+}

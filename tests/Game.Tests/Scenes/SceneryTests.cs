@@ -1,0 +1,43 @@
+using System.Numerics;
+using Engine.Objects;
+using Engine.Physics;
+using Engine.Rendering;
+using Game.State;
+
+namespace Game.Tests.Scenes;
+
+/// <summary>The renderer merges what is marked as scenery, so nothing under the mark may ever move or switch by itself.</summary>
+public sealed class SceneryTests : GameTest
+{
+    [Theory]
+    [InlineData("underground")]
+    [InlineData("industrial")]
+    [InlineData("desert")]
+    public void Only_the_environment_is_scenery_and_nothing_in_it_moves_or_switches_during_play(string modeName)
+    {
+        var mode = SceneBuild.Mode(modeName);
+        MainMenuManager.levelNo = mode.LevelCount;
+        var built = SceneBuild.Start(H, mode);
+
+        var marked = H.Runtime.FindAll<StaticGeometry>(includeInactive: true);
+        Assert.Equal(new[] { built.Environment }, marked.Select(m => m.GameObject));
+        var scenery = Tree(built.Environment.Transform).ToList();
+        // Scenery is drawn shapes and walls only: no behaviour that could move or switch it.
+        var scripted = scenery.SelectMany(t => t.GameObject.GetComponents<Component>())
+            .Where(c => c is not (Transform or MeshRenderer or StaticGeometry or Collider))
+            .Select(c => $"{c.GameObject.Name}: {c.GetType().Name}");
+        Assert.Empty(scripted);
+        // What the mission moves, fights or picks up is outside it.
+        var inside = scenery.Select(t => t.GameObject).ToHashSet();
+        Assert.DoesNotContain(built.Player.Root, inside);
+        Assert.All(built.Levels, level => Assert.DoesNotContain(level, inside));
+
+        H.Step(2);
+        var before = scenery.Select(t => (t.LocalToWorld, t.GameObject.ActiveSelf)).ToList();
+        H.RunFor(3);
+        Assert.True(built.Environment.ActiveInHierarchy);
+        Assert.Equal(before, scenery.Select(t => (t.LocalToWorld, t.GameObject.ActiveSelf)));
+    }
+
+    private static IEnumerable<Transform> Tree(Transform t) => t.Children.SelectMany(Tree).Prepend(t);
+}
