@@ -57,26 +57,22 @@ public static class Program
         int won = 0;
         long frames = 0;
         double wall = 0;
-        // A level lost is played again, as a player would, up to the given number of tries; the game's random numbers
-        // have moved on, so each try is a new fight.
+        // The bot goes from level to level through the result panels, as a player does; a level lost is restarted
+        // up to the given number of tries (the game's random numbers have moved on, so each try is a new fight).
         int tries = Math.Max(1, Number(options, "--tries", 3));
         var lost = new List<string>();
-        foreach (var (mode, level) in levels)
+        foreach (var group in levels.GroupBy(l => l.Mode))
         {
-            for (int attempt = 1; attempt <= tries; attempt++)
+            var mode = group.Key;
+            soak.PlayThrough(mode, group.Min(l => l.Level), group.Max(l => l.Level), tries, (result, attempt) =>
             {
-                var result = soak.Play(mode, level);
                 frames += result.Frames;
                 wall += result.WallSeconds;
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"{result.Report.Line} | try {attempt}, {result.Frames} frames, {result.FramesPerSecond:0} frames/s, {result.LiveObjects} objects, {result.ManagedBytes / 1048576.0:0.0} MB"));
-                if (result.Report.Won)
-                {
-                    won++;
-                    break;
-                }
-                if (attempt == tries) lost.Add($"{mode.Name} {level}");
-            }
+                if (result.Report.Won) won++;
+                else if (attempt == tries) lost.Add($"{mode.Name} {result.Report.Level}");
+            });
         }
         if (lost.Count > 0) Console.WriteLine($"not won in {tries} tries: {string.Join(", ", lost)}");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

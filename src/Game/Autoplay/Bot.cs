@@ -5,6 +5,7 @@ using Engine.Physics;
 using Engine.Runtime;
 using Engine.Services;
 using Engine.Testing;
+using Engine.UI;
 using Game.Levels;
 using Game.Levels.Geometry;
 using Game.Mission;
@@ -36,6 +37,12 @@ public sealed class Bot
     private const float EnemyReach = 2.5f;
     private const float WaypointDistance = 1.2f;
     private const int SightFrames = 8;
+    private const int ButtonLookFrames = 15;
+    // Below the crosshair and clear of the HUD's corners.
+    private static readonly Vector2 ViewCentre = new(640, 300);
+    public const string NextLabel = "NEXT";
+    public const string RestartLabel = "RESTART";
+    public const string CloseLabel = "Close";
     private const int NearestLooked = 2;
     private const float MaxSight = 80f;
     private const double BlockedSeconds = 0.5;
@@ -79,6 +86,7 @@ public sealed class Bot
     private Vector2? _fallback;
     private (EnemyDamage Enemy, HitLocation Part)? _sighted;
     private long _nextSightFrame;
+    private long _nextButtonLook;
     private int _sightTurn;
     private readonly Dictionary<EnemyDamage, HitLocation[]> _aimPoints = new();
     private Vector3 _lastPlace;
@@ -108,6 +116,9 @@ public sealed class Bot
 
     public List<LevelReport> Reports { get; } = new();
 
+    /// <summary>After a result the bot presses on: "NEXT" on the complete panel, "RESTART" on the fail panel.</summary>
+    public bool PressesThrough { get; set; }
+
     /// <summary>Decides this frame's input; call before each step of the runtime.</summary>
     public void BeforeFrame()
     {
@@ -135,7 +146,37 @@ public sealed class Bot
             _finished(report);
         }
         if (!_reported && _runtime.Clock.TimeScale > 0) Play(counter, player, mode);
+        else if (_reported && PressesThrough) PressThrough(Reports[^1].Won ? NextLabel : RestartLabel);
         _hands.Apply();
+    }
+
+    /// <summary>Clicks the button that reads <paramref name="label"/> once it shows, as a player would; an ad over it is closed first.</summary>
+    private void PressThrough(string label)
+    {
+        if (_hands.PointerHeld)
+        {
+            _hands.Pointer(false);
+            return;
+        }
+        long frame = _runtime.Clock.FrameCount;
+        if (frame < _nextButtonLook) return;
+        _nextButtonLook = frame + ButtonLookFrames;
+        if (!PressButton(CloseLabel)) PressButton(label);
+    }
+
+    /// <summary>Clicks the middle of a showing, usable button that reads <paramref name="label"/>; false when there is none.</summary>
+    private bool PressButton(string label)
+    {
+        foreach (var button in _runtime.FindAll<Button>())
+        {
+            if (!button.Interactable || button.Transform is not RectTransform place) continue;
+            string? reads = button.Label ?? button.GameObject.GetComponentInChildren<Text>()?.Value;
+            if (reads != label) continue;
+            var rect = _runtime.Ui.ScreenRect(place);
+            _hands.ClickAt(new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2));
+            return true;
+        }
+        return false;
     }
 
     private void BeginLevel(EnemiesCounter counter)
@@ -176,6 +217,18 @@ public sealed class Bot
         var view = player.Motor?.View;
         var weapons = player.Weapons;
         if (view == null || weapons == null) return;
+        if (!_hands.LookCaptured)
+        {
+            // The cursor is free (after a panel or an ad, say): the ad is closed, then a click on the view takes the
+            // mouse back for looking.
+            if (_hands.PointerHeld) _hands.Pointer(false);
+            else if (_runtime.Clock.FrameCount >= _nextButtonLook)
+            {
+                _nextButtonLook = _runtime.Clock.FrameCount + ButtonLookFrames;
+                if (!PressButton(CloseLabel)) _hands.ClickAt(ViewCentre);
+            }
+            return;
+        }
         EnsureRoute(mode);
         double now = _runtime.Clock.Time;
         var feet = player.Transform.Position;

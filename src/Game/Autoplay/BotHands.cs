@@ -32,6 +32,9 @@ internal sealed class BotHands(FakeInput input)
 
     public void Pointer(bool held) => _pointerHeld = held;
 
+    /// <summary>Whether the mouse turns the view (the cursor is captured).</summary>
+    public bool LookCaptured => input.CursorLocked;
+
     public bool PointerHeld => _pointerHeld;
 
     public void ClickAt(Vector2 point)
