@@ -54,13 +54,24 @@ public sealed class AutoplayTests : IDisposable
         Assert.StartsWith($"{mode.Mode} 01/{mode.LevelCount}: won in ", result.Report.Line);
     }
 
-    [Fact]
-    public void The_same_seed_plays_the_same_game()
+    private List<SoakLevel> PlayThrough(ModeInfo mode, int from, int to, int seed)
     {
-        var first = Play(GameModes.UnderGround, 2, seed: 7);
-        var second = Play(GameModes.UnderGround, 2, seed: 7);
-        Assert.Equal(first.Report, second.Report);
-        Assert.Equal(first.Frames, second.Frames);
+        GameState.ResetToApplicationStart();
+        using var session = Session(seed, out var errors);
+        GameSetup.PrepareStart(mode.SceneIndex);
+        var results = new List<SoakLevel>();
+        new CampaignSoak(session, seed).PlayThrough(mode, from, to, tries: 1, (result, _) => results.Add(result));
+        Assert.Empty(errors.First);
+        return results;
+    }
+
+    [Fact]
+    public void The_same_seed_plays_the_same_game_through_the_result_panels()
+    {
+        var first = PlayThrough(GameModes.UnderGround, 1, 2, seed: 7);
+        var second = PlayThrough(GameModes.UnderGround, 1, 2, seed: 7);
+        Assert.Equal([1, 2], first.Select(r => r.Report.Level));
+        Assert.Equal(first.Select(r => (r.Report, r.Frames)), second.Select(r => (r.Report, r.Frames)));
     }
 
     [Fact]
