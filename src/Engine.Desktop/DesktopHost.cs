@@ -98,9 +98,11 @@ public static class DesktopHost
                 Console.Error.WriteLine(windowProblem);
                 return ExitFailure;
             }
-            using var session = new HostSession(game, options, settings, dataFolder, window, sinks);
+            using var session = new HostSession(game, options, settings, configPath, dataFolder, window, sinks);
             RaylibLog.Attach(session.Runtime.Log);
             int exit = session.Run(registerScenes, startScene);
+            // Settings changed in the game and not yet written (the player quit from the settings panel).
+            if (session.Live.HasUnsaved) session.Runtime.Log.Info(session.Live.Save());
             // A size given on the command line is for this run only.
             if (options.WindowWidth == null)
             {

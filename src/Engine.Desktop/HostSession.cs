@@ -35,7 +35,9 @@ internal sealed class HostSession : IDisposable
     private readonly DevicePanel _panel;
     private bool _focused = true;
 
-    public HostSession(GameIdentity game, HostOptions options, HostSettings settings, string dataFolder, GameWindow window, IReadOnlyList<ILogSink> sinks)
+    private readonly LiveSettings _live;
+
+    public HostSession(GameIdentity game, HostOptions options, HostSettings settings, string? configPath, string dataFolder, GameWindow window, IReadOnlyList<ILogSink> sinks)
     {
         _game = game;
         _options = options;
@@ -60,14 +62,25 @@ internal sealed class HostSession : IDisposable
 
         _renderer = new FrameRenderer(_log);
         _panel = new DevicePanel(_device, _log, _renderer.Fonts);
+        _live = new LiveSettings(configPath, settings, ApplyLive);
+    }
+
+    private void ApplyLive(HostSettings s)
+    {
+        _input.ApplySettings(s.Input);
+        _audio.SetMasterVolume(s.Audio.Volume);
+        if (s.Window.Fullscreen != _window.IsFullscreen) _window.ToggleFullscreen();
+        GameWindow.SetFpsCap(s.Window.FpsCap);
     }
 
     public GameRuntime Runtime { get; }
 
+    public LiveSettings Live => _live;
+
     /// <summary>Runs until the window closes, the game quits or the frame limit is reached; returns the exit code.</summary>
     public int Run(Action<HostContext> registerScenes, int startScene)
     {
-        registerScenes(new HostContext(Runtime, _settings, _options, _dataFolder));
+        registerScenes(new HostContext(Runtime, _settings, _options, _dataFolder, _live));
         int scene = _options.Scene ?? startScene;
         if (Runtime.SceneRegistry.Find(scene) == null)
         {
@@ -132,7 +145,11 @@ internal sealed class HostSession : IDisposable
             if (_panel.IsOpen) _input.CursorLocked = false;
         }
         bool alt = _input.KeyHeld(Key.LeftAlt) || _input.KeyHeld(Key.RightAlt);
-        if (_input.KeyPressed(Key.F11) || (alt && _input.KeyPressed(Key.Enter))) _window.ToggleFullscreen();
+        if (_input.KeyPressed(Key.F11) || (alt && _input.KeyPressed(Key.Enter)))
+        {
+            _window.ToggleFullscreen();
+            _live.Follow(_live.Current with { Window = _live.Current.Window with { Fullscreen = _window.IsFullscreen } });
+        }
         return _input.KeyPressed(Key.F12);
     }
 

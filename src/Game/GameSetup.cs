@@ -3,6 +3,7 @@ using Engine.Runtime;
 using Engine.SceneManagement;
 using Game.Ads;
 using Game.Demo;
+using Game.FrontEnd;
 using Game.Scenes;
 
 namespace Game;
@@ -13,8 +14,8 @@ namespace Game;
 /// </summary>
 public static class GameSetup
 {
-    /// <summary>The host demo is the start scene until the game's own menus arrive.</summary>
-    public const int StartScene = DemoScene.BuildIndex;
+    /// <summary>The game starts at the splash.</summary>
+    public const int StartScene = GameScenes.Splash;
 
     public static void Register(GameRuntime runtime, HostSettings settings)
     {
@@ -31,7 +32,12 @@ public static class GameSetup
         if (startScene != GameScenes.Splash) AdManagerObject.CreateForDebugStart();
     }
 
-    public static void RegisterServices(GameRuntime runtime, HostSettings settings) => AdServerSetup.Apply(runtime, settings.Ads);
+    public static void RegisterServices(GameRuntime runtime, HostSettings settings)
+    {
+        AdServerSetup.Apply(runtime, settings.Ads);
+        var store = settings.Store;
+        FrontEndServices.Pages = new OutsidePages(store.GamePage, store.PublisherPage, store.PrivacyPolicy);
+    }
 
     /// <summary>Every scene, by build index: the game's own, the host demo and the debug scenes.</summary>
     public static void RegisterScenes(SceneRegistry registry)

@@ -1,5 +1,6 @@
 using Engine.Desktop;
 using Game.CommandLine;
+using Game.FrontEnd;
 using Game.Headless;
 using Game.Scenes;
 
@@ -11,6 +12,7 @@ public static class Program
         DesktopHost.Main(args, GameInfo.Identity, host =>
         {
             GameSetup.Register(host.Runtime, host.Settings);
+            FrontEndServices.Options = new HostPlayerOptions(host.Live, host.Runtime.Log);
             GameSetup.PrepareStart(host.Options.Scene ?? GameSetup.StartScene);
         }, GameSetup.StartScene, GameOptions.All, BenchMissions.All(), HeadlessRun.RunIfAsked);
 }

@@ -39,7 +39,7 @@ internal sealed class MissionBench
         var services = new RuntimeServices(input, new DesktopScreen { AntiAliasing = context.Settings.Window.AntiAliasing }, new DesktopDevice(DeviceMode.Host, HandsetSettings.Default), new SilentAudio(), new DesktopShell("store", log));
         var runtime = new GameRuntime(services, new RuntimeOptions { Seed = 1, DataFolder = context.DataFolder });
         foreach (var sink in context.Sinks) runtime.Log.AddSink(sink);
-        context.RegisterScenes(new HostContext(runtime, context.Settings, context.Options, context.DataFolder));
+        context.RegisterScenes(new HostContext(runtime, context.Settings, context.Options, context.DataFolder, new LiveSettings(null, context.Settings, _ => { })));
         mission.Prepare();
 
         using var renderer = new FrameRenderer(runtime.Log);

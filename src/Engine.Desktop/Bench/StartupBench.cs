@@ -45,7 +45,7 @@ internal static class StartupBench
         using var window = GameWindow.Open(context.Game.Name, context.Settings.Window, 1280, 720, out var problem)
             ?? throw new InvalidOperationException(problem);
         double ms;
-        using (var session = new HostSession(context.Game, options, context.Settings, context.DataFolder, window, context.Sinks))
+        using (var session = new HostSession(context.Game, options, context.Settings, null, context.DataFolder, window, context.Sinks))
         {
             session.Run(context.RegisterScenes, context.StartScene);
             ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;

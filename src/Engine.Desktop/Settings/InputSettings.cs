@@ -4,11 +4,17 @@ namespace Engine.Desktop.Settings;
 
 /// <param name="MouseSensitivity">Multiplies the look axes ("Mouse X", "Mouse Y").</param>
 /// <param name="InvertLook">Moving the mouse up looks down.</param>
-public sealed record InputSettings(float MouseSensitivity, bool InvertLook)
+/// <param name="FieldOfView">The player's vertical view angle in degrees, before any zoom.</param>
+public sealed record InputSettings(float MouseSensitivity, bool InvertLook, float FieldOfView = InputSettings.DefaultFieldOfView)
 {
+    public const float DefaultFieldOfView = 70f;
+    public const float MinFieldOfView = 50f;
+    public const float MaxFieldOfView = 100f;
+
     public static readonly InputSettings Default = new(1f, false);
 
     internal static InputSettings Read(JsonSection i) => new(
         i.Float("mouseSensitivity", Default.MouseSensitivity, 0.05f, 20f),
-        i.Bool("invertLook", Default.InvertLook));
+        i.Bool("invertLook", Default.InvertLook),
+        i.Float("fieldOfView", DefaultFieldOfView, MinFieldOfView, MaxFieldOfView));
 }

@@ -1,6 +1,3 @@
-using System.Text.Json;
-using System.Text.Json.Nodes;
-
 namespace Engine.Desktop.Settings;
 
 /// <summary>
@@ -10,8 +7,6 @@ namespace Engine.Desktop.Settings;
 /// </summary>
 public static class WindowMemory
 {
-    private static readonly JsonDocumentOptions PlainJson = new() { CommentHandling = JsonCommentHandling.Disallow, AllowTrailingCommas = false };
-
     /// <summary>Returns a line for the log when the file changed or was left alone for a reason; null when nothing needed doing.</summary>
     public static string? Remember(string path, int width, int height, bool fullscreen, Engine.Services.AntiAliasing? antiAliasing = null)
     {
@@ -26,55 +21,23 @@ public static class WindowMemory
             return $"settings {path}: window not remembered, the file cannot be read ({e.Message})";
         }
 
-        var problems = new List<string>();
-        var current = SettingsReader.Read(text, problems).Window;
+        var current = SettingsReader.Read(text, new List<string>()).Window;
         bool same = current.Fullscreen == fullscreen && (fullscreen || (current.Width == width && current.Height == height))
             && (antiAliasing == null || antiAliasing == current.AntiAliasing);
         if (same) return null;
-        if (problems.Count > 0) return $"settings {path}: window not remembered until the problems logged at start are fixed";
-
-        JsonObject root;
-        try
+        var problem = SettingsRewrite.Apply(path, text, root =>
         {
-            root = JsonNode.Parse(text, documentOptions: PlainJson) as JsonObject
-                ?? throw new JsonException("not an object");
-        }
-        catch (JsonException)
-        {
-            return $"settings {path}: window not remembered, the file has comments or trailing commas that a rewrite would lose";
-        }
-
-        if (root["window"] is not JsonObject window)
-        {
-            window = new JsonObject();
-            root["window"] = window;
-        }
-        // In fullscreen the window's size is the monitor's; the windowed size stays as it was.
-        if (!fullscreen)
-        {
-            window["width"] = width;
-            window["height"] = height;
-        }
-        window["fullscreen"] = fullscreen;
-        if (antiAliasing is { } smoothing) window["antiAliasing"] = AntiAliasingNames.Of(smoothing);
-
-        try
-        {
-            var temp = path + ".tmp";
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            var window = SettingsRewrite.Section(root, "window");
+            // In fullscreen the window's size is the monitor's; the windowed size stays as it was.
+            if (!fullscreen)
             {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                    root.WriteTo(writer);
-                stream.WriteByte((byte)'\n');
-                stream.Flush(flushToDisk: true);
+                window["width"] = width;
+                window["height"] = height;
             }
-            File.Copy(path, path + ".bak", overwrite: true);
-            File.Move(temp, path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return $"settings {path}: window not remembered, the file cannot be written ({e.Message})";
-        }
+            window["fullscreen"] = fullscreen;
+            if (antiAliasing is { } smoothing) window["antiAliasing"] = AntiAliasingNames.Of(smoothing);
+        });
+        if (problem != null) return $"settings {path}: window not remembered, {problem}";
         var aa = antiAliasing is { } chosen && chosen != current.AntiAliasing ? $", anti-aliasing {AntiAliasingNames.Of(chosen)}" : "";
         return fullscreen ? $"settings {path}: remembered fullscreen{aa}" : $"settings {path}: remembered the window at {width}x{height}{aa}";
     }

@@ -49,6 +49,9 @@ internal sealed class GameWindow : IDisposable
         IsFullscreen = !IsFullscreen;
     }
 
+    /// <summary>Frames a second at most; 0 for no cap.</summary>
+    public static void SetFpsCap(int fps) => Raylib.SetTargetFPS(fps);
+
     public bool CloseRequested => Raylib.WindowShouldClose();
 
     public int Width => Raylib.GetScreenWidth();

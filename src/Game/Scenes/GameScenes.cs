@@ -1,8 +1,6 @@
 using Engine;
 using Engine.Runtime;
 using Engine.SceneManagement;
-using Game.Ads;
-using Game.FrontEnd;
 using Game.Levels;
 using Game.State;
 using ShooterKit.Weapons;
@@ -26,23 +24,8 @@ public static class GameScenes
 
     public static void Register(SceneRegistry registry)
     {
-        // The splash and the menu are stand-ins until the front end arrives; they say so on screen.
-        registry.Register(Splash, SplashName, _ =>
-        {
-            AdManagerObject.Create();
-            MessageScreen.Build(
-                "LAST BULLET",
-                "Placeholder splash screen: the real splash arrives with the front end.\nRun with --scene 2, 3 or 4 and --level N to play a mission.",
-                new Color(230, 196, 96)).AddComponent(new SplashPlaceholder());
-        });
-        registry.Register(MainMenu, MainMenuName, _ =>
-        {
-            var screen = MessageScreen.Build(
-                "MAIN MENU (placeholder)",
-                "The real menu arrives with the front end.\nPress 1 for Underground, 2 for Industrial, 3 for Desert to play level 1.",
-                new Color(230, 196, 96));
-            screen.AddComponent(new PlaceholderMenu());
-        });
+        registry.Register(Splash, SplashName, SplashSceneBuilder.Build);
+        registry.Register(MainMenu, MainMenuName, MainMenuSceneBuilder.Build);
         foreach (var mode in GameModes.All)
             registry.Register(mode.SceneIndex, SceneName(mode), scene => BuildGameplay(scene, mode));
     }

@@ -54,6 +54,7 @@ public static class GameplaySceneBuilder
         }
 
         var hud = MissionHudBuilder.Build();
+        MissionFrontEnd.Attach(hud, player, catalog);
         var (minimapRoot, minimap) = MinimapBuilder.Build(player.Root.Transform, MinimapOrder);
 
         var music = new GameObject("Music");

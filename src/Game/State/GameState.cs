@@ -35,6 +35,11 @@ public static class GameState
 
         ContentFolder.Override = null;
         TextureLibrary.Clear();
+
+        FrontEnd.LevelLockImages.Instance = null;
+        FrontEnd.LevelsFronSetting.Instance = null;
+        FrontEnd.GunsDetailsSelection.Instance = null;
+        FrontEnd.FrontEndServices.Reset();
         CommandLine.LaunchSwitches.Reset();
     }
 }

@@ -4,9 +4,10 @@ namespace Game.State;
 
 /// <summary>
 /// The menu controller. Its statics carry the player's choices from the menu into a mission and back; they live for
-/// the whole process and no scene load touches them. The menu's own behaviour arrives with the front end.
+/// the whole process and no scene load touches them. The menu's behaviour lives with the front end
+/// (<c>src/Game/FrontEnd/MainMenuManager.*.cs</c>).
 /// </summary>
-public sealed class MainMenuManager : Behaviour
+public sealed partial class MainMenuManager : Behaviour
 {
     /// <summary>Modes of play; each has its own gameplay scene and level list (see <see cref="GameModes"/>).</summary>
     // The lower-case name is the one the rest of the game was designed around.
@@ -32,6 +33,4 @@ public sealed class MainMenuManager : Behaviour
 
     /// <summary>The most recently created menu controller; never cleared.</summary>
     public static MainMenuManager? Instance;
-
-    protected override void OnCreate() => Instance = this;
 }

@@ -113,7 +113,8 @@ public sealed class AdManagerStartUpTests : AdManagerTest
         H.RunFor(2.5);
         Assert.Equal("MainMenu", H.Runtime.ActiveScene.Name);
         Assert.True(live.GameObject.IsPersistent && !live.IsDestroyed);
-        Assert.True(live.smallBannerTop!.IsVisible);
+        // The menu asks for the top banner again as it starts: the slot's banner is made afresh.
+        Assert.True(H.RunUntil(() => live.smallBannerTop?.IsVisible == true, 5));
 
         H.Runtime.LoadSceneAsync(GameScenes.Splash);
         H.Step(3);
@@ -123,10 +124,11 @@ public sealed class AdManagerStartUpTests : AdManagerTest
         Assert.Equal(2, Count("START FUNCTION"));
         Assert.Equal(1, Count("Primary ads: initialising"));
 
+        // The menu's music plays too; only clicks count here.
         copy.Btn_Click_Audio();
-        Assert.Empty(H.Audio.Played);
+        Assert.DoesNotContain(H.Audio.Played, p => p.Clip.Name == "click");
         live.Btn_Click_Audio();
-        Assert.Equal("click", Assert.Single(H.Audio.Played).Clip.Name);
+        Assert.Single(H.Audio.Played, p => p.Clip.Name == "click");
 
         // Both answer focus; only the live one's low-memory flag matters, and the copy clears its own.
         H.Device.SetFocus(false);

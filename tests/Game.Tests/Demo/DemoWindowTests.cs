@@ -40,7 +40,7 @@ public class DemoWindowTests
         const string bad = "{ \"window\": { \"width\": \"wide\" }, \"audio\": { \"volume\": 0.5 } }";
         var config = dir.Write("config/settings.json", bad);
         var shot = Path.Combine(dir.Path, "frame.png");
-        var r = GameProcess.RunUnderXvfb(new[] { "--data-dir", Path.Combine(dir.Path, "data"), "--config", config, "--windowed", "800x600", "--frames", "5", "--screenshot", shot });
+        var r = GameProcess.RunUnderXvfb(new[] { "--data-dir", Path.Combine(dir.Path, "data"), "--config", config, "--scene", "99", "--windowed", "800x600", "--frames", "5", "--screenshot", shot });
 
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
         Assert.Equal(bad, File.ReadAllText(config));
@@ -61,7 +61,7 @@ public class DemoWindowTests
         // xdotool sends press and release together, so both land in one poll of the window system.
         var r = new WindowScript(Path.Combine(data, DesktopHost.LogFileName))
             // A home without a pictures folder: F12 saves into the data folder.
-            .Start(["--data-dir", data, "--config", config, "--frames", "1200"], $"HOME='{dir.Path}' XDG_CONFIG_HOME='{dir.Path}/config'")
+            .Start(["--scene", "99", "--data-dir", data, "--config", config, "--frames", "1200"], $"HOME='{dir.Path}' XDG_CONFIG_HOME='{dir.Path}/config'")
             .WaitForWindow(DemoLoaded)
             .Click(140, 640).WaitFor("demo: fired (1)")
             .Click(300, 120, button: 3).WaitFor("demo: pointer 1 pressed")
@@ -94,7 +94,7 @@ public class DemoWindowTests
         var data = Path.Combine(dir.Path, "data");
         // The panel sits at the top right of the window; its rows are 34 pixels apart from y = 28.
         var r = new WindowScript(Path.Combine(data, DesktopHost.LogFileName))
-            .Start(["--data-dir", data, "--config", $"{dir.Path}/settings.json", "--device", "handset", "--frames", "1800"])
+            .Start(["--scene", "99", "--data-dir", data, "--config", $"{dir.Path}/settings.json", "--device", "handset", "--frames", "1800"])
             .WaitForWindow(DemoLoaded)
             .Key("F1").WaitFor("device panel opened")
             .Click(1200, 79).WaitFor("device panel: network off")
@@ -125,7 +125,7 @@ public class DemoWindowTests
         // ALSA's null device: a sound card that takes everything and plays nothing.
         dir.Write(".asoundrc", "pcm.!default { type null }\n");
         var r = new WindowScript(Path.Combine(data, DesktopHost.LogFileName))
-            .Start(["--data-dir", data, "--config", $"{dir.Path}/settings.json", "--frames", "1800"], $"HOME='{dir.Path}'")
+            .Start(["--scene", "99", "--data-dir", data, "--config", $"{dir.Path}/settings.json", "--frames", "1800"], $"HOME='{dir.Path}'")
             .WaitForWindow(DemoLoaded)
             .Click(140, 640).WaitFor("demo: fired (1)")
             .Click(140, 640).WaitFor("demo: fired (2)")
@@ -155,8 +155,12 @@ public class DemoWindowTests
         Assert.Contains("99 \"HostDemo\"", r.Stderr);
     }
 
+    // The game itself starts at the splash; these tests look at the host demo.
     private static string[] Args(TempFolder dir, params string[] more) =>
-        new[] { "--data-dir", Path.Combine(dir.Path, "data"), "--config", Path.Combine(dir.Path, "config", "settings.json") }.Concat(more).ToArray();
+        new[] { "--data-dir", Path.Combine(dir.Path, "data"), "--config", Path.Combine(dir.Path, "config", "settings.json") }
+            .Concat(more.Contains("--scene") ? [] : DemoScene).Concat(more).ToArray();
+
+    private static readonly string[] DemoScene = ["--scene", "99"];
 
     private static void AssertNear((byte R, byte G, byte B) expected, (byte R, byte G, byte B) actual, string what)
     {

@@ -83,6 +83,9 @@ public sealed class MissionMenuTests : GameTest
     public void Next_plays_the_modes_next_level_or_after_its_last_goes_to_the_menu(mode mode, int level, int expectedScene, int expectedLevel)
     {
         var info = GameModes.Of(mode);
+        // As a player's run has it: the mode was picked on the level map, which the menu reads back as it starts.
+        var saved = SavedGame.Current;
+        saved.LastMode = (int)mode;
         var m = MissionScene.Start(H, info.SceneIndex, level);
         m.KillAll();
         H.RunFor(6);

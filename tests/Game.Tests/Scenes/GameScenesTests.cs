@@ -22,21 +22,6 @@ public sealed class GameScenesTests : GameTest
     }
 
     [Fact]
-    public void The_stand_in_splash_moves_on_to_the_stand_in_menu_whose_keys_start_a_mode()
-    {
-        H.Runtime.StartScene(GameScenes.Splash);
-        H.RunFor(1.9);
-        Assert.Equal(0, H.Runtime.ActiveScene.BuildIndex);
-        H.RunFor(0.3);
-        Assert.Equal("MainMenu", H.Runtime.ActiveScene.Name);
-
-        H.PressKey(Engine.Services.Key.Digit2);
-        H.Step(2);
-        Assert.Equal(3, H.Runtime.ActiveScene.BuildIndex);
-        Assert.Equal((MainMenuManager.mode.industrial, 1, 1), (MainMenuManager.myMode, MainMenuManager.levelNo, MainMenuManager.WeaponNo));
-    }
-
-    [Fact]
     public void Starting_a_scene_at_a_level_activates_only_that_level_and_puts_the_player_on_its_marker()
     {
         Assert.Null(GameScenes.PrepareLevelStart(3, 5));

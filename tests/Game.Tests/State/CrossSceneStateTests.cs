@@ -15,10 +15,11 @@ public sealed class CrossSceneStateTests : GameTest
         SoundNo = 1;
         myMode = mode.desert;
         GameManager.isActionCam = true;
+        Game.Scenes.GameScenes.Register(H.Runtime.SceneRegistry);
+        H.Runtime.StartScene(Game.Scenes.GameScenes.MainMenu);
         Game.Levels.ContentFolder.Override = "/elsewhere";
         Engine.Rendering.TextureLibrary.Register("test badge", new Engine.Rendering.Texture2D(2, 2));
         var go = new GameObject("controllers");
-        go.AddComponent(new MainMenuManager());
         go.AddComponent(new GameManager());
         go.AddComponent(new EnemiesCounter());
         go.AddComponent(new TimerTest());
@@ -32,6 +33,8 @@ public sealed class CrossSceneStateTests : GameTest
         Assert.Null(GameManager.Instance);
         Assert.Null(EnemiesCounter.Instance);
         Assert.Null(TimerTest.Instance);
+        Assert.Null(Game.FrontEnd.LevelLockImages.Instance);
+        Assert.Null(Game.FrontEnd.LevelsFronSetting.Instance);
         Assert.Null(Game.Levels.ContentFolder.Override);
         Assert.Null(Engine.Rendering.TextureLibrary.Find("test badge"));
     }

@@ -1,0 +1,75 @@
+using System.Globalization;
+
+namespace Engine.Desktop.Settings;
+
+/// <summary>
+/// The settings a player changes while the game runs (look, volume, fullscreen, frame cap): applied to the running
+/// host at once and written to the settings file on <see cref="Save"/>. The rest of the file is left as the player
+/// wrote it.
+/// </summary>
+public sealed class LiveSettings
+{
+    private readonly string? _path;
+    private readonly Action<HostSettings> _apply;
+
+    /// <param name="path">the settings file; null for a run that must leave every file alone (a benchmark)</param>
+    public LiveSettings(string? path, HostSettings initial, Action<HostSettings> apply)
+    {
+        _path = path;
+        Current = initial;
+        _apply = apply;
+    }
+
+    public HostSettings Current { get; private set; }
+
+    /// <summary>Applied since the last save; the host saves them on quit.</summary>
+    public bool HasUnsaved { get; private set; }
+
+    /// <summary>Makes the running game follow these settings now; nothing is written yet.</summary>
+    public void Apply(HostSettings next)
+    {
+        Current = next;
+        HasUnsaved = true;
+        _apply(next);
+    }
+
+    /// <summary>Records a change the host already made (the fullscreen key), so that the settings panel shows it.</summary>
+    internal void Follow(HostSettings now) => Current = now;
+
+    /// <summary>Writes the live values into the settings file; returns a line for the log saying what happened.</summary>
+    public string Save()
+    {
+        if (_path == null)
+        {
+            HasUnsaved = false;
+            return "settings: not saved, this run leaves the settings file alone";
+        }
+        string text;
+        try
+        {
+            text = File.Exists(_path) ? File.ReadAllText(_path) : SettingsWriter.ToJson(HostSettings.Default);
+            if (!File.Exists(_path)) File.WriteAllText(_path, text);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"settings {_path}: not saved, the file cannot be read ({e.Message})";
+        }
+        var s = Current;
+        HasUnsaved = false;
+        var problem = SettingsRewrite.Apply(_path, text, root =>
+        {
+            var input = SettingsRewrite.Section(root, "input");
+            input["mouseSensitivity"] = Round(s.Input.MouseSensitivity);
+            input["invertLook"] = s.Input.InvertLook;
+            input["fieldOfView"] = Round(s.Input.FieldOfView);
+            SettingsRewrite.Section(root, "audio")["volume"] = Round(s.Audio.Volume);
+            var window = SettingsRewrite.Section(root, "window");
+            window["fullscreen"] = s.Window.Fullscreen;
+            window["fpsCap"] = s.Window.FpsCap;
+        });
+        return problem == null ? $"settings {_path}: saved" : $"settings {_path}: not saved, {problem}";
+    }
+
+    // Slider values like 0.7000000476837158 in a file the player may edit by hand help nobody.
+    private static double Round(float value) => double.Parse(value.ToString("0.###", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,30 @@
+using Engine.Desktop.Settings;
+using Engine.Logging;
+
+namespace Game.FrontEnd;
+
+/// <summary>The desktop settings of the running host: applied to the window, input and sound at once, saved to the settings file.</summary>
+public sealed class HostPlayerOptions(LiveSettings live, GameLog log) : IPlayerOptions
+{
+    public PlayerOptions Current
+    {
+        get
+        {
+            var s = live.Current;
+            return new PlayerOptions(s.Input.MouseSensitivity, s.Input.InvertLook, s.Input.FieldOfView, s.Audio.Volume, s.Window.Fullscreen, s.Window.FpsCap);
+        }
+    }
+
+    public void Apply(PlayerOptions o)
+    {
+        var s = live.Current;
+        live.Apply(s with
+        {
+            Input = new InputSettings(o.MouseSensitivity, o.InvertLook, o.FieldOfView),
+            Audio = new AudioSettings(o.Volume),
+            Window = s.Window with { Fullscreen = o.Fullscreen, FpsCap = o.FpsCap },
+        });
+    }
+
+    public void Save() => log.Info(live.Save());
+}

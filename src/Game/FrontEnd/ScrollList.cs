@@ -1,0 +1,70 @@
+using System.Numerics;
+using Engine.Objects;
+using Engine.UI;
+
+namespace Game.FrontEnd;
+
+/// <summary>
+/// A horizontal list in a viewport: the mouse wheel and dragging scroll its content, and only the items wholly inside
+/// the viewport are drawn and can be pressed (the canvas has no clipping of its own).
+/// </summary>
+public sealed class ScrollList : Behaviour, IDragHandler
+{
+    private const float WheelStep = 120f;
+
+    /// <summary>The content that moves; its children are the items.</summary>
+    public required RectTransform content;
+
+    /// <summary>Width of all the items side by side, in canvas units.</summary>
+    public float contentWidth;
+
+    protected override void OnFrame()
+    {
+        var input = Runtime.Services.Input;
+        if (input.Wheel != 0 && Runtime.Ui.ScreenRect(GameObject.RectTransform!).Contains(input.PointerPosition))
+            ScrollBy(input.Wheel * WheelStep);
+    }
+
+    public void OnDrag(PointerEventData e)
+    {
+        // The pointer moves in screen pixels, the content in canvas units.
+        var rect = GameObject.RectTransform!;
+        float scale = rect.SizeDelta.X > 0 ? Runtime.Ui.ScreenRect(rect).Width / rect.SizeDelta.X : 1f;
+        ScrollBy(e.Delta.X / Math.Max(scale, 0.01f));
+    }
+
+    /// <summary>Moves the content right by this many canvas units (left for negative), no further than its ends.</summary>
+    public void ScrollBy(float amount)
+    {
+        float width = GameObject.RectTransform!.SizeDelta.X;
+        float min = Math.Min(0, width - contentWidth);
+        float x = Math.Clamp(content.AnchoredPosition.X + amount, min, 0);
+        content.AnchoredPosition = new Vector2(x, content.AnchoredPosition.Y);
+    }
+
+    /// <summary>Scrolls just far enough for an item of the content to be wholly in view.</summary>
+    public void Reveal(RectTransform item)
+    {
+        var view = Runtime.Ui.ScreenRect(GameObject.RectTransform!);
+        var r = Runtime.Ui.ScreenRect(item);
+        var rect = GameObject.RectTransform!;
+        float scale = rect.SizeDelta.X > 0 ? view.Width / rect.SizeDelta.X : 1f;
+        if (r.X < view.X) ScrollBy((view.X - r.X) / scale);
+        else if (r.XMax > view.XMax) ScrollBy((view.XMax - r.XMax) / scale);
+        ShowItemsInView();
+    }
+
+    protected override void OnLateFrame() => ShowItemsInView();
+
+    private void ShowItemsInView()
+    {
+        var view = Runtime.Ui.ScreenRect(GameObject.RectTransform!);
+        foreach (var item in content.Children)
+        {
+            if (item is not RectTransform rt) continue;
+            var r = Runtime.Ui.ScreenRect(rt);
+            bool inside = r.X >= view.X - 1 && r.XMax <= view.XMax + 1;
+            foreach (var g in item.GameObject.GetComponentsInChildren<Graphic>(includeInactive: true)) g.Enabled = inside;
+        }
+    }
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Engine;
+using Engine.Audio;
+using Engine.Objects;
+using Engine.Runtime;
+using Engine.SceneManagement;
+using Engine.UI;
+using Game.FrontEnd;
+using Game.Levels;
+using Game.Scenes.Menu;
+using Game.State;
+using ShooterKit.Weapons;
+
+namespace Game.Scenes;
+
+/// <summary>
+/// Scene 1, "MainMenu": the menu controller on the menu canvas, every panel it switches between, the level map's
+/// locks and scrolling, the shop and its 3D showcase, the menu music and the keyboard and gamepad navigation.
+/// </summary>
+public static class MainMenuSceneBuilder
+{
+    public const string CanvasName = "Main Menu";
+
+    public static void Build(Scene scene)
+    {
+        WeaponCatalog weapons;
+        ShopPrices prices;
+        try
+        {
+            weapons = WeaponCatalog.Load(ContentFolder.PathOf(WeaponCatalog.FileName));
+            prices = ShopPrices.Load();
+        }
+        catch (Exception e) when (e is LevelDataException or WeaponDataException)
+        {
+            GameRuntime.Current.Log.Error($"cannot build the main menu: {e.Message}");
+            MessageScreen.Build("THE MENU CANNOT BE LOADED", e.Message, new Color(240, 110, 90));
+            return;
+        }
+
+        scene.Lighting = new Lighting(MenuStyle.Night, new Color(120, 124, 136), Vector3.Normalize(new Vector3(-0.5f, -0.9f, -0.6f)), new Color(255, 240, 220));
+        var (holder, guns) = ShowcaseBuilder.Build(weapons);
+
+        var music = new GameObject("Menu music");
+        music.AddComponent(new AudioSource { Clip = SynthClips.MusicLoop(), Loop = true, PlayOnEnable = true, Volume = 0.45f });
+
+        var canvasObject = new GameObject(CanvasName, null, isUi: true);
+        canvasObject.AddComponent(new Canvas { ReferenceResolution = new Vector2(1280, 720) });
+        canvasObject.RectTransform!.Stretch();
+        var root = canvasObject.Transform;
+        // A vignette that leaves the middle clear for the showcase.
+        MenuWidgets.Stretched(root, "Backdrop").AddComponent(new Image { TextureName = "gradient", Color = new Color(44, 50, 62, 200), RaycastTarget = false });
+
+        MainMenuManager? controller = null;
+        ShopBrowser? browser = null;
+        MainMenuManager Menu() => controller!;
+        ShopBrowser Browser() => browser!;
+
+        var main = MenuPanels.MainPanel(root, Menu);
+        var settings = SettingsPanelBuilder.Build(root, Menu);
+        var shop = ShopPanelBuilder.Build(root, weapons, Menu, Browser);
+        var map = LevelMapBuilder.Build(root, Menu);
+        var exit = MenuPanels.Exit(root, Menu);
+        var top = MenuPanels.TopBar(root);
+        var (namePanel, nameField) = MenuPanels.NamePrompt(root, Menu);
+        var loading = MenuPanels.Loading(root);
+
+        var modes = map.Modes;
+        controller = canvasObject.AddComponent(new MainMenuManager
+        {
+            SoundOn = settings.SoundOn, SoundOff = settings.SoundOff, musicOn = settings.MusicOn, musicOff = settings.MusicOff,
+            musicSource = music,
+            mainMenuPanel = main, levelSelectionPanel = map.Panel, loadingPanel = loading.Panel, exitPanel = exit,
+            GunsSelectionPanel = shop.Panel, settingPanel = settings.Panel,
+            mode_1 = modes[0].View, mode_2 = modes[1].View, mode_3 = modes[2].View,
+            levels_1 = modes[0].List, levels_2 = modes[1].List, levels_3 = modes[2].List,
+            playerNamePanel = namePanel, GunHolder = holder, AllGuns = guns,
+            totalCoins = top.Coins, PlayerName = top.Name, PlayerInput = nameField,
+            gunsPrice = shop.Price, buyBtn = shop.Buy, notEnoughMsg = shop.NotEnough, PuchasedMsg = shop.Bought, selectBtn = shop.Select,
+            Pages = FrontEndServices.Pages,
+        });
+        canvasObject.AddComponent(new LevelLockImages
+        {
+            levels = modes[0].Locks, levels2 = modes[1].Locks, levels3 = modes[2].Locks,
+            rotats = modes[0].Markers, rotats2 = modes[1].Markers, rotats3 = modes[2].Markers,
+        });
+        canvasObject.AddComponent(new LevelsFronSetting
+        {
+            mode1 = modes[0].Anchors, mode2 = modes[1].Anchors, mode3 = modes[2].Anchors,
+            content1 = modes[0].Content, content2 = modes[1].Content, content3 = modes[2].Content,
+        });
+        shop.PictureFrame.AddComponent(new GunsDetailsSelection { guns = shop.Pictures, showCurrentAtStart = true });
+        browser = shop.Panel.AddComponent(new ShopBrowser
+        {
+            menu = controller, prices = prices, weapons = weapons, weaponName = shop.Name, weaponFigures = shop.Figures, ownership = shop.Ownership, priceCoin = shop.PriceCoin,
+        });
+        shop.DragArea.AddComponent(new Rotater { showcase = holder });
+        namePanel.AddComponent(new NamePrompt { menu = controller, field = nameField });
+        loading.Panel.AddComponent(new LoadingProgress { menu = controller, bar = loading.Bar, status = loading.Status, mission = loading.Mission });
+
+        var navigator = canvasObject.AddComponent(new MenuNavigator
+        {
+            menu = controller,
+            panels = [namePanel, exit, settings.Panel, map.Panel, shop.Panel, main],
+            blocker = loading.Panel,
+        });
+        navigator.sideways[shop.Panel] = (_, by) =>
+        {
+            browser.Step(by);
+            return true;
+        };
+        navigator.defaults[shop.Panel] = () => (shop.Buy.ActiveSelf ? shop.Buy : shop.Select).GetComponent<Button>();
+        navigator.sideways[map.Panel] = (focused, by) =>
+        {
+            // A level beside the focused one but beyond the edge scrolls into view, so the focus can move onto it.
+            var card = focused?.Transform.Parent;
+            foreach (var m in modes)
+            {
+                if (!m.List.ActiveInHierarchy || card?.Parent != m.Content.Transform) continue;
+                int next = m.Content.Transform.Children.ToList().IndexOf(card!) + by;
+                if (next >= 0 && next < m.Content.Transform.ChildCount && m.Content.Transform.GetChild(next) is RectTransform neighbour)
+                    m.Scroll.Reveal(neighbour);
+            }
+            return false;
+        };
+        navigator.defaults[map.Panel] = () => map.Panel.Transform.Find("Play")?.GameObject.GetComponent<Button>();
+    }
+}

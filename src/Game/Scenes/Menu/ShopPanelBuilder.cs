@@ -1,0 +1,88 @@
+using System.Numerics;
+using Engine;
+using Engine.Objects;
+using Engine.UI;
+using Game.Ads;
+using Game.FrontEnd;
+using Game.State;
+using ShooterKit.Weapons;
+
+namespace Game.Scenes.Menu;
+
+/// <summary>
+/// The weapon panel: the shown weapon's name, picture and figures on the left, the showcase to turn in the middle,
+/// its price with the buy or select button on the right, and the row of all fourteen weapons along the bottom.
+/// </summary>
+internal static class ShopPanelBuilder
+{
+    public sealed record Parts(
+        GameObject Panel, Text Price, GameObject Buy, GameObject Select, GameObject Bought, GameObject NotEnough,
+        GameObject DragArea, GameObject PriceCoin, GameObject PictureFrame, List<GameObject> Pictures, Text Name, Text Figures, Text Ownership, Transform Row);
+
+    public static Parts Build(Transform root, WeaponCatalog weapons, Func<MainMenuManager> menu, Func<ShopBrowser> browser)
+    {
+        var panel = MenuWidgets.Stretched(root, "Weapons");
+        var t = panel.Transform;
+        MenuWidgets.Label(t, "Heading", "ARMOURY", MenuStyle.TitleSize, new Vector2(0, -92), new Vector2(500, 56), MenuStyle.Gold, bold: true, anchor: new Vector2(0.5f, 1));
+
+        var info = MenuWidgets.Panel(t, "Weapon info", "", new Vector2(310, 350));
+        info.RectTransform!.SetAnchor(new Vector2(0, 0.5f));
+        info.RectTransform.Pivot = new Vector2(0, 0.5f);
+        info.RectTransform.AnchoredPosition = new Vector2(28, 40);
+        var name = MenuWidgets.Label(info.Transform, "Weapon name", "", 26, new Vector2(0, -22), new Vector2(290, 40), MenuStyle.Gold, bold: true, anchor: new Vector2(0.5f, 1), pivot: new Vector2(0.5f, 1));
+        var frame = MenuWidgets.Box(info.Transform, "Picture", new Vector2(0, 62), new Vector2(260, 110), new Color(10, 12, 14, 160), 8);
+        var pictures = WeaponPictureBuilder.Build(frame.Transform, weapons, 230);
+        var figures = MenuWidgets.Label(info.Transform, "Figures", "", 20, new Vector2(0, -78), new Vector2(260, 140), MenuStyle.Body, alignment: TextAnchor.UpperLeft);
+        var ownership = MenuWidgets.Label(info.Transform, "Ownership", "", 18, new Vector2(0, 18), new Vector2(260, 28), MenuStyle.Caption, bold: true, anchor: new Vector2(0.5f, 0), pivot: new Vector2(0.5f, 0));
+
+        // The showcase is drawn by the 3D view behind this transparent area, which takes the drags that turn it.
+        var drag = MenuWidgets.Rect(t, "Showcase area", new Vector2(0, 40), new Vector2(440, 340));
+        drag.AddComponent(new Image { Color = new Color(0, 0, 0, 0), RaycastTarget = true });
+        MenuWidgets.Label(t, "Turn hint", "Drag to turn", 18, new Vector2(0, -150), new Vector2(300, 28), MenuStyle.Caption);
+        MenuWidgets.Button(t, "Previous", "", new Vector2(-265, 40), new Vector2(64, 84), MenuStyle.Button).Bind(() => browser().Step(-1))
+            .GameObject.Transform.Let(b => MenuWidgets.Icon(b, "arrow-right", Vector2.Zero, new Vector2(40, 40), Color.White));
+        MenuWidgets.Button(t, "Next", "", new Vector2(265, 40), new Vector2(64, 84), MenuStyle.Button).Bind(() => browser().Step(+1))
+            .GameObject.Transform.Let(b => MenuWidgets.Icon(b, "arrow-left", Vector2.Zero, new Vector2(40, 40), Color.White));
+
+        var buyBox = MenuWidgets.Panel(t, "Purchase", "", new Vector2(310, 350));
+        buyBox.RectTransform!.SetAnchor(new Vector2(1, 0.5f));
+        buyBox.RectTransform.Pivot = new Vector2(1, 0.5f);
+        buyBox.RectTransform.AnchoredPosition = new Vector2(-28, 40);
+        var b = buyBox.Transform;
+        MenuWidgets.Label(b, "Price caption", "PRICE", 18, new Vector2(0, 110), new Vector2(260, 30), MenuStyle.Caption, bold: true);
+        var coin = MenuWidgets.Icon(b, "coin", new Vector2(-96, 62), new Vector2(36, 36), MenuStyle.Coin, "Price coin").GameObject;
+        var price = MenuWidgets.Label(b, "Price", "", 40, new Vector2(30, 62), new Vector2(180, 56), MenuStyle.Coin, bold: true, alignment: TextAnchor.MiddleLeft);
+        var buy = MenuWidgets.Button(b, "Buy", "BUY", new Vector2(0, -20), new Vector2(240, 66), MenuStyle.Primary, 30).Bind(() => menu().GunBuy()).GameObject;
+        var select = MenuWidgets.Button(b, "Select", "SELECT", new Vector2(0, -20), new Vector2(240, 66), MenuStyle.Confirm, 30).Bind(() => menu().carSelection("select")).GameObject;
+        MenuWidgets.Label(b, "Select hint", "Owned weapons go into the mission with you", 16, new Vector2(0, -100), new Vector2(270, 50), MenuStyle.Caption);
+
+        var bought = MenuWidgets.Box(t, "Purchased message", new Vector2(0, -112), new Vector2(420, 54), new Color(20, 90, 40, 220), 10);
+        MenuWidgets.Label(bought.Transform, "Text", "WEAPON BOUGHT", 28, Vector2.Zero, new Vector2(420, 54), Color.White, bold: true);
+        bought.SetActive(false);
+        var notEnough = MenuWidgets.Box(t, "Not enough message", new Vector2(0, -112), new Vector2(420, 54), new Color(140, 20, 20, 220), 10);
+        MenuWidgets.Label(notEnough.Transform, "Text", "NOT ENOUGH COINS", 28, Vector2.Zero, new Vector2(420, 54), Color.White, bold: true);
+        notEnough.SetActive(false);
+
+        var row = MenuWidgets.Rect(t, "Weapon row", new Vector2(0, 118), new Vector2(1120, 60), new Vector2(0.5f, 0));
+        for (int n = 1; n <= SavedKeys.WeaponCount; n++)
+        {
+            int weapon = n;
+            float x = (n - 7.5f) * 78;
+            MenuWidgets.Button(row.Transform, $"Weapon {n:00}", n.ToString("00", System.Globalization.CultureInfo.InvariantCulture), new Vector2(x, 0), new Vector2(68, 54), MenuStyle.Button, 22)
+                .Bind(() => browser().Show(weapon));
+        }
+
+        // "backfromcar" leaves the showcase as it is, so the same button hides it.
+        MenuWidgets.Button(t, "Back", "BACK", new Vector2(130, 50), new Vector2(200, 56), MenuStyle.Button, anchor: new Vector2(0, 0))
+            .Bind(() => menu().carSelection("backfromcar")).Bind(() => menu().GunsOnOff());
+
+        // The two "watch a video" buttons along the bottom right, clear of the weapon row.
+        var videoRow = RewardedVideoButtons.ButtonSize with { X = RewardedVideoButtons.ButtonSize.X * 2 + 16 };
+        RewardedVideoButtons.Build(t, new Vector2(1, 0), new Vector2(-videoRow.X / 2 - 28, 50));
+
+        panel.SetActive(false);
+        return new Parts(panel, price, buy, select, bought, notEnough, drag, coin, frame, pictures, name, figures, ownership, row.Transform);
+    }
+
+    private static void Let(this Transform t, Action<Transform> build) => build(t);
+}
