@@ -43,6 +43,7 @@ public sealed class Bot
     public const string NextLabel = "NEXT";
     public const string RestartLabel = "RESTART";
     public const string CloseLabel = "Close";
+    private static readonly string[] MenuLabels = [CloseLabel, "OK", "SELECT", "PLAY"];
     private const int NearestLooked = 2;
     private const float MaxSight = 80f;
     private const double BlockedSeconds = 0.5;
@@ -134,6 +135,16 @@ public sealed class Bot
         if (counter == null || counter.IsDestroyed || player == null || GameModes.ForScene(_runtime.ActiveScene.BuildIndex) is not { } mode)
         {
             _hands.LetGoOfEverything();
+            // Out of a mission, a bot that presses on goes through the menus: an ad closed, the name prompt answered,
+            // then PLAY on the main menu, SELECT in the armoury (the weapon it shows) and PLAY on the level map, which
+            // starts the level it offers.
+            if (PressesThrough && _runtime.Clock.FrameCount >= _nextButtonLook)
+            {
+                _nextButtonLook = _runtime.Clock.FrameCount + ButtonLookFrames;
+                foreach (var label in MenuLabels)
+                    if (PressButton(label)) break;
+            }
+            else if (PressesThrough && _hands.PointerHeld) _hands.Pointer(false);
             _hands.Apply();
             return;
         }

@@ -31,11 +31,11 @@ public static class GameOptions
                 return null;
             }),
         GameOption.Switch("--autoplay",
-            "the bot plays (with --headless): with --scene and --level that level, a line for each result",
+            "the bot plays (with --headless): with --scene and --level that level, else from the splash on; a line a result",
             host =>
             {
                 LaunchSwitches.Autoplay = true;
-                return host.Scene is >= 2 and <= 4 ? null : "--autoplay plays a mission: --scene 2, 3 or 4 with --level L";
+                return host.Scene is null or >= 0 and <= 4 ? null : "--autoplay starts at the splash, the menu or a mission: --scene 0 to 4";
             }),
         DebugEndOption.Option,
     ];

@@ -5,6 +5,7 @@ using Engine.Desktop;
 using Engine.Testing;
 using Game.Autoplay;
 using Game.CommandLine;
+using Game.State;
 
 namespace Game.Headless;
 
@@ -54,12 +55,16 @@ public static class HeadlessRun
         var log = session.Runtime.Log;
         log.Info($"{launch.Game.Name} starting headless: seed {seed}, data in {launch.DataFolder}");
         bool finished = false;
+        // A level given: its result ends the run. From the splash or the menu the bot goes on through the panels and
+        // the menus until the mode's last level is won (or the frames run out).
+        bool oneLevel = GameModes.ForScene(scene) != null;
         var bot = LaunchSwitches.Autoplay ? session.StartBot(seed, report =>
         {
             Console.Out.WriteLine(report.Line);
             log.Info(report.Line);
-            finished = true;
+            finished = oneLevel || (report.Won && report.Level == report.LevelCount);
         }) : null;
+        if (bot != null) bot.PressesThrough = !oneLevel;
         session.Runtime.StartScene(scene);
 
         var clock = Stopwatch.StartNew();
