@@ -28,7 +28,12 @@ public sealed class HeadlessSession : IDisposable
 
     public Bot StartBot(int seed, Action<LevelReport> finished) => new(Runtime, Input, seed, finished);
 
-    public void Step() => _harness.Step();
+    public void Step()
+    {
+        _harness.Step();
+        // The fake keeps every sound played, for tests to read; a long run would keep them all.
+        _harness.Audio.Played.Clear();
+    }
 
     public void Dispose()
     {
