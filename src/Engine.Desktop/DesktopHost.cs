@@ -64,7 +64,10 @@ public static class DesktopHost
         }
 
         using var fileLog = OpenLogFile(dataFolder);
-        var sinks = new List<ILogSink> { fileLog, new ConsoleLogSink() };
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        // Declared after the file so that it is disposed first and its last counts reach the file.
+        using var flood = new LogFloodGuard(() => clock.Elapsed.TotalSeconds, fileLog, new ConsoleLogSink());
+        var sinks = new List<ILogSink> { flood };
         var bootLog = new GameLog();
         foreach (var s in sinks) bootLog.AddSink(s);
         RaylibLog.Attach(bootLog);
@@ -100,15 +103,25 @@ public static class DesktopHost
             }
             using var session = new HostSession(game, options, settings, configPath, dataFolder, window, sinks);
             RaylibLog.Attach(session.Runtime.Log);
-            int exit = session.Run(registerScenes, startScene);
-            // Settings changed in the game and not yet written (the player quit from the settings panel).
-            if (session.Live.HasUnsaved) session.Runtime.Log.Info(session.Live.Save());
-            // A size given on the command line is for this run only.
-            if (options.WindowWidth == null)
+            // What the player changed and the window as they left it; on a lost display as on a close.
+            void SaveSettings()
             {
+                // Settings changed in the game and not yet written (the player quit from the settings panel).
+                if (session.Live.HasUnsaved) session.Runtime.Log.Info(session.Live.Save());
+                // A size given on the command line is for this run only.
+                if (options.WindowWidth != null) return;
                 var remembered = WindowMemory.Remember(configPath, window.Width, window.Height, window.IsFullscreen, session.Runtime.Services.Screen.AntiAliasing);
                 if (remembered != null) session.Runtime.Log.Info(remembered);
             }
+            XErrorGuard.Install(() =>
+            {
+                session.Runtime.Log.Error("the connection to the display was lost; saving and quitting");
+                session.Runtime.Shutdown();
+                SaveSettings();
+                flood.Dispose();
+            });
+            int exit = session.Run(registerScenes, startScene);
+            SaveSettings();
             return exit;
         }
         catch (Exception e)

@@ -4,9 +4,11 @@ using Engine.Desktop.Audio;
 using Engine.Desktop.CommandLine;
 using Engine.Desktop.Device;
 using Engine.Desktop.Input;
+using Engine.Desktop.Platform;
 using Engine.Desktop.Rendering;
 using Engine.Desktop.Settings;
 using Engine.Desktop.Shell;
+using Engine.Desktop.Ui;
 using Engine.Desktop.Window;
 using Engine.Logging;
 using Engine.Runtime;
@@ -33,6 +35,7 @@ internal sealed class HostSession : IDisposable
     private readonly DesktopShell _shell;
     private readonly FrameRenderer _renderer;
     private readonly DevicePanel _panel;
+    private readonly NoticeBanner _notice;
     private bool _focused = true;
 
     private readonly LiveSettings _live;
@@ -54,14 +57,15 @@ internal sealed class HostSession : IDisposable
         _shell = new DesktopShell(settings.Store.Scheme, bootLog);
 
         var services = new RuntimeServices(_input, new DesktopScreen { AntiAliasing = settings.Window.AntiAliasing }, _device, _audio, _shell);
-        Runtime = new GameRuntime(services, new RuntimeOptions { DataFolder = dataFolder, Seed = options.Seed ?? Environment.TickCount });
+        // The sinks go in with the options: the store loads inside the constructor and may have repairs to report.
+        Runtime = new GameRuntime(services, new RuntimeOptions { DataFolder = dataFolder, Seed = options.Seed ?? Environment.TickCount, LogSinks = sinks });
         _log = Runtime.Log;
-        foreach (var s in sinks) _log.AddSink(s);
         _shell.Log = _log;
         if (hookProblem != null) _log.Warning($"input: very quick clicks may be missed ({hookProblem})");
 
         _renderer = new FrameRenderer(_log);
         _panel = new DevicePanel(_device, _log, _renderer.Fonts);
+        _notice = new NoticeBanner(_renderer.Fonts);
         _live = new LiveSettings(configPath, settings, ApplyLive);
     }
 
@@ -104,7 +108,7 @@ internal sealed class HostSession : IDisposable
         var clock = Stopwatch.StartNew();
         double last = 0;
         long frames = 0;
-        while (!_window.CloseRequested && !Volatile.Read(ref signalled))
+        while (!_window.CloseRequested && !Volatile.Read(ref signalled) && !XErrorGuard.WindowLost)
         {
             double now = clock.Elapsed.TotalSeconds;
             double dt = frames == 0 ? 1.0 / 60 : now - last;
@@ -120,6 +124,8 @@ internal sealed class HostSession : IDisposable
             Raylib.BeginDrawing();
             _renderer.Draw(Runtime, _window.Width, _window.Height, now);
             _panel.Draw(_window.Width, _input.RawPointer, _input.RawPointerPressed);
+            _notice.Show(Runtime.Prefs.Notice, now);
+            _notice.Draw(_window.Width, _window.Height, now);
             frames++;
             bool lastFrame = _options.Frames is int limit && frames >= limit;
             if (screenshotKey) SaveScreenshot(Screenshot.NextPath(_game, _dataFolder));
@@ -132,6 +138,8 @@ internal sealed class HostSession : IDisposable
 
             if (lastFrame || Runtime.QuitRequested || _shell.QuitRequested) break;
         }
+        if (XErrorGuard.WindowLost) _log.Warning($"the window was destroyed from outside ({XErrorGuard.FirstError}); quitting as on a close");
+        else if (XErrorGuard.ErrorCount > 0) _log.Warning($"{XErrorGuard.ErrorCount} X errors during the run, the first: {XErrorGuard.FirstError}");
         _log.Info($"{_game.Name} quitting after {frames} frames");
         return DesktopHost.ExitOk;
     }

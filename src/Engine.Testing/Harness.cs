@@ -43,8 +43,7 @@ public sealed class Harness : IDisposable
     {
         LogSink = new MemoryLogSink();
         var services = new RuntimeServices(Input, Screen, Device, Audio, Shell);
-        var runtime = new GameRuntime(services, new RuntimeOptions { DataFolder = DataFolder, Seed = seed, RethrowExceptions = rethrow });
-        runtime.Log.AddSink(LogSink);
+        var runtime = new GameRuntime(services, new RuntimeOptions { DataFolder = DataFolder, Seed = seed, RethrowExceptions = rethrow, LogSinks = [LogSink] });
         return runtime;
     }
 

@@ -37,24 +37,51 @@ public static class GameProcess
 
     /// <summary>Runs the game directly (no display server), with changes to its environment.</summary>
     public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, int timeoutSeconds = 60) =>
-        Start(Executable, args, environment, timeoutSeconds);
+        Start(home => (Executable, WithOwnFolders(args, home)), environment, timeoutSeconds);
 
     /// <summary>Runs the game on a fresh virtual display of 1280 x 720.</summary>
     public static Result RunUnderXvfb(IEnumerable<string> args, int timeoutSeconds = 120) =>
-        Start(RequireXvfb(), XvfbArguments.Append(Executable).Concat(args), null, timeoutSeconds);
+        Start(home => (RequireXvfb(), XvfbArguments.Append(Executable).Concat(WithOwnFolders(args, home))), null, timeoutSeconds);
 
     /// <summary>Runs a shell script on a fresh virtual display; the script gets the game's path as $1.</summary>
     public static Result ScriptUnderXvfb(string script, int timeoutSeconds = 120) =>
-        Start(RequireXvfb(), XvfbArguments.Concat(["bash", "-c", script, "script", Executable]), null, timeoutSeconds);
+        Start(_ => (RequireXvfb(), XvfbArguments.Concat(["bash", "-c", script, "script", Executable])), null, timeoutSeconds);
+
+    /// <summary>
+    /// The arguments with a data folder and a settings file of the run's own where the test gave none, so that no
+    /// test reads or writes the player's files.
+    /// </summary>
+    public static IEnumerable<string> WithOwnFolders(IEnumerable<string> args, string home)
+    {
+        var list = args.ToList();
+        var own = new List<string>();
+        if (!Gives(list, "--data-dir")) own.AddRange(["--data-dir", Path.Combine(home, OwnDataDir)]);
+        if (!Gives(list, "--config")) own.AddRange(["--config", Path.Combine(home, OwnConfig)]);
+        return [.. own, .. list];
+    }
+
+    /// <summary>Where, under the run's home, a run that names no data folder or settings file keeps them.</summary>
+    public const string OwnDataDir = "game-data", OwnConfig = "game-config/settings.json";
+
+    public static bool Gives(IReadOnlyList<string> args, string option) =>
+        args.Any(a => a == option || a.StartsWith(option + "=", StringComparison.Ordinal));
 
     private static readonly string[] XvfbArguments = ["-a", "-s", "-screen 0 1280x720x24"];
 
     private static string RequireXvfb() => XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed");
 
-    private static Result Start(string program, IEnumerable<string> args, IDictionary<string, string?>? environment, int timeoutSeconds)
+    private static Result Start(Func<string, (string Program, IEnumerable<string> Args)> command, IDictionary<string, string?>? environment, int timeoutSeconds)
     {
+        // A home of the run's own: whatever the game or a script falls back to (the XDG folders, ~/Pictures for a
+        // screenshot, a cache) lands here and is deleted afterwards.
+        using var home = new TempFolder();
+        var (program, args) = command(home.Path);
         var info = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true };
         foreach (var a in args) info.ArgumentList.Add(a);
+        info.Environment["HOME"] = home.Path;
+        info.Environment["XDG_CONFIG_HOME"] = Path.Combine(home.Path, ".config");
+        info.Environment["XDG_DATA_HOME"] = Path.Combine(home.Path, ".local", "share");
+        info.Environment["XDG_CACHE_HOME"] = Path.Combine(home.Path, ".cache");
         if (environment != null)
             foreach (var (k, v) in environment)
             {

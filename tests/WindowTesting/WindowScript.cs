@@ -33,7 +33,12 @@ public sealed class WindowScript
     /// <summary>Starts the game in the background with <paramref name="args"/>, after shell variable settings such as HOME='...'.</summary>
     public WindowScript Start(IEnumerable<string> args, string environment = "")
     {
-        _script.AppendLine($"{environment} \"$1\" {string.Join(' ', args.Select(Quote))} &");
+        // $HOME is the run's own (see GameProcess); a test that names no folders gets folders in it.
+        var list = args.ToList();
+        var own = "";
+        if (!GameProcess.Gives(list, "--data-dir")) own += $"--data-dir \"$HOME\"/{Quote(GameProcess.OwnDataDir)} ";
+        if (!GameProcess.Gives(list, "--config")) own += $"--config \"$HOME\"/{Quote(GameProcess.OwnConfig)} ";
+        _script.AppendLine($"{environment} \"$1\" {own}{string.Join(' ', list.Select(Quote))} &");
         _script.AppendLine("game=$!");
         return this;
     }
@@ -65,6 +70,13 @@ public sealed class WindowScript
     public WindowScript Key(string key)
     {
         _script.AppendLine($"xdotool key {Quote(key)}");
+        return this;
+    }
+
+    /// <summary>Shell lines of the test's own, for what no step covers (an xdotool command on the window $w).</summary>
+    public WindowScript Then(string shell)
+    {
+        _script.AppendLine(shell);
         return this;
     }
 

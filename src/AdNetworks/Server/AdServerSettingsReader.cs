@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Engine.Json;
+using Engine.Logging;
 
 namespace AdNetworks.Server;
 
@@ -86,7 +87,7 @@ public static class AdServerSettingsReader
         var defaultPlacement = k.Text("defaultPlacement", fallbackDefault);
         if (!placements.Contains(defaultPlacement))
         {
-            k.Problem("defaultPlacement", $"must be one of the placements, found \"{defaultPlacement}\"; using \"{placements[0]}\"");
+            k.Problem("defaultPlacement", $"must be one of the placements, found {LogText.Quote(defaultPlacement)}; using {LogText.Quote(placements[0])}");
             defaultPlacement = placements[0];
         }
         return s with

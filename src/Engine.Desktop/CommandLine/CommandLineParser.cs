@@ -70,7 +70,7 @@ public static class CommandLineParser
         }
         // The game's options may depend on the host's (a level needs its scene), so they come last.
         foreach (var (option, value) in given)
-            if (option.Apply(value, options) is { } problem) return ParseResult.Fail(problem);
+            if (option.Apply(value, options) is { } problem) return ParseResult.Fail(Printable(problem, 200)); // it may echo the value
         return ParseResult.Run(options);
     }
 
@@ -139,10 +139,10 @@ public static class CommandLineParser
     }
 
     // Arguments are echoed back in messages; keep control characters out of the terminal.
-    private static string Printable(string s)
+    private static string Printable(string s, int max = 80)
     {
         var clean = new string(s.Select(c => char.IsControl(c) ? '?' : c).ToArray());
-        return clean.Length > 80 ? clean[..80] + "..." : clean;
+        return clean.Length > max ? clean[..max] + "..." : clean;
     }
 
     public static string Usage(GameIdentity game, IReadOnlyList<GameOption>? gameOptions = null) =>

@@ -1,3 +1,4 @@
+using Engine.Desktop.Platform;
 using Engine.Logging;
 
 namespace Engine.Desktop.Settings;
@@ -10,17 +11,25 @@ public static class SettingsFile
 {
     public const string FileName = "settings.json";
 
+    /// <summary>Far more than any settings file needs; a bigger one is not read at all.</summary>
+    public const long MaxBytes = 1024 * 1024;
+
     public static HostSettings Load(string path, GameLog log)
     {
         string text;
         try
         {
-            if (!File.Exists(path))
+            if (!File.Exists(path) && !Directory.Exists(path))
             {
                 CreateDefault(path, log);
                 return HostSettings.Default;
             }
-            text = File.ReadAllText(path);
+            if (RegularFileCheck.Problem(path, MaxBytes) is { } notAFile)
+            {
+                log.Warning($"settings {path} {notAFile}; using the defaults");
+                return HostSettings.Default;
+            }
+            text = RegularFileCheck.ReadText(path, MaxBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -40,7 +40,14 @@ internal static class SettingsRewrite
                 stream.WriteByte((byte)'\n');
                 stream.Flush(flushToDisk: true);
             }
-            File.Copy(path, path + ".bak", overwrite: true);
+            // The backup too goes through a new file, from the text just read and checked: a crash never leaves it cut short.
+            var backupTemp = path + ".bak.tmp";
+            using (var stream = new FileStream(backupTemp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(System.Text.Encoding.UTF8.GetBytes(text));
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(backupTemp, path + ".bak", overwrite: true);
             File.Move(temp, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

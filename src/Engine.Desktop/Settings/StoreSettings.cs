@@ -1,4 +1,5 @@
 using Engine.Json;
+using Engine.Logging;
 
 namespace Engine.Desktop.Settings;
 
@@ -25,11 +26,18 @@ public sealed record StoreSettings(string Scheme, string GamePage, string Publis
         var d = Default;
         var scheme = s.String("scheme", d.Scheme, CheckScheme).ToLowerInvariant();
         string? CheckPage(string url) => Shell.UrlPolicy.Check(url, scheme) is { } reason ? $"is not an address the game may open ({reason})" : null;
+        string Page(string key, string fallback)
+        {
+            // A new scheme with the pages left out would refuse the default pages on every click without a word.
+            if (!s.Has(key) && Shell.UrlPolicy.Check(fallback, scheme) != null)
+                s.Problem(key, $"is not set, and its default {LogText.Quote(fallback)} does not use store.scheme {LogText.Quote(scheme)}; the menu will not open it until it is set");
+            return s.String(key, fallback, CheckPage);
+        }
         return new StoreSettings(
             scheme,
-            s.String("gamePage", d.GamePage, CheckPage),
-            s.String("publisherPage", d.PublisherPage, CheckPage),
-            s.String("privacyPolicy", d.PrivacyPolicy, CheckPage));
+            Page("gamePage", d.GamePage),
+            Page("publisherPage", d.PublisherPage),
+            Page("privacyPolicy", d.PrivacyPolicy));
     }
 
     private static string? CheckScheme(string scheme)

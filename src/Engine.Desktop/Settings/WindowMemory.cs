@@ -14,7 +14,9 @@ public static class WindowMemory
         try
         {
             if (!File.Exists(path)) return null;
-            text = File.ReadAllText(path);
+            // Said once at start already; a FIFO or a device is never opened, let alone written.
+            if (Platform.RegularFileCheck.Problem(path, SettingsFile.MaxBytes) != null) return null;
+            text = Platform.RegularFileCheck.ReadText(path, SettingsFile.MaxBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Engine.Logging;
 
 namespace Engine.Json;
 
@@ -11,7 +12,8 @@ public sealed partial class JsonSection
     /// <summary>True when <paramref name="key"/> holds a value that is not null.</summary>
     public bool Has(string key) => _element is { } obj && obj.TryGetProperty(key, out var v) && v.ValueKind != JsonValueKind.Null;
 
-    public string PathOf(string key) => Path.Length == 0 ? key : $"{Path}.{key}";
+    /// <summary>The path of <paramref name="key"/> as messages show it; a key comes from the file, so it is made printable.</summary>
+    public string PathOf(string key) => Path.Length == 0 ? LogText.Printable(key, 40) : $"{Path}.{LogText.Printable(key, 40)}";
 
     public int RequiredInt(string key, int min, int max)
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Engine.Logging;
 
 namespace Engine.Json;
 
@@ -230,7 +231,8 @@ public sealed partial class JsonSection
             JsonValueKind.Array => "a list",
             _ => v.GetRawText(),
         };
-        return raw.Length > 60 ? raw[..60] + "..." : raw;
+        // JSON lets C1 control characters and DEL through unescaped.
+        return LogText.Printable(raw, 60);
     }
 
     public static string Format(double n) => n.ToString("0.###", CultureInfo.InvariantCulture);
@@ -256,7 +258,7 @@ public sealed partial class JsonSection
 
     private static string Shown(string path) => path.Length == 0 ? "the file" : path;
 
-    private static string Quote(string s) => $"\"{s}\"";
+    private static string Quote(string s) => LogText.Quote(s);
 
     private static string FirstSentence(string message)
     {

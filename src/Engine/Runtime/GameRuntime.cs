@@ -26,6 +26,7 @@ public sealed partial class GameRuntime
         Services = services;
         Clock = new GameClock();
         Log = new GameLog(() => Clock.FrameCount);
+        foreach (var sink in Options.LogSinks) Log.AddSink(sink);
         Random = new RandomSource(Options.Seed);
         Coroutines = new CoroutineScheduler(this);
         MainThread = new MainThreadQueue();
@@ -75,7 +76,7 @@ public sealed partial class GameRuntime
     /// <summary>Writes what must survive the process; the host calls it once when the application ends.</summary>
     public void Shutdown()
     {
-        Prefs.Flush();
+        Prefs.Flush(retry: true);
     }
 
     internal void ReportException(Exception e, string where)

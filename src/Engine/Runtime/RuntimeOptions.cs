@@ -1,3 +1,5 @@
+using Engine.Logging;
+
 namespace Engine.Runtime;
 
 /// <summary>How a runtime is set up.</summary>
@@ -5,6 +7,9 @@ public sealed record RuntimeOptions
 {
     /// <summary>Folder of the preference file; null keeps preferences in memory only.</summary>
     public string? DataFolder { get; init; }
+
+    /// <summary>Where the log goes from the first line on, so that what the store finds while loading is kept.</summary>
+    public IReadOnlyList<ILogSink> LogSinks { get; init; } = [];
 
     public int Seed { get; init; } = Environment.TickCount;
 

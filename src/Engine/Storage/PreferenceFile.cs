@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Engine.Logging;
 
 namespace Engine.Storage;
 
@@ -78,11 +79,11 @@ internal static class PreferenceFile
 
     private static StoredValue ParseValue(string key, JsonElement e)
     {
-        if (e.ValueKind != JsonValueKind.Object) throw new FormatException($"key \"{key}\" is not an object");
+        if (e.ValueKind != JsonValueKind.Object) throw new FormatException($"key {LogText.Quote(key)} is not an object");
         StoredValue? value = null;
         foreach (var p in e.EnumerateObject())
         {
-            if (value != null) throw new FormatException($"key \"{key}\" holds more than one value");
+            if (value != null) throw new FormatException($"key {LogText.Quote(key)} holds more than one value");
             value = p.Name switch
             {
                 "int" when p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var i) => StoredValue.Of(i),
@@ -90,10 +91,10 @@ internal static class PreferenceFile
                 "float" when p.Value.ValueKind == JsonValueKind.String
                     && float.TryParse(p.Value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var nf) && !float.IsFinite(nf) => StoredValue.Of(nf),
                 "string" when p.Value.ValueKind == JsonValueKind.String => StoredValue.Of(p.Value.GetString()!),
-                _ => throw new FormatException($"key \"{key}\" has a bad \"{p.Name}\" value"),
+                _ => throw new FormatException($"key {LogText.Quote(key)} has a bad {LogText.Quote(p.Name)} value"),
             };
         }
-        return value ?? throw new FormatException($"key \"{key}\" holds no value");
+        return value ?? throw new FormatException($"key {LogText.Quote(key)} holds no value");
     }
 
     public static string Describe(byte[] bytes) => Encoding.UTF8.GetString(bytes, 0, Math.Min(bytes.Length, 40));

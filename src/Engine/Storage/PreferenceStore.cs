@@ -5,17 +5,23 @@ namespace Engine.Storage;
 /// <summary>
 /// The game's persistent key-value store: 32-bit ints, 32-bit floats and strings under case-sensitive keys.
 /// An absent key, or one holding another type, reads as 0, 0.0 or "". Writes stay in memory until <see cref="Flush"/>,
-/// which the runtime calls at the end of any frame that wrote and on quit. A file is replaced atomically (new file,
-/// flushed to disk, renamed over the old one) and the previous version is kept as a backup. A file that cannot be read
-/// is moved aside and reported, never silently overwritten. Nothing here throws into game code.
+/// which the runtime calls at the end of any frame that wrote and on quit. The file and its backup (the previous
+/// version) are each replaced atomically: new file, flushed to disk, renamed, then the folder flushed. A file whose
+/// bytes do not parse is moved aside and reported; one that cannot be opened is left alone and nothing is saved over
+/// it. Nothing here throws into game code.
 /// </summary>
-public sealed class PreferenceStore
+public sealed partial class PreferenceStore
 {
     public const string FileName = "preferences.json";
 
     private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
     private readonly GameLog _log;
     private bool _writeFailing;
+    private long _changes;
+    private long _changesAtFailure = -1;
+
+    /// <summary>The bytes of the main file as last read or written, known to parse; null when it holds nothing good.</summary>
+    private byte[]? _savedBytes;
 
     /// <summary>A store kept only in memory (no file).</summary>
     public PreferenceStore(GameLog log)
@@ -35,9 +41,19 @@ public sealed class PreferenceStore
     public string? FilePath => Folder == null ? null : Path.Combine(Folder, FileName);
     public string? BackupPath => FilePath == null ? null : FilePath + ".bak";
     private string? TempPath => FilePath == null ? null : FilePath + ".tmp";
+    private string? BackupTempPath => FilePath == null ? null : FilePath + ".bak.tmp";
 
     /// <summary>True when something was written since the last successful flush.</summary>
     public bool IsDirty { get; private set; }
+
+    /// <summary>True when the saved file could not be opened: it is left untouched and nothing is saved this run.</summary>
+    public bool SavingDisabled { get; private set; }
+
+    /// <summary>
+    /// A short sentence for the player when the saved progress needed repair or cannot be saved; null when all is well.
+    /// The host shows it on screen; the details are in the log.
+    /// </summary>
+    public string? Notice { get; private set; }
 
     /// <summary>For tests: a write that dies after the temporary file is half written.</summary>
     internal bool SimulateCrashDuringWrite { get; set; }
@@ -59,29 +75,30 @@ public sealed class PreferenceStore
         if (_values.TryGetValue(key, out var old) && old == value) return;
         _values[key] = value;
         IsDirty = true;
+        _changes++;
     }
 
-    /// <summary>Writes the file if anything changed. Returns false when the write failed (it is retried next time).</summary>
-    public bool Flush()
+    /// <summary>
+    /// Writes the file if anything changed. Returns false when the write failed; it is retried at the next flush after
+    /// another change (not every frame, which would flush the disk each frame), or at once with <paramref name="retry"/>.
+    /// </summary>
+    public bool Flush(bool retry = false)
     {
         if (!IsDirty) return true;
         if (FilePath == null) { IsDirty = false; return true; }
+        if (SavingDisabled) return false;
+        if (_writeFailing && !retry && _changes == _changesAtFailure) return false;
         try
         {
             Directory.CreateDirectory(Folder!);
             var bytes = PreferenceFile.Serialize(_values);
-            using (var tmp = new FileStream(TempPath!, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                if (SimulateCrashDuringWrite)
-                {
-                    tmp.Write(bytes, 0, bytes.Length / 2);
-                    throw new IOException("simulated crash while writing");
-                }
-                tmp.Write(bytes);
-                tmp.Flush(flushToDisk: true);
-            }
-            if (File.Exists(FilePath)) File.Copy(FilePath, BackupPath!, overwrite: true);
+            DurableFile.WriteFlushed(TempPath!, bytes, SimulateCrashDuringWrite);
+            // The backup takes the previous version from bytes known to parse, never from the file on disk, so a
+            // readable backup never gives way to bytes that cannot be read.
+            if (_savedBytes != null) DurableFile.Replace(BackupPath!, BackupTempPath!, _savedBytes);
             File.Move(TempPath!, FilePath, overwrite: true);
+            FolderSync.Flush(Folder!);
+            _savedBytes = bytes;
             IsDirty = false;
             if (_writeFailing) _log.Info($"preferences saved again to {FilePath}");
             _writeFailing = false;
@@ -89,45 +106,17 @@ public sealed class PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException)
         {
-            // Keep the values in memory and try again at the next flush; say so once, not every frame.
-            if (!_writeFailing) _log.Error($"cannot save preferences to {FilePath}: {e.Message}");
-            _writeFailing = true;
-            return false;
-        }
-    }
-
-    private void Load()
-    {
-        var path = FilePath!;
-        if (TryRead(path, out var values, out var problem))
-        {
-            Replace(values);
-            return;
-        }
-        if (problem == null)
-        {
-            // No main file. A crash between backup and rename can leave only the backup.
-            if (TryRead(BackupPath!, out var fromBackup, out _))
+            // Keep the values in memory (and in the .tmp file, which the next start reads) and try again at the
+            // next flush; say so once, not every frame.
+            if (!_writeFailing)
             {
-                Replace(fromBackup);
-                _log.Warning($"preferences file missing, restored {fromBackup.Count} values from the backup");
-                IsDirty = true;
-                Flush();
+                _log.Error($"cannot save preferences to {FilePath}: {e.Message}");
+                // Says more than any repair at start: what the player does now will not last.
+                Notice = "Progress cannot be saved right now; details are in the log.";
             }
-            return;
-        }
-        var aside = MoveAside(path);
-        _log.Error($"preferences file {path} is unreadable ({problem}); moved it to {aside ?? "(could not move it)"}");
-        if (TryRead(BackupPath!, out var backup, out var backupProblem))
-        {
-            Replace(backup);
-            _log.Warning($"restored {backup.Count} values from the backup {BackupPath}");
-            IsDirty = true;
-            Flush();
-        }
-        else
-        {
-            _log.Warning(backupProblem == null ? "no backup to restore; starting with empty preferences" : $"the backup is unreadable too ({backupProblem}); starting with empty preferences");
+            _writeFailing = true;
+            _changesAtFailure = _changes;
+            return false;
         }
     }
 
@@ -135,42 +124,5 @@ public sealed class PreferenceStore
     {
         _values.Clear();
         foreach (var (k, v) in values) _values[k] = v;
-    }
-
-    /// <summary>False with a null problem when the file does not exist.</summary>
-    private static bool TryRead(string path, out Dictionary<string, StoredValue> values, out string? problem)
-    {
-        values = new Dictionary<string, StoredValue>();
-        problem = null;
-        try
-        {
-            if (!File.Exists(path)) return false;
-            values = PreferenceFile.Parse(File.ReadAllBytes(path));
-            return true;
-        }
-        catch (FormatException e)
-        {
-            problem = e.Message;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = e.Message;
-        }
-        return false;
-    }
-
-    private static string? MoveAside(string path)
-    {
-        var aside = $"{path}.corrupt-{DateTime.Now:yyyyMMdd-HHmmss}";
-        for (int n = 1; File.Exists(aside); n++) aside = $"{path}.corrupt-{DateTime.Now:yyyyMMdd-HHmmss}-{n}";
-        try
-        {
-            File.Move(path, aside);
-            return aside;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
     }
 }

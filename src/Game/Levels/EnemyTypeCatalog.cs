@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Engine.Logging;
 
 namespace Game.Levels;
 
@@ -30,10 +31,10 @@ public sealed class EnemyTypeCatalog
         var root = FieldReader.Root(ContentText.ParseJson(json, context), context);
         var types = new List<EnemyType>();
         var names = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var t in root.Array("types"))
+        foreach (var t in root.Array("types", LevelLimits.MaxEnemyTypes))
         {
             var name = t.String("name");
-            if (!names.Add(name)) throw t.Fail(t.Field("name"), $"is \"{name}\", which is defined twice");
+            if (!names.Add(name)) throw t.Fail(t.Field("name"), $"is {LogText.Quote(name)}, which is defined twice");
             types.Add(new EnemyType(
                 name,
                 t.Number("hitPoints", 1, 10000),

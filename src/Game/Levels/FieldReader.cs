@@ -54,8 +54,13 @@ internal sealed class FieldReader
 
     public FieldReader? OptionalObject(string name) => Has(name) ? Object(name) : null;
 
-    public List<FieldReader> Array(string name, bool required = true) =>
-        _section.Items(name, required).Select(item => new FieldReader(item, Context)).ToList();
+    /// <summary>The objects of a list of at most <paramref name="max"/> entries.</summary>
+    public List<FieldReader> Array(string name, int max, bool required = true)
+    {
+        var items = _section.Items(name, required);
+        if (items.Count > max) throw Fail(Field(name), $"must hold at most {max} entries, found {items.Count}");
+        return items.Select(item => new FieldReader(item, Context)).ToList();
+    }
 
     public string String(string name) => _section.RequiredText(name);
 
@@ -79,25 +84,23 @@ internal sealed class FieldReader
 
     public bool Boolean(string name, bool fallback) => Has(name) ? _section.RequiredBool(name) : fallback;
 
-    /// <summary>A point on the ground, written [x, z].</summary>
-    public Vector2 Point(string name)
+    /// <summary>A point on the ground, written [x, z], each within ±<paramref name="limit"/>.</summary>
+    public Vector2 Point(string name, float limit = LevelLimits.MaxCoordinate)
     {
-        var n = Numbers(name, 2, "a list of 2 numbers");
+        var n = Within(name, Numbers(name, 2, "a list of 2 numbers"), -limit, limit);
         return new Vector2(n[0], n[1]);
     }
 
-    public Vector2? OptionalPoint(string name) => Has(name) ? Point(name) : null;
-
-    /// <summary>A size, written [width, height, depth].</summary>
-    public Vector3 Size(string name)
+    /// <summary>A size, written [width, height, depth], each above 0 and at most <paramref name="max"/>.</summary>
+    public Vector3 Size(string name, float max = LevelLimits.MaxPieceSize)
     {
-        var n = Numbers(name, 3, "a list of 3 numbers greater than 0", positive: true);
+        var n = Within(name, Numbers(name, 3, "a list of 3 numbers greater than 0", positive: true), 0, max);
         return new Vector3(n[0], n[1], n[2]);
     }
 
-    public Vector3 Vector(string name)
+    public Vector3 Vector(string name, float limit = LevelLimits.MaxDirection)
     {
-        var n = Numbers(name, 3, "a list of 3 numbers");
+        var n = Within(name, Numbers(name, 3, "a list of 3 numbers"), -limit, limit);
         return new Vector3(n[0], n[1], n[2]);
     }
 
@@ -125,6 +128,15 @@ internal sealed class FieldReader
             result = numbers.Select(n => n!.Value).ToArray();
             return true;
         });
+
+    /// <summary>Refuses numbers beyond what any level needs, showing them: the list is known to be well formed here.</summary>
+    private float[] Within(string name, float[] numbers, float min, float max)
+    {
+        if (numbers.All(n => n >= min && n <= max)) return numbers;
+        throw Fail(Field(name), $"is [{string.Join(", ", numbers.Select(ShowAny))}]; each number must be from {Show(min)} to {Show(max)}");
+    }
+
+    private static string ShowAny(float f) => f.ToString(MathF.Abs(f) >= 1e6f ? "0.##e0" : "0.###", CultureInfo.InvariantCulture);
 
     private static Action<string> Thrower(string context) => problem => throw new LevelDataException($"{context}: {problem}");
 

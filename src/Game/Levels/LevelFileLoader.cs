@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Logging;
 using Engine.SceneManagement;
 using Game.State;
 
@@ -32,11 +33,12 @@ public static class LevelFileLoader
         root.AllowOnly("mode", "environment", "levels");
 
         var declared = root.String("mode");
-        if (declared != mode.Name) throw root.Fail("mode", $"must be \"{mode.Name}\" in this file, found \"{declared}\"");
+        if (declared != mode.Name) throw root.Fail("mode", $"must be \"{mode.Name}\" in this file, found {LogText.Quote(declared)}");
 
         var environment = ReadEnvironment(root.Object("environment").Within($"{modeContext}, environment"));
 
-        var levelReaders = root.Array("levels");
+        // The count is checked exactly below, with a message of its own.
+        var levelReaders = root.Array("levels", int.MaxValue);
         if (levelReaders.Count != mode.LevelCount)
             throw root.Fail("levels", $"must list the mode's {mode.LevelCount} levels, found {levelReaders.Count}");
         var levels = new List<LevelData>();
@@ -50,12 +52,12 @@ public static class LevelFileLoader
         env.AllowOnly("bounds", "boundary", "ceiling", "ground", "sky", "ambient", "sun", "sunDirection", "fog", "pieces");
         var bounds = env.Object("bounds");
         bounds.AllowOnly("min", "max");
-        var min = bounds.Point("min");
-        var max = bounds.Point("max");
+        var min = bounds.Point("min", LevelLimits.MaxExtent);
+        var max = bounds.Point("max", LevelLimits.MaxExtent);
         if (max.X - min.X < 10 || max.Y - min.Y < 10) throw bounds.Fail("must make a playable area of at least 10 by 10");
 
         var style = env.String("boundary");
-        if (style is not ("concrete" or "rock" or "carved")) throw env.Fail("boundary", $"must be one of concrete, rock, carved, found \"{style}\"");
+        if (style is not ("concrete" or "rock" or "carved")) throw env.Fail("boundary", $"must be one of concrete, rock, carved, found {LogText.Quote(style)}");
         float ceiling = env.Number("ceiling", 0f, 0f, 30f);
         if (style == "carved" && ceiling < 2.5f) throw env.Fail("ceiling", "must be at least 2.5 in a carved place");
 
@@ -75,7 +77,7 @@ public static class LevelFileLoader
 
         var boundary = new Boundary(min, max, style, Math.Max(ceiling, style == "rock" ? 9f : 6f));
         var pieces = new List<Piece>();
-        foreach (var p in env.Array("pieces")) pieces.Add(ReadPiece(p, boundary));
+        foreach (var p in env.Array("pieces", LevelLimits.MaxPieces)) pieces.Add(ReadPiece(p, boundary));
         if (style == "carved" && !pieces.Exists(p => PieceKinds.IsCarving(p.Kind)))
             throw env.Fail("pieces", "must hold at least one room in a carved place");
         return new EnvironmentData(boundary, env.Colour("ground"), lighting, fog, ceiling, pieces);
@@ -84,17 +86,17 @@ public static class LevelFileLoader
     private static Piece ReadPiece(FieldReader p, Boundary boundary)
     {
         var kind = p.String("kind");
-        if (!PieceKinds.IsKnown(kind)) throw p.Fail(p.Field("kind"), $"must be a known piece, found \"{kind}\" (known: {string.Join(", ", PieceKinds.Names)})");
+        if (!PieceKinds.IsKnown(kind)) throw p.Fail(p.Field("kind"), $"must be a known piece, found {LogText.Quote(kind)} (known: {string.Join(", ", PieceKinds.Names)})");
         p.AllowOnly(PieceKinds.Allowed(kind));
         foreach (var field in PieceKinds.Required(kind))
             if (!p.Has(field)) throw p.Fail(p.Field(field), $"is missing; a {kind} needs {string.Join(", ", PieceKinds.Required(kind))}");
 
         var doors = new List<Doorway>();
-        foreach (var d in p.Array("doors", required: false))
+        foreach (var d in p.Array("doors", LevelLimits.MaxDoors, required: false))
         {
             d.AllowOnly("side", "offset", "width");
             var side = d.String("side");
-            if (side is not ("north" or "south" or "east" or "west")) throw d.Fail(d.Field("side"), $"must be north, south, east or west, found \"{side}\"");
+            if (side is not ("north" or "south" or "east" or "west")) throw d.Fail(d.Field("side"), $"must be north, south, east or west, found {LogText.Quote(side)}");
             doors.Add(new Doorway(side, d.Number("offset", 0f, -100f, 100f), d.Number("width", 2.4f, 1f, 30f)));
         }
 
@@ -126,17 +128,17 @@ public static class LevelFileLoader
         var spawn = ReadPlacement(level.Object("spawn"), boundary, "at", "facing");
 
         var enemies = new List<EnemyPlacement>();
-        foreach (var e in level.Array("enemies"))
+        foreach (var e in level.Array("enemies", LevelLimits.MaxEnemies))
         {
             e.AllowOnly("type", "at", "y", "facing");
             var typeName = e.String("type");
-            var type = types.Find(typeName) ?? throw e.Fail(e.Field("type"), $"must be a known enemy type, found \"{typeName}\" (known: {types.KnownNames})");
+            var type = types.Find(typeName) ?? throw e.Fail(e.Field("type"), $"must be a known enemy type, found {LogText.Quote(typeName)} (known: {types.KnownNames})");
             enemies.Add(new EnemyPlacement(type, ReadPlacement(e, boundary)));
         }
         if (enemies.Count == 0) throw level.Fail("enemies", "must hold at least one enemy");
 
         var items = new List<ItemPlacement>();
-        foreach (var it in level.Array("items", required: false))
+        foreach (var it in level.Array("items", LevelLimits.MaxItems, required: false))
         {
             it.AllowOnly("kind", "at", "y", "facing", "amount", "weapon", "ammo");
             var kind = it.String("kind");
@@ -145,7 +147,7 @@ public static class LevelFileLoader
             {
                 "health" => new ItemPlacement(ItemKind.Health, placement, it.Number("amount", 1, 100), 0, 0),
                 "weapon" => new ItemPlacement(ItemKind.Weapon, placement, 0, it.Integer("weapon", 1, MaxWeaponNumber), it.Integer("ammo", 0, 0, 9999)),
-                _ => throw it.Fail(it.Field("kind"), $"must be a known item, found \"{kind}\" (known: health, weapon)"),
+                _ => throw it.Fail(it.Field("kind"), $"must be a known item, found {LogText.Quote(kind)} (known: health, weapon)"),
             });
         }
         return new LevelData(number, level.String("area"), spawn, enemies, items);

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Engine;
 using Engine.Json;
+using Engine.Logging;
 
 namespace ShooterKit.Weapons;
 
@@ -18,6 +19,8 @@ internal sealed class WeaponDataReader
     private static readonly string[] ModelFields = ["shape", "length", "body", "accent", "scope", "stock"];
 
     private static readonly string ShapeRule = "one of " + string.Join(", ", Enum.GetNames<WeaponShape>().Select(s => s.ToLowerInvariant()));
+
+    public const int MaxWeapons = 999;
 
     private readonly List<string> _problems = new();
     private string _where = "";
@@ -44,6 +47,12 @@ internal sealed class WeaponDataReader
             _problems.Add("the file must be an object with a \"weapons\" array");
             return result;
         }
+        // Numbers run from 1 to the number of weapons, so a longer list cannot be right; say so once, not per weapon.
+        if (list.GetArrayLength() > MaxWeapons)
+        {
+            _problems.Add($"the \"weapons\" array must hold at most {MaxWeapons} weapons, found {list.GetArrayLength()}");
+            return result;
+        }
         int index = 0;
         foreach (var item in list.EnumerateArray())
         {
@@ -65,9 +74,9 @@ internal sealed class WeaponDataReader
         }
         // Problems name the weapon as "weapon N "Name"" once its number and name are read.
         var w = new JsonSection(e, "", problem => _problems.Add($"{_where}: {problem}"));
-        int number = w.RequiredInt("number", 1, 999);
+        int number = w.RequiredInt("number", 1, MaxWeapons);
         string name = e.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()!.Trim() : "";
-        _where = $"weapon {number} \"{name}\"";
+        _where = $"weapon {number} {LogText.Quote(name, 40)}";
         if (name.Length == 0) w.RequiredText("name");
         w.AllowOnly(WeaponFields);
         return new WeaponData
@@ -117,8 +126,8 @@ internal sealed class WeaponDataReader
         foreach (var w in weapons)
         {
             if (w.Number < 1) continue;
-            if (!seen.Add(w.Number)) _problems.Add($"weapon {w.Number} \"{w.Name}\": number {w.Number} is used by more than one weapon");
-            else if (w.Number > count) _problems.Add($"weapon {w.Number} \"{w.Name}\": number must be between 1 and {count}, the number of weapons in the file");
+            if (!seen.Add(w.Number)) _problems.Add($"weapon {w.Number} {LogText.Quote(w.Name, 40)}: number {w.Number} is used by more than one weapon");
+            else if (w.Number > count) _problems.Add($"weapon {w.Number} {LogText.Quote(w.Name, 40)}: number must be between 1 and {count}, the number of weapons in the file");
         }
         if (count == 0) _problems.Add("the \"weapons\" array is empty");
     }

@@ -55,6 +55,52 @@ public class SettingsFileTests
         Assert.Contains(sink.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("using the defaults"));
     }
 
+    public static TheoryData<string, string> NotSettingsFiles => new()
+    {
+        { "/dev/zero", "is a character device, not a regular file" },
+        { "fifo", "is a named pipe (FIFO), not a regular file" },
+        { "big.json", "is 2 MB, more than such a file may be (at most 1 MB)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotSettingsFiles))]
+    public async Task Anything_but_a_regular_file_of_sane_size_is_refused_in_one_line(string name, string said)
+    {
+        using var dir = new TempFolder();
+        var path = name.StartsWith('/') ? name : Path.Combine(dir.Path, name);
+        if (name == "fifo") System.Diagnostics.Process.Start("mkfifo", [path])!.WaitForExit();
+        if (name == "big.json") File.WriteAllText(path, "{ \"audio\": { \"volume\": 0.5 } }" + new string(' ', 2 * 1024 * 1024));
+        var (log, sink) = Logs();
+
+        // Opening a FIFO would wait for a writer for ever: fail instead of hanging the run.
+        var load = Task.Run(() => SettingsFile.Load(path, log));
+        Assert.True(await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(30))) == load, "loading the settings never finished");
+
+        Assert.Equal(HostSettings.Default, await load);
+        var line = Assert.Single(sink.Entries);
+        Assert.Equal($"settings {path} {said}; using the defaults", line.Message);
+        // Nor is it opened on quit, to remember the window or what the settings panel changed.
+        Assert.Null(WindowMemory.Remember(path, 900, 600, fullscreen: false));
+        Assert.Equal($"settings {path}: not saved, it {said}", new LiveSettings(path, HostSettings.Default, _ => { }).Save());
+    }
+
+    [Fact]
+    public void A_key_with_terminal_escapes_is_named_without_them()
+    {
+        using var dir = new TempFolder();
+        var path = Path.Combine(dir.Path, "settings.json");
+        File.WriteAllText(path, "{ \"window\": { \"\\u001b]0;owned\\u0007\\u001b[2J\": 1, \"width\": \"\u009b31m\" } }");
+        var (log, sink) = Logs();
+
+        SettingsFile.Load(path, log);
+
+        var messages = sink.Messages.Where(m => m.Contains("window.")).ToList();
+        Assert.Equal(2, messages.Count);
+        Assert.All(messages, m => Assert.DoesNotContain(m, c => char.IsControl(c)));
+        Assert.Contains(messages, m => m.Contains("window.\\u001b]0;owned\\u0007\\u001b[2J is not a setting"));
+        Assert.Contains(messages, m => m.Contains("found \"\\u009b31m\""));
+    }
+
     private static (GameLog, MemoryLogSink) Logs()
     {
         var log = new GameLog();

@@ -58,6 +58,7 @@ public class SettingsReaderTests
     [InlineData("""{ "device": { "handset": { "batteryPercent": 101 } } }""", "device.handset.batteryPercent must be a whole number from 0 to 100, found 101; using 80")]
     [InlineData("""{ "store": { "scheme": "file" } }""", "store.scheme may not be a web, file or script scheme, found \"file\"; using \"store\"")]
     [InlineData("""{ "store": { "privacyPolicy": "javascript:alert(1)" } }""", "store.privacyPolicy is not an address the game may open")]
+    [InlineData("""{ "store": { "scheme": "market", "gamePage": "market://details?id=lb" } }""", "store.publisherPage is not set, and its default \"store://publisher/last-bullet-studio\" does not use store.scheme \"market\"")]
     [InlineData("""{ "ads": [1, 2] }""", "ads must be an object, found a list; using {}")]
     [InlineData("""{ "audio": 3 }""", "audio must be an object, found 3; using its defaults")]
     [InlineData("""{ "windw": {} }""", "windw is not a setting; ignored")]

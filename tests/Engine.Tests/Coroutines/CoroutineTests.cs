@@ -86,7 +86,7 @@ public class CoroutineTests
         var marks = new List<string>();
         Assert.Null(host.StartCoroutine(WaitThenMark(1, marks)));
         Assert.Empty(marks);
-        Assert.Contains(h.LogSink.Entries, e => e.Level == Logging.LogLevel.Warning && e.Message.Contains("sleeper"));
+        Assert.Contains(h.LogSink.Entries, e => e.Level == Engine.Logging.LogLevel.Warning && e.Message.Contains("sleeper"));
     }
 
     [Fact]

@@ -34,6 +34,8 @@ public sealed class GameOptionsTests : GameTest
     [InlineData(new[] { "--scene", "2", "--level" }, "--level needs a level number")]
     [InlineData(new[] { "--scene", "2", "--level", "two" }, "--level needs a level number, not two")]
     [InlineData(new[] { "--scene", "2", "--level", "12" }, "--level 12: the underground mode has levels 1 to 10")]
+    [InlineData(new[] { "--scene", "2", "--level", "3\u001b[31m" }, "--level needs a level number, not 3?[31m")]
+    [InlineData(new[] { "--scene", "abc", "--level", "3" }, "--scene needs a scene number, not abc")]
     [InlineData(new[] { "--content", "/no/such/folder", "--scene", "2" }, "--content /no/such/folder: no levels folder there")]
     [InlineData(new[] { "--scene", "2", "--content" }, "--content needs a folder")]
     [InlineData(new[] { "--content=", "--scene", "2" }, "--content needs a folder")]

@@ -62,7 +62,17 @@ public sealed class LevelFileTests : GameTest
         { "unknown piece", f => f["environment"]!["pieces"]![1]!["kind"] = "tree", "mode underground, environment: pieces[1].kind must be a known piece, found \"tree\" (known: " },
         { "piece field", f => f["environment"]!["pieces"]![1]!.AsObject().Remove("at"), "mode underground, environment: pieces[1].at is missing; a crate needs at" },
         { "no room", f => f["environment"]!["pieces"]!.AsArray().RemoveAt(0), "mode underground, environment: pieces must hold at least one room in a carved place" },
+        // Sizes, counts and coordinates far beyond any level would stall the scene build.
+        { "vast area", f => f["environment"]!["bounds"]!["max"] = new JsonArray(10000, 10000), "mode underground, environment: bounds.max is [10000, 10000]; each number must be from -150 to 150" },
+        { "far piece", f => f["environment"]!["pieces"]![1]!["at"] = new JsonArray(-1e6, 0), "mode underground, environment: pieces[1].at is [-1e6, 0]; each number must be from -300 to 300" },
+        { "huge piece", f => f["environment"]!["pieces"]![0]!["size"] = new JsonArray(16, 4, 5000), "mode underground, environment: pieces[0].size is [16, 4, 5000]; each number must be from 0 to 200" },
+        { "wild sun", f => f["environment"]!["sunDirection"] = new JsonArray(0, -1e30, 0), "mode underground, environment: sunDirection is [0, -1e30, 0]; each number must be from -1000 to 1000" },
+        { "many pieces", f => f["environment"]!["pieces"] = Copies(f["environment"]!["pieces"]![0]!, 1001), "mode underground, environment: pieces must hold at most 1000 entries, found 1001" },
+        { "many enemies", f => f["levels"]![2]!["enemies"] = Copies(f["levels"]![2]!["enemies"]![0]!, 61), "mode underground, level 3: enemies must hold at most 60 entries, found 61" },
+        { "many items", f => f["levels"]![5]!["items"] = Copies(f["levels"]![5]!["items"]![0]!, 61), "mode underground, level 6: items must hold at most 60 entries, found 61" },
     };
+
+    private static JsonArray Copies(JsonNode node, int count) => new([.. Enumerable.Range(0, count).Select(_ => node.DeepClone())]);
 
     [Theory]
     [MemberData(nameof(Breakages))]
