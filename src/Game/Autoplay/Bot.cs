@@ -26,7 +26,7 @@ namespace Game.Autoplay;
 /// the living enemies around cover, turns to aim, fires, reloads, changes weapons when one runs dry and fetches
 /// first-aid kits when hurt. Seeded: the same seed and the same game play the same way.
 /// </summary>
-public sealed class Bot
+public sealed partial class Bot
 {
     // The kit's character controller has this radius.
     private const float BodyRadius = 0.4f;
@@ -159,35 +159,6 @@ public sealed class Bot
         if (!_reported && _runtime.Clock.TimeScale > 0) Play(counter, player, mode);
         else if (_reported && PressesThrough) PressThrough(Reports[^1].Won ? NextLabel : RestartLabel);
         _hands.Apply();
-    }
-
-    /// <summary>Clicks the button that reads <paramref name="label"/> once it shows, as a player would; an ad over it is closed first.</summary>
-    private void PressThrough(string label)
-    {
-        if (_hands.PointerHeld)
-        {
-            _hands.Pointer(false);
-            return;
-        }
-        long frame = _runtime.Clock.FrameCount;
-        if (frame < _nextButtonLook) return;
-        _nextButtonLook = frame + ButtonLookFrames;
-        if (!PressButton(CloseLabel)) PressButton(label);
-    }
-
-    /// <summary>Clicks the middle of a showing, usable button that reads <paramref name="label"/>; false when there is none.</summary>
-    private bool PressButton(string label)
-    {
-        foreach (var button in _runtime.FindAll<Button>())
-        {
-            if (!button.Interactable || button.Transform is not RectTransform place) continue;
-            string? reads = button.Label ?? button.GameObject.GetComponentInChildren<Text>()?.Value;
-            if (reads != label) continue;
-            var rect = _runtime.Ui.ScreenRect(place);
-            _hands.ClickAt(new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2));
-            return true;
-        }
-        return false;
     }
 
     private void BeginLevel(EnemiesCounter counter)
@@ -405,79 +376,6 @@ public sealed class Bot
         return _path[^1];
     }
 
-    /// <summary>Walks towards a point whichever way the view faces, with the four movement keys.</summary>
-    private void Step(Transform view, Vector2 ground, Vector2 point)
-    {
-        var to = point - ground;
-        if (to.Length() < ArrivedDistance) return;
-        to = Vector2.Normalize(to);
-        var forward = Vector2.Normalize(new Vector2(view.Forward.X, view.Forward.Z) + new Vector2(1e-5f, 0));
-        var right = new Vector2(-forward.Y, forward.X);
-        float ahead = Vector2.Dot(to, forward), aside = Vector2.Dot(to, right);
-        if (ahead > 0.38f) _hands.Hold(Key.W);
-        else if (ahead < -0.38f) _hands.Hold(Key.S);
-        if (aside > 0.38f) _hands.Hold(Key.D);
-        else if (aside < -0.38f) _hands.Hold(Key.A);
-    }
-
-    /// <summary>Faces the point and sprints for it.</summary>
-    private void RunTo(PlayerMotor motor, Vector2 ground, Vector2 point)
-    {
-        var to = point - ground;
-        TurnTowards(motor, Yaw(new Vector3(to.X, 0, to.Y)), -motor.Pitch * 0.3f);
-        _hands.Hold(Key.W);
-        _hands.Hold(Key.LeftShift);
-    }
-
-    /// <summary>How many living enemies have a clear line to the bot's eye (and so it to them).</summary>
-    private int CountThreats(Vector3 eye, List<EnemyDamage> living)
-    {
-        int threats = 0;
-        foreach (var enemy in living)
-            if (Vector3.Distance(eye, enemy.Transform.Position) < MaxSight && SeesFrom(enemy, eye)) threats++;
-        return threats;
-    }
-
-    private bool SeesFrom(EnemyDamage enemy, Vector3 point)
-    {
-        var head = AimPoints(enemy, 10f, 1f).FirstOrDefault(p => p.IsHead);
-        var from = head?.Transform.Position ?? enemy.Transform.Position + Vector3.UnitY * 1.6f;
-        var to = point - from;
-        float distance = to.Length();
-        if (distance < 0.01f) return true;
-        // Anything in between that is not a person blocks the view.
-        return !_runtime.Physics.Raycast(from, to / distance, out _, distance - 0.3f, KitLayers.SightMask);
-    }
-
-    /// <summary>
-    /// The nearest spot a short run away that none of the enemies who see the bot now can see, or failing that the
-    /// one seen by the fewest of them (fewer than half).
-    /// </summary>
-    private Vector2? FindCover(Vector2 ground, List<EnemyDamage> living)
-    {
-        if (_route == null) return null;
-        var eye = new Vector3(ground.X, EyeHeight, ground.Y);
-        var threats = living.Where(e => Vector3.Distance(eye, e.Transform.Position) < MaxSight && SeesFrom(e, eye)).ToList();
-        if (threats.Count == 0) return null;
-        _route.From(ground);
-        Vector2? best = null;
-        int fewest = (threats.Count + 1) / 2;
-        var candidates = _route.Around(CoverSteps).ToList();
-        int stride = Math.Max(1, candidates.Count / CoverCandidates);
-        for (int i = 0; i < candidates.Count; i += stride)
-        {
-            var at = new Vector3(candidates[i].X, EyeHeight, candidates[i].Y);
-            int seen = threats.Count(t => SeesFrom(t, at));
-            if (seen == 0) return candidates[i];
-            if (seen < fewest)
-            {
-                fewest = seen;
-                best = candidates[i];
-            }
-        }
-        return best;
-    }
-
     private void EnsureRoute(ModeInfo mode)
     {
         var environment = _environment;
@@ -497,126 +395,6 @@ public sealed class Bot
             _boundaries[mode.Mode] = boundary;
         }
         _route = new BotRoute(new NavGrid(new SceneSolids(environment), boundary, BodyRadius));
-    }
-
-    /// <summary>The nearest enemy within the weapon's reach whose head (or else body) the bot can see.</summary>
-    private (EnemyDamage Enemy, HitLocation Part)? NearestInSight(Vector3 eye, List<EnemyDamage> living, float reach)
-    {
-        // Nearest first; a look covers the few nearest and one more in turn, so a crowd costs no more than a few.
-        var near = living.Select(e => (Enemy: e, Distance: Vector3.Distance(eye, e.Transform.Position))).Where(e => e.Distance <= reach)
-            .OrderBy(e => e.Distance).ToList();
-        _sightTurn++;
-        for (int i = 0; i < near.Count; i++)
-        {
-            if (i >= NearestLooked && i != NearestLooked + _sightTurn % Math.Max(1, near.Count - NearestLooked)) continue;
-            var enemy = near[i].Enemy;
-            foreach (var part in AimPoints(enemy, near[i].Distance, _spread))
-            {
-                var to = part.Transform.Position - eye;
-                float distance = to.Length();
-                if (distance < 0.01f) continue;
-                if (!_runtime.Physics.Raycast(eye, to / distance, out var hit, distance + 0.5f, KitLayers.ShotMask)) continue;
-                if (LocationOf(hit.Collider)?.Owner == enemy) return (enemy, part);
-            }
-        }
-        return null;
-    }
-
-    // The part worth most at this distance first: the head up close, for the headshot; the torso further off, where a
-    // small head slips through the weapon's spread.
-    private IEnumerable<HitLocation> AimPoints(EnemyDamage enemy, float distance, float spread)
-    {
-        if (!_aimPoints.TryGetValue(enemy, out var parts))
-        {
-            var all = enemy.GameObject.GetComponentsInChildren<HitLocation>();
-            parts = all.Where(l => l.IsHead).Concat(all.Where(l => !l.IsHead).OrderByDescending(l => l.DamageMultiplier).Take(1)).ToArray();
-            _aimPoints[enemy] = parts;
-        }
-        return parts.OrderByDescending(p => p.DamageMultiplier * HitChance(p.IsHead ? HeadRadius : TorsoRadius, distance, spread));
-    }
-
-    /// <summary>About how often a shot lands on a target of this radius, aimed at its centre.</summary>
-    private static float HitChance(float radius, float distance, float spreadDegrees)
-    {
-        float cone = distance * MathF.Tan(MathF.Max(spreadDegrees, 0.05f) * MathUtil.Deg2Rad);
-        return MathF.Min(1f, radius * radius / (cone * cone));
-    }
-
-    // A part's collider may sit below the object that takes its hits, as the weapons see it.
-    private static HitLocation? LocationOf(Collider collider)
-    {
-        for (var t = collider.Transform; t != null; t = t.Parent)
-            if (t.GameObject.GetComponent<HitLocation>() is { } location) return location;
-        return null;
-    }
-
-    /// <summary>Turns towards the point; returns how far off the view still was, in degrees.</summary>
-    private float AimAt(Transform view, PlayerMotor motor, Vector3 point)
-    {
-        var to = point - view.Position;
-        float pitch = MathF.Atan2(to.Y, new Vector2(to.X, to.Z).Length()) * MathUtil.Rad2Deg;
-        float yaw = Yaw(to);
-        // The view, not the body: the kick of each shot lifts it above where the body points.
-        float viewPitch = MathF.Asin(Math.Clamp(view.Forward.Y, -1f, 1f)) * MathUtil.Rad2Deg;
-        TurnTowards(motor, yaw, pitch - viewPitch);
-        return MathF.Abs(Wrap(yaw - motor.Yaw)) + MathF.Abs(pitch - viewPitch);
-    }
-
-    // Shots go as far as the weapon's range; the bot opens fire a little inside it.
-    private static float Reach(Weapon? weapon) => weapon?.Data is { Range: > 0 } data ? MathF.Min(data.Range, MaxSight) * 0.9f : MaxSight * 0.5f;
-
-    private void TurnTowards(PlayerMotor motor, float yaw, float pitchChange)
-    {
-        float yawChange = Wrap(yaw - motor.Yaw);
-        var turn = new Vector2(
-            Math.Clamp(yawChange * AimGain, -MaxTurnPerFrame, MaxTurnPerFrame),
-            Math.Clamp(pitchChange * AimGain, -MaxTurnPerFrame, MaxTurnPerFrame));
-        if (MathF.Abs(yawChange) < 0.02f) turn.X = 0;
-        if (MathF.Abs(pitchChange) < 0.02f) turn.Y = 0;
-        _hands.Look(turn / Math.Max(0.05f, motor.LookSensitivity));
-    }
-
-    private void Fire(bool wanted, Weapon? weapon)
-    {
-        if (!wanted)
-        {
-            _hands.Pointer(false);
-            return;
-        }
-        // An automatic weapon fires while held; any other needs a fresh press for each shot.
-        bool automatic = weapon?.Data?.Automatic == true;
-        _hands.Pointer(automatic || !_hands.PointerHeld);
-    }
-
-    /// <summary>Holds the hardest-hitting weapon that still has rounds, and reloads an empty magazine.</summary>
-    private void ManageWeapon(WeaponSet weapons)
-    {
-        var current = weapons.Current;
-        if (current is { IsReloading: true }) return;
-        int best = 0;
-        float bestRate = 0;
-        for (int slot = 1; slot < weapons.Weapons.Count; slot++)
-            if (weapons.Weapons[slot] is { Carried: true, Data: { } data } w && (w.AmmoInMagazine > 0 || w.ReserveAmmo > 0 || w.UnlimitedReserve))
-            {
-                // Damage over a whole magazine and its reload, as much of it as lands at this distance.
-                float cycle = Math.Max(1, data.Magazine) * Math.Max(0.05f, data.FireInterval) + data.ReloadTime;
-                float rate = data.Damage * data.Pellets * Math.Max(1, data.Magazine) / cycle * HitChance(BodyRadius3D, _engageDistance, data.Spread)
-                    * (_engageDistance <= data.Range ? 1f : 0f) * (slot == weapons.CurrentIndex ? SwitchReluctance : 1f);
-                if (rate > bestRate)
-                {
-                    bestRate = rate;
-                    best = slot;
-                }
-            }
-        // Mid-fight the weapon in hand stays while it has rounds: the change would cost more than it wins.
-        bool fighting = _sighted != null && current is { AmmoInMagazine: > 0 };
-        if (best > 0 && best != weapons.CurrentIndex && !fighting)
-        {
-            // Number keys reach the first nine; the next-weapon key goes round to the others.
-            _hands.Tap(best <= 9 ? Key.Digit0 + best : Key.E);
-            return;
-        }
-        if (current is { AmmoInMagazine: 0 }) _hands.Tap(Key.R);
     }
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Z);
