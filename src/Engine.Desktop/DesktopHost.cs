@@ -23,9 +23,11 @@ public static class DesktopHost
 
     /// <summary>
     /// The whole program: parses <paramref name="args"/>, with the game's own <paramref name="gameOptions"/> beside
-    /// the host's, and runs; returns the process exit code.
+    /// the host's, and runs; returns the process exit code. <paramref name="runWithoutWindow"/>, when given, may take
+    /// the run over once the data folder, log and settings are ready: it returns an exit code, or null for a window.
     /// </summary>
-    public static int Main(string[] args, GameIdentity game, Action<HostContext> registerScenes, int startScene, IReadOnlyList<GameOption>? gameOptions = null, IReadOnlyList<BenchMission>? benchMissions = null)
+    public static int Main(string[] args, GameIdentity game, Action<HostContext> registerScenes, int startScene, IReadOnlyList<GameOption>? gameOptions = null, IReadOnlyList<BenchMission>? benchMissions = null,
+        Func<HostLaunch, int?>? runWithoutWindow = null)
     {
         var parsed = CommandLineParser.Parse(args, gameOptions);
         switch (parsed.Outcome)
@@ -39,11 +41,12 @@ public static class DesktopHost
                 Console.Error.Write(CommandLineParser.Usage(game, gameOptions));
                 return ExitUsage;
             default:
-                return Run(game, parsed.Options, registerScenes, startScene, benchMissions);
+                return Run(game, parsed.Options, registerScenes, startScene, benchMissions, runWithoutWindow);
         }
     }
 
-    public static int Run(GameIdentity game, HostOptions options, Action<HostContext> registerScenes, int startScene, IReadOnlyList<BenchMission>? benchMissions = null)
+    public static int Run(GameIdentity game, HostOptions options, Action<HostContext> registerScenes, int startScene, IReadOnlyList<BenchMission>? benchMissions = null,
+        Func<HostLaunch, int?>? runWithoutWindow = null)
     {
         string dataFolder;
         try
@@ -72,6 +75,7 @@ public static class DesktopHost
 
         var configPath = Path.GetFullPath(options.ConfigPath ?? Path.Combine(DataFolder.ForConfig(game.FolderName), SettingsFile.FileName));
         var settings = SettingsFile.Load(configPath, bootLog);
+        if (runWithoutWindow?.Invoke(new HostLaunch(game, options, settings, dataFolder, sinks)) is int headlessExit) return headlessExit;
 
         var probe = DisplayProbe.Open(out var displayProblem);
         if (probe == null)
