@@ -42,5 +42,6 @@ public static class GameState
         FrontEnd.FrontEndServices.Reset();
 
         ShooterKit.Touch.TouchControl.Visibility = ShooterKit.Touch.TouchControlsVisibility.Auto;
+        CommandLine.LaunchSwitches.Reset();
     }
 }
