@@ -2,6 +2,7 @@ using Engine.Desktop.Bench;
 using Engine.Desktop.CommandLine;
 using Engine.Desktop.Platform;
 using Engine.Desktop.Settings;
+using Engine.Desktop.Ui;
 using Engine.Desktop.Window;
 using Engine.Logging;
 using Engine.Storage;
@@ -22,9 +23,11 @@ public static class DesktopHost
 
     /// <summary>
     /// The whole program: parses <paramref name="args"/>, with the game's own <paramref name="gameOptions"/> beside
-    /// the host's, and runs; returns the process exit code.
+    /// the host's, and runs; returns the process exit code. <paramref name="runWithoutWindow"/>, when given, may take
+    /// the run over once the data folder, log and settings are ready: it returns an exit code, or null for a window.
     /// </summary>
-    public static int Main(string[] args, GameIdentity game, Action<HostContext> registerScenes, int startScene, IReadOnlyList<GameOption>? gameOptions = null, IReadOnlyList<BenchMission>? benchMissions = null)
+    public static int Main(string[] args, GameIdentity game, Action<HostContext> registerScenes, int startScene, IReadOnlyList<GameOption>? gameOptions = null, IReadOnlyList<BenchMission>? benchMissions = null,
+        Func<HostLaunch, int?>? runWithoutWindow = null)
     {
         var parsed = CommandLineParser.Parse(args, gameOptions);
         switch (parsed.Outcome)
@@ -38,11 +41,12 @@ public static class DesktopHost
                 Console.Error.Write(CommandLineParser.Usage(game, gameOptions));
                 return ExitUsage;
             default:
-                return Run(game, parsed.Options, registerScenes, startScene, benchMissions);
+                return Run(game, parsed.Options, registerScenes, startScene, benchMissions, runWithoutWindow);
         }
     }
 
-    public static int Run(GameIdentity game, HostOptions options, Action<HostContext> registerScenes, int startScene, IReadOnlyList<BenchMission>? benchMissions = null)
+    public static int Run(GameIdentity game, HostOptions options, Action<HostContext> registerScenes, int startScene, IReadOnlyList<BenchMission>? benchMissions = null,
+        Func<HostLaunch, int?>? runWithoutWindow = null)
     {
         string dataFolder;
         try
@@ -71,6 +75,7 @@ public static class DesktopHost
 
         var configPath = Path.GetFullPath(options.ConfigPath ?? Path.Combine(DataFolder.ForConfig(game.FolderName), SettingsFile.FileName));
         var settings = SettingsFile.Load(configPath, bootLog);
+        if (runWithoutWindow?.Invoke(new HostLaunch(game, options, settings, dataFolder, sinks)) is int headlessExit) return headlessExit;
 
         var probe = DisplayProbe.Open(out var displayProblem);
         if (probe == null)
@@ -88,6 +93,8 @@ public static class DesktopHost
                 using (probe) return BenchRunner.Run(new BenchContext(game, bootLog, new ILogSink[] { fileLog }, settings, options, dataFolder, registerScenes, startScene, benchMissions ?? Array.Empty<BenchMission>()));
             }
 
+            // The font search runs while the window opens.
+            var fontFiles = FontFiles.FindAsync();
             using var window = GameWindow.Open(game.Name, settings.Window, options.WindowWidth, options.WindowHeight, out var windowProblem);
             // raylib holds its own connection now.
             probe.Dispose();
@@ -97,7 +104,7 @@ public static class DesktopHost
                 Console.Error.WriteLine(windowProblem);
                 return ExitFailure;
             }
-            using var session = new HostSession(game, options, settings, configPath, dataFolder, window, sinks);
+            using var session = new HostSession(game, options, settings, configPath, dataFolder, window, sinks, fontFiles);
             RaylibLog.Attach(session.Runtime.Log);
             // What the player changed and the window as they left it; on a lost display as on a close.
             void SaveSettings()

@@ -40,7 +40,7 @@ internal sealed class HostSession : IDisposable
 
     private readonly LiveSettings _live;
 
-    public HostSession(GameIdentity game, HostOptions options, HostSettings settings, string? configPath, string dataFolder, GameWindow window, IReadOnlyList<ILogSink> sinks)
+    public HostSession(GameIdentity game, HostOptions options, HostSettings settings, string? configPath, string dataFolder, GameWindow window, IReadOnlyList<ILogSink> sinks, Task<FontFiles>? fontFiles = null)
     {
         _game = game;
         _options = options;
@@ -63,7 +63,7 @@ internal sealed class HostSession : IDisposable
         _shell.Log = _log;
         if (hookProblem != null) _log.Warning($"input: very quick clicks may be missed ({hookProblem})");
 
-        _renderer = new FrameRenderer(_log);
+        _renderer = new FrameRenderer(_log, fontFiles);
         _panel = new DevicePanel(_device, _log, _renderer.Fonts);
         _notice = new NoticeBanner(_renderer.Fonts);
         _live = new LiveSettings(configPath, settings, ApplyLive);

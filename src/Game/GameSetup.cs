@@ -4,6 +4,7 @@ using Engine.SceneManagement;
 using Game.Ads;
 using Game.Demo;
 using Game.FrontEnd;
+using Game.Hud;
 using Game.Scenes;
 
 namespace Game;
@@ -35,6 +36,7 @@ public static class GameSetup
     public static void RegisterServices(GameRuntime runtime, HostSettings settings)
     {
         AdServerSetup.Apply(runtime, settings.Ads);
+        OnScreenControlsSetting.Apply(settings.Input.OnScreenControls);
         var store = settings.Store;
         FrontEndServices.Pages = new OutsidePages(store.GamePage, store.PublisherPage, store.PrivacyPolicy);
     }

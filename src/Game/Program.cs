@@ -1,6 +1,7 @@
 using Engine.Desktop;
 using Game.CommandLine;
 using Game.FrontEnd;
+using Game.Headless;
 using Game.Scenes;
 
 namespace Game;
@@ -13,5 +14,5 @@ public static class Program
             GameSetup.Register(host.Runtime, host.Settings);
             FrontEndServices.Options = new HostPlayerOptions(host.Live, host.Runtime.Log);
             GameSetup.PrepareStart(host.Options.Scene ?? GameSetup.StartScene);
-        }, GameSetup.StartScene, GameOptions.All, BenchMissions.All());
+        }, GameSetup.StartScene, GameOptions.All, BenchMissions.All(), HeadlessRun.RunIfAsked);
 }

@@ -44,6 +44,26 @@ public class BannerViewTests
     }
 
     [Fact]
+    public void A_hide_after_show_wins_over_the_load_that_completes_later_and_the_next_show_brings_the_ad()
+    {
+        using var bed = new AdTestbed(AdServerSettings.Default with { Banner = new AdKindSettings { Latency = LatencyRange.Fixed(1) } });
+        PrimaryAds.Initialize(null);
+        var banner = Watched(bed, "corner-banner", AdSize.Banner, AdPosition.TopLeft);
+        banner.LoadAd(AdRequest.Default);
+        banner.Hide();
+        banner.Show();
+        bed.Step(10);
+        banner.Hide();
+        bed.RunUntilEvent("loaded");
+        bed.Step(2);
+        Assert.False(banner.IsVisible);
+        Assert.False(banner.Overlay!.GameObject.ActiveInHierarchy);
+
+        banner.Show();
+        Assert.True(banner.IsVisible);
+    }
+
+    [Fact]
     public void No_fill_reports_the_message_and_shows_nothing()
     {
         using var bed = new AdTestbed(AdServerSettings.Default with

@@ -67,6 +67,19 @@ public sealed class WindowScript
         return this;
     }
 
+    /// <summary>
+    /// Presses the left button at (x, y), moves to (toX, toY) in <paramref name="steps"/> moves a frame or two apart, and
+    /// lets go there (window pixels from the top left), so the game sees a press, a drag and a release.
+    /// </summary>
+    public WindowScript Drag(int x, int y, int toX, int toY, int steps = 10)
+    {
+        _script.AppendLine(CultureInfo.InvariantCulture, $"xdotool mousemove --window \"$w\" {x} {y} mousedown 1; sleep 0.1");
+        for (int i = 1; i <= steps; i++)
+            _script.AppendLine(CultureInfo.InvariantCulture, $"xdotool mousemove --window \"$w\" {x + (toX - x) * i / steps} {y + (toY - y) * i / steps}; sleep 0.05");
+        _script.AppendLine("sleep 0.1; xdotool mouseup 1");
+        return this;
+    }
+
     public WindowScript Key(string key)
     {
         _script.AppendLine($"xdotool key {Quote(key)}");

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Engine.Desktop.Ui;
 using Engine.Desktop.Window;
 using Raylib_cs;
 
@@ -42,10 +43,11 @@ internal static class StartupBench
     {
         long start = Stopwatch.GetTimestamp();
         var options = context.Options with { Frames = 1, Scene = null, ScreenshotPath = null, Bench = false };
+        var fontFiles = FontFiles.FindAsync();
         using var window = GameWindow.Open(context.Game.Name, context.Settings.Window, 1280, 720, out var problem)
             ?? throw new InvalidOperationException(problem);
         double ms;
-        using (var session = new HostSession(context.Game, options, context.Settings, null, context.DataFolder, window, context.Sinks))
+        using (var session = new HostSession(context.Game, options, context.Settings, null, context.DataFolder, window, context.Sinks, fontFiles))
         {
             session.Run(context.RegisterScenes, context.StartScene);
             ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;

@@ -41,7 +41,12 @@ public static class CommandLineParser
             if (gameOptions?.FirstOrDefault(o => o.Name == name) is { } gameOption)
             {
                 var optionValue = inlineValue;
-                if (optionValue == null)
+                if (gameOption.IsSwitch)
+                {
+                    if (inlineValue != null) return ParseResult.Fail($"{name} takes no value");
+                    optionValue = "";
+                }
+                else if (optionValue == null)
                 {
                     if (i + 1 >= args.Count) return ParseResult.Fail($"{name} needs {gameOption.Needs}");
                     optionValue = args[++i];

@@ -11,6 +11,13 @@ namespace Engine.Desktop.CommandLine;
 /// <param name="Help">one line for the help</param>
 public sealed record GameOption(string Name, string ValueName, string Needs, string Help, Func<string, HostOptions, string?> Apply)
 {
+    /// <summary>A switch such as "--headless": it takes no value and its <see cref="Apply"/> gets "".</summary>
+    public bool IsSwitch { get; init; }
+
     /// <summary>The option's line in the help, aligned with the host's own.</summary>
-    public string UsageLine => $"  {Name} {ValueName}".PadRight(26) + Help;
+    public string UsageLine => (IsSwitch ? $"  {Name}" : $"  {Name} {ValueName}").PadRight(26) + Help;
+
+    /// <summary>A switch: no value, only its name on the line.</summary>
+    public static GameOption Switch(string name, string help, Func<HostOptions, string?> apply) =>
+        new(name, "", "no value", help, (_, host) => apply(host)) { IsSwitch = true };
 }

@@ -19,9 +19,9 @@ internal sealed class FrameRenderer : IDisposable
     private readonly MultisampleTarget _multisample;
     private readonly string? _rendererName;
 
-    public FrameRenderer(GameLog log)
+    public FrameRenderer(GameLog log, Task<FontFiles>? fontFiles = null)
     {
-        Fonts = new FontLibrary(log);
+        Fonts = new FontLibrary(log, fontFiles);
         _textures = new TextureCache(log);
         _scene = new SceneRenderer(log);
         _uiPainter = new UiPainter(Fonts, _textures);

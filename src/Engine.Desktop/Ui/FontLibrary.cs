@@ -16,10 +16,12 @@ internal sealed unsafe class FontLibrary : IDisposable
     private readonly string? _boldPath;
     private readonly Dictionary<(bool Bold, int Size), Font> _loaded = new();
 
-    public FontLibrary(GameLog log)
+    /// <param name="files">A search already under way (see <see cref="FontFiles.FindAsync"/>); searched now when null.</param>
+    public FontLibrary(GameLog log, Task<FontFiles>? files = null)
     {
-        _regularPath = FontLocator.FindRegular();
-        _boldPath = FontLocator.FindBold() ?? _regularPath;
+        var found = files?.GetAwaiter().GetResult() ?? FontFiles.Find();
+        _regularPath = found.Regular;
+        _boldPath = found.Bold ?? _regularPath;
         if (_regularPath == null) log.Warning("ui: no TrueType font found (install fonts-dejavu-core); using raylib's built-in font");
         else log.Info($"ui: font {_regularPath}");
     }
@@ -37,7 +39,7 @@ internal sealed unsafe class FontLibrary : IDisposable
         }
         bool useBold = bold && _boldPath != null;
         if (_loaded.TryGetValue((useBold, size), out var font)) return font;
-        font = Raylib.LoadFontEx(useBold ? _boldPath! : _regularPath, size, Codepoints, Codepoints.Length);
+        font = FontRasterizer.Load(useBold ? _boldPath! : _regularPath, size, Codepoints);
         if (font.GlyphCount == 0) font = Raylib.GetFontDefault();
         else Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         _loaded[(useBold, size)] = font;

@@ -23,6 +23,20 @@ public static class GameOptions
         new(ContentOption.Name, "DIR", "a folder",
             "read the levels and weapons from DIR (laid out as the game's content folder) instead",
             (value, _) => ContentOption.Apply(value)),
+        GameOption.Switch("--headless",
+            "no window, sound or drawing: frames as fast as the machine allows, each 1/60 s of game time",
+            _ =>
+            {
+                LaunchSwitches.Headless = true;
+                return null;
+            }),
+        GameOption.Switch("--autoplay",
+            "the bot plays (with --headless): with --scene and --level that level, else from the splash on; a line a result",
+            host =>
+            {
+                LaunchSwitches.Autoplay = true;
+                return host.Scene is null or >= 0 and <= 4 ? null : "--autoplay starts at the splash, the menu or a mission: --scene 0 to 4";
+            }),
         DebugEndOption.Option,
     ];
 }

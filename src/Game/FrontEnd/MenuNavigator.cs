@@ -45,6 +45,8 @@ public sealed class MenuNavigator : Behaviour
         _typing = Runtime.Ui.FocusedInput != null;
         if (typed || _typing) return;
         if (blocker is { ActiveInHierarchy: true }) return;
+        // The HUD layout editor over the settings panel has the keys (Esc closes it).
+        if (Hud.HudLayoutEditor.IsOpen) return;
 
         var panel = panels.FirstOrDefault(p => p.ActiveInHierarchy);
         if (panel != _panel)

@@ -48,6 +48,9 @@ public static class MissionHudBuilder
         Label(message, "Message text", "HEALTH RESTORED", 30, TextAnchor.MiddleCenter);
         message.GameObject.SetActive(false);
 
+        // The player's saved control layout, applied to the kit's controls when the HUD starts.
+        GetUICustomization.AttachTo(canvasObject);
+
         return new MissionHud(canvasObject, time, timer, enemies, level, coins, headshot.GameObject, message.GameObject);
     }
 

@@ -24,7 +24,8 @@ public sealed class PauseKey : Behaviour
 
     private void OnPausePressed()
     {
-        if (Menu == null || !IsActiveAndEnabled) return;
+        // Over the pause panel the layout editor takes Esc for itself.
+        if (Menu == null || !IsActiveAndEnabled || Hud.HudLayoutEditor.IsOpen) return;
         if (Menu.IsPaused) Menu.Resume();
         else if (Menu.IsPlaying && GameManager.Instance?.player is not { IsDead: true }) Menu.Pause();
     }

@@ -12,5 +12,6 @@ public static class DebugScenes
         // One line per debug scene: registry.Register(index, name, builder).
         registry.Register(100, ShooterKit.Sandbox.SandboxScene.Name, ShooterKit.Sandbox.SandboxScene.Build);
         registry.Register(Ads.Debug.AdsDebugScene.BuildIndex, Ads.Debug.AdsDebugScene.Name, Ads.Debug.AdsDebugScene.Build);
+        registry.Register(FirstIndex + 2, Hud.HudLayoutDebugScene.Name, Hud.HudLayoutDebugScene.Build);
     }
 }

@@ -100,6 +100,7 @@ public static class GameplaySceneBuilder
     private static MissionPanelSet BuildPanels(GamePlay menu, GameObject playerHud, GameObject missionHud, GameObject minimap)
     {
         var (pause, slot) = PausePanelBuilder.Build(menu, PanelOrder);
+        PanelStyle.Button(slot, "HUD layout", "HUD LAYOUT", System.Numerics.Vector2.Zero, PausePanelBuilder.ButtonSize, () => HudLayoutEditor.Open());
         var victory = BannerBuilder.BuildVictory(VictoryOrder);
         var (complete, stars, completeCounters, reward) = ResultPanelBuilder.BuildComplete(menu, PanelOrder);
         var (fail, failCounters) = ResultPanelBuilder.BuildFail(menu, PanelOrder);

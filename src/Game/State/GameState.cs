@@ -40,5 +40,8 @@ public static class GameState
         FrontEnd.LevelsFronSetting.Instance = null;
         FrontEnd.GunsDetailsSelection.Instance = null;
         FrontEnd.FrontEndServices.Reset();
+
+        ShooterKit.Touch.TouchControl.Visibility = ShooterKit.Touch.TouchControlsVisibility.Auto;
+        CommandLine.LaunchSwitches.Reset();
     }
 }

@@ -14,20 +14,30 @@ public abstract class TouchControl : Behaviour
     private Canvas? _canvas;
     private Image? _image;
     private Color _imageColor;
+    private bool _imageTakesPresses;
     private Graphic[] _parts = [];
     private Color[] _partColors = [];
+    private Image[] _rims = [];
+    private Color[] _rimColors = [];
+    private float _shown = 1f;
+
+    /// <summary>The player's choice for every on-screen control of the process (a setting, read once at start).</summary>
+    public static TouchControlsVisibility Visibility { get; set; } = TouchControlsVisibility.Auto;
 
     public PlayerInput? Input { get; set; }
 
     /// <summary>Share of its colour's opacity a control keeps while the cursor is captured and it cannot be used.</summary>
     public float CapturedOpacity { get; set; } = 0.35f;
 
-    /// <summary>The opacity factor for this frame: full with a free pointer, <see cref="CapturedOpacity"/> in look mode.</summary>
-    protected float Opacity => Runtime.Services.Input.CursorLocked ? CapturedOpacity : 1f;
+    /// <summary>Real seconds an automatic control takes to fade out once the mouse starts turning the view.</summary>
+    public float FadeOutSeconds { get; set; } = 0.4f;
+
+    /// <summary>The opacity factor of the last drawn frame (0 hidden, 1 full strength).</summary>
+    public float Opacity => _shown;
 
     protected TouchFeed? Feed => Input?.Touch;
 
-    protected bool Accepting => Input != null && !Runtime.Services.Input.CursorLocked;
+    protected bool Accepting => Input != null && Visibility != TouchControlsVisibility.Never && !Runtime.Services.Input.CursorLocked;
 
     /// <summary>Screen pixels per canvas unit of the canvas this control sits in.</summary>
     protected float PixelsPerUnit => _canvas?.ScaleFactor is > 0 and var f ? f : 1f;
@@ -38,10 +48,17 @@ public abstract class TouchControl : Behaviour
     {
         for (var t = Transform; t != null && _canvas == null; t = t.Parent) _canvas = t.GameObject.GetComponent<Canvas>();
         _image = GetComponent<Image>();
-        if (_image != null) _imageColor = _image.Color;
+        if (_image != null)
+        {
+            _imageColor = _image.Color;
+            _imageTakesPresses = _image.RaycastTarget;
+        }
         // Labels and knobs below the control fade with it.
         _parts = GameObject.GetComponentsInChildren<Graphic>(includeInactive: true).Where(g => g != _image).ToArray();
         _partColors = _parts.Select(g => g.Color).ToArray();
+        // Rims fade with the fill, or a hidden control would still ring the view.
+        _rims = GameObject.GetComponentsInChildren<Image>(includeInactive: true).Where(i => i.OutlineWidth > 0).ToArray();
+        _rimColors = _rims.Select(i => i.OutlineColor).ToArray();
     }
 
     /// <summary>The colour the control's image shows when fully visible; buttons light it while on.</summary>
@@ -49,16 +66,39 @@ public abstract class TouchControl : Behaviour
 
     protected override void OnLateFrame()
     {
-        float opacity = Opacity;
+        float opacity = _shown = NextOpacity(_shown);
         if (_image != null)
         {
             var c = ImageColor;
             _image.Color = c.WithAlpha((byte)(c.A * opacity));
+            // A hidden control must not swallow the click that should capture the cursor.
+            _image.RaycastTarget = _imageTakesPresses && Visibility != TouchControlsVisibility.Never;
         }
         for (int i = 0; i < _parts.Length; i++) _parts[i].Color = _partColors[i].WithAlpha((byte)(_partColors[i].A * opacity));
+        for (int i = 0; i < _rims.Length; i++) _rims[i].OutlineColor = _rimColors[i].WithAlpha((byte)(_rimColors[i].A * opacity));
     }
 
-    protected override void OnStart() => Input ??= Runtime.FindFirst<PlayerInput>();
+    private float NextOpacity(float current)
+    {
+        bool looking = Runtime.Services.Input.CursorLocked;
+        switch (Visibility)
+        {
+            case TouchControlsVisibility.Never: return 0f;
+            case TouchControlsVisibility.Always: return looking ? CapturedOpacity : 1f;
+            default:
+                // Back at once when they can be used; out gently, so a click into the view does not flash the screen.
+                if (!looking) return 1f;
+                float step = FadeOutSeconds > 0 ? Runtime.Clock.UnscaledDeltaTime / FadeOutSeconds : 1f;
+                return Math.Max(0f, current - step);
+        }
+    }
+
+    protected override void OnStart()
+    {
+        Input ??= Runtime.FindFirst<PlayerInput>();
+        // A mission that starts in look mode starts with its automatic controls already out of the way.
+        if (Visibility == TouchControlsVisibility.Auto && Runtime.Services.Input.CursorLocked) _shown = 0f;
+    }
 
     /// <summary>This press belongs to a control, so it must not also capture the cursor.</summary>
     protected void ClaimPress()

@@ -2,10 +2,7 @@ using Engine.Objects;
 
 namespace ShooterKit.Touch;
 
-/// <summary>
-/// The on-screen controls, each one rectangle with a unique name, in a fixed order (the order a layout editor stores
-/// them in): move stick, look area, fire, reload, jump, crouch, switch weapon, zoom.
-/// </summary>
+/// <summary>The on-screen controls, each one rectangle with a unique name.</summary>
 public sealed record TouchControlSet(
     TouchStick MoveStick,
     TouchLookArea LookArea,
@@ -14,10 +11,11 @@ public sealed record TouchControlSet(
     TouchButton Jump,
     TouchButton Crouch,
     TouchButton Switch,
-    TouchButton Zoom)
+    TouchButton Zoom,
+    TouchButton Sprint,
+    TouchButton Previous)
 {
-    public IReadOnlyList<RectTransform> Rectangles =>
-        [Rect(MoveStick), Rect(LookArea), Rect(Fire), Rect(Reload), Rect(Jump), Rect(Crouch), Rect(Switch), Rect(Zoom)];
+    public IReadOnlyList<TouchControl> All => [MoveStick, LookArea, Fire, Reload, Jump, Crouch, Switch, Zoom, Sprint, Previous];
 
-    private static RectTransform Rect(TouchControl c) => c.GameObject.RectTransform!;
+    public IReadOnlyList<RectTransform> Rectangles => All.Select(c => c.GameObject.RectTransform!).ToList();
 }

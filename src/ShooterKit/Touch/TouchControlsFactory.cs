@@ -9,47 +9,90 @@ namespace ShooterKit.Touch;
 
 /// <summary>
 /// Builds the standard on-screen controls into a screen canvas (reference 1280 × 720): the move stick at the lower
-/// left, the look area over the right half, and the action buttons at the lower right. Names: "MoveStick", "LookArea",
-/// "FireButton", "ReloadButton", "JumpButton", "CrouchButton", "SwitchButton", "ZoomButton".
+/// left with the sprint button above it, the look area over the lower right, and the action buttons at the lower
+/// right. Names: "MoveStick", "LookArea", "FireButton", "ReloadButton", "JumpButton", "CrouchButton", "SwitchButton",
+/// "ZoomButton", "SprintButton", "PreviousButton". Every control is placed on one anchor point with its pivot at its
+/// centre, so a layout editor can store it by that point, its position and its size.
 /// </summary>
 public static class TouchControlsFactory
 {
     private static readonly Vector2 LowerLeft = new(0, 0);
     private static readonly Vector2 LowerRight = new(1, 0);
 
+    private static readonly Color StickColor = new(255, 255, 255, 45);
+    private static readonly Color ButtonColor = new(255, 255, 255, 70);
+    private static readonly Color RimColor = new(255, 255, 255, 120);
+
+    private sealed record ButtonLook(string Name, string Label, ButtonAction Action, Vector2 Anchor, Vector2 Position, float Size, bool Toggle);
+
+    private static readonly ButtonLook[] Buttons =
+    [
+        new("FireButton", "FIRE", ButtonAction.Fire, LowerRight, new Vector2(-150, 170), 150, false),
+        new("ReloadButton", "RELOAD", ButtonAction.Reload, LowerRight, new Vector2(-325, 115), 92, false),
+        new("JumpButton", "JUMP", ButtonAction.Jump, LowerRight, new Vector2(-95, 335), 100, false),
+        new("CrouchButton", "CROUCH", ButtonAction.Crouch, LowerRight, new Vector2(-235, 335), 92, true),
+        new("SwitchButton", "SWITCH", ButtonAction.NextWeapon, LowerRight, new Vector2(-325, 235), 92, false),
+        new("ZoomButton", "ZOOM", ButtonAction.Zoom, LowerRight, new Vector2(-95, 470), 92, true),
+        new("SprintButton", "SPRINT", ButtonAction.Sprint, LowerLeft, new Vector2(100, 350), 84, false),
+        new("PreviousButton", "PREV", ButtonAction.PreviousWeapon, LowerRight, new Vector2(-445, 115), 84, false),
+    ];
+
     public static TouchControlSet Build(Transform canvas, PlayerInput input)
     {
         // The look area goes first so the buttons drawn after it sit on top and take the presses.
-        var lookObject = new GameObject("LookArea", canvas, isUi: true);
-        var lookRect = lookObject.RectTransform!;
-        lookRect.AnchorMin = new Vector2(0.55f, 0f);
-        lookRect.AnchorMax = new Vector2(1f, 0.85f);
-        lookRect.SizeDelta = Vector2.Zero;
-        lookObject.AddComponent(new Image { Color = Color.Clear, RaycastTarget = true });
+        var lookObject = LookAreaObject(canvas, Color.Clear);
         var look = lookObject.AddComponent(new TouchLookArea { Input = input });
 
-        var stickObject = new GameObject("MoveStick", canvas, isUi: true);
-        HudParts.Place(stickObject.RectTransform!, LowerLeft, new Vector2(170, 170), new Vector2(230, 230));
-        stickObject.AddComponent(new Image { Color = new Color(255, 255, 255, 45), CornerRadius = 115, OutlineWidth = 2, OutlineColor = new Color(255, 255, 255, 90) });
-        var knob = HudParts.Panel("Knob", stickObject.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90, 90), new Color(255, 255, 255, 110), corner: 45);
-        var stick = stickObject.AddComponent(new TouchStick { Input = input, Knob = knob.Rect });
+        var stickObject = StickObject(canvas, out var knob);
+        var stick = stickObject.AddComponent(new TouchStick { Input = input, Knob = knob });
 
-        var fire = Button(canvas, input, "FireButton", "FIRE", ButtonAction.Fire, new Vector2(-150, 170), 150, false);
-        var reload = Button(canvas, input, "ReloadButton", "RELOAD", ButtonAction.Reload, new Vector2(-325, 115), 92, false);
-        var jump = Button(canvas, input, "JumpButton", "JUMP", ButtonAction.Jump, new Vector2(-95, 335), 100, false);
-        var crouch = Button(canvas, input, "CrouchButton", "CROUCH", ButtonAction.Crouch, new Vector2(-235, 335), 92, true);
-        var switcher = Button(canvas, input, "SwitchButton", "SWITCH", ButtonAction.NextWeapon, new Vector2(-325, 235), 92, false);
-        var zoom = Button(canvas, input, "ZoomButton", "ZOOM", ButtonAction.Zoom, new Vector2(-95, 470), 92, true);
-        return new TouchControlSet(stick, look, fire, reload, jump, crouch, switcher, zoom);
+        var b = Buttons.Select(look => ButtonObject(canvas, look).AddComponent(new TouchButton { Input = input, Action = look.Action, Toggle = look.Toggle })).ToArray();
+        return new TouchControlSet(stick, look, b[0], b[1], b[2], b[3], b[4], b[5], b[6], b[7]);
     }
 
-    private static TouchButton Button(Transform canvas, PlayerInput input, string name, string label, ButtonAction action, Vector2 position, float size, bool toggle)
+    /// <summary>
+    /// The same controls, looks and designed placements with nothing behind them: rectangles a layout editor can show
+    /// and move without playing the game. The look area, invisible in play, shows as a faint marked region.
+    /// </summary>
+    public static IReadOnlyList<RectTransform> BuildPreview(Transform canvas)
     {
-        var obj = new GameObject(name, canvas, isUi: true);
-        HudParts.Place(obj.RectTransform!, LowerRight, position, new Vector2(size, size));
-        obj.AddComponent(new Image { Color = new Color(255, 255, 255, 70), CornerRadius = size / 2, OutlineWidth = 2, OutlineColor = new Color(255, 255, 255, 120) });
-        var text = HudParts.Label("Label", obj.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, 30), label, size > 120 ? 26 : 17);
+        var look = LookAreaObject(canvas, new Color(120, 170, 230, 40));
+        var lookImage = look.GetComponent<Image>()!;
+        lookImage.OutlineWidth = 2;
+        lookImage.OutlineColor = new Color(150, 190, 240, 120);
+        lookImage.CornerRadius = 12;
+        HudParts.Label("Label", look.Transform, new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(300, 30), "LOOK AREA", 20, color: new Color(200, 220, 245, 200));
+        var stick = StickObject(canvas, out _);
+        var rects = new List<RectTransform> { stick.RectTransform!, look.RectTransform! };
+        rects.AddRange(Buttons.Select(b => ButtonObject(canvas, b).RectTransform!));
+        return rects;
+    }
+
+    private static GameObject LookAreaObject(Transform canvas, Color color)
+    {
+        // The right part of the screen below the top readouts: 576 × 612 at the lower right of the reference canvas.
+        var lookObject = new GameObject("LookArea", canvas, isUi: true);
+        HudParts.Place(lookObject.RectTransform!, LowerRight, new Vector2(-288, 306), new Vector2(576, 612));
+        lookObject.AddComponent(new Image { Color = color, RaycastTarget = true });
+        return lookObject;
+    }
+
+    private static GameObject StickObject(Transform canvas, out RectTransform knob)
+    {
+        var stickObject = new GameObject("MoveStick", canvas, isUi: true);
+        HudParts.Place(stickObject.RectTransform!, LowerLeft, new Vector2(170, 170), new Vector2(230, 230));
+        stickObject.AddComponent(new Image { Color = StickColor, CornerRadius = 115, OutlineWidth = 2, OutlineColor = new Color(255, 255, 255, 90) });
+        knob = HudParts.Panel("Knob", stickObject.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90, 90), new Color(255, 255, 255, 110), corner: 45).Rect;
+        return stickObject;
+    }
+
+    private static GameObject ButtonObject(Transform canvas, ButtonLook look)
+    {
+        var obj = new GameObject(look.Name, canvas, isUi: true);
+        HudParts.Place(obj.RectTransform!, look.Anchor, look.Position, new Vector2(look.Size, look.Size));
+        obj.AddComponent(new Image { Color = ButtonColor, CornerRadius = look.Size / 2, OutlineWidth = 2, OutlineColor = RimColor });
+        var text = HudParts.Label("Label", obj.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(look.Size, 30), look.Label, look.Size > 120 ? 26 : 17);
         text.Rect.Stretch();
-        return obj.AddComponent(new TouchButton { Input = input, Action = action, Toggle = toggle });
+        return obj;
     }
 }

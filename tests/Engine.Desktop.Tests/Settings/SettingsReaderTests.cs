@@ -19,7 +19,7 @@ public class SettingsReaderTests
             {
               // players edit this by hand: comments and trailing commas are fine
               "window": { "width": 1920, "height": 1080, "fullscreen": true, "vsync": false, "fpsCap": 0, "antiAliasing": "2x" },
-              "input": { "mouseSensitivity": 2.5, "invertLook": true },
+              "input": { "mouseSensitivity": 2.5, "invertLook": true, "onScreenControls": "never" },
               "audio": { "volume": 0.25 },
               "device": { "mode": "handset", "handset": { "online": false, "memoryMb": 1024, "batteryPercent": 4, "charging": true } },
               "store": { "scheme": "market", "gamePage": "market://details?id=lb", "publisherPage": "https://example.org/pub", "privacyPolicy": "https://example.org/privacy" },
@@ -28,7 +28,7 @@ public class SettingsReaderTests
             """);
         Assert.Empty(problems);
         Assert.Equal(new WindowSettings(1920, 1080, true, false, 0) { AntiAliasing = Engine.Services.AntiAliasing.X2 }, s.Window);
-        Assert.Equal(new InputSettings(2.5f, true), s.Input);
+        Assert.Equal(new InputSettings(2.5f, true, OnScreenControls: OnScreenControls.Never), s.Input);
         Assert.Equal(0.25f, s.Audio.Volume);
         Assert.Equal(new DeviceSettings(DeviceMode.Handset, new HandsetSettings(false, 1024, 4, true)), s.Device);
         Assert.Equal(new StoreSettings("market", "market://details?id=lb", "https://example.org/pub", "https://example.org/privacy"), s.Store);
@@ -53,6 +53,7 @@ public class SettingsReaderTests
     [InlineData("""{ "window": { "fullscreen": "yes" } }""", "window.fullscreen must be true or false, found \"yes\"; using false")]
     [InlineData("""{ "window": { "antiAliasing": "8x" } }""", "window.antiAliasing must be \"auto\", \"off\", \"2x\" or \"4x\", found \"8x\"; using \"auto\"")]
     [InlineData("""{ "input": { "mouseSensitivity": 0 } }""", "input.mouseSensitivity must be a number from 0.05 to 20, found 0; using 1")]
+    [InlineData("""{ "input": { "onScreenControls": "hidden" } }""", "input.onScreenControls must be \"auto\", \"always\" or \"never\", found \"hidden\"; using \"auto\"")]
     [InlineData("""{ "audio": { "volume": 1.5 } }""", "audio.volume must be a number from 0 to 1, found 1.5; using 1")]
     [InlineData("""{ "device": { "mode": "tablet" } }""", "device.mode must be \"host\" or \"handset\", found \"tablet\"; using \"host\"")]
     [InlineData("""{ "device": { "handset": { "batteryPercent": 101 } } }""", "device.handset.batteryPercent must be a whole number from 0 to 100, found 101; using 80")]

@@ -16,7 +16,7 @@ public class WindowLostTests
         var log = Path.Combine(data, DesktopHost.LogFileName);
         // The key comes after the resize, so once the game says it saw the key it has the new size too.
         var r = new WindowScript(log)
-            .Start(["--data-dir", data, "--config", config, "--scene", "99", "--frames", "100000"])
+            .Start(["--data-dir", data, "--config", config, "--frames", "100000", "--scene", "99"])
             .WaitForWindow("HostDemo\" loaded")
             .Then("xdotool windowsize \"$w\" 900 600")
             .Key("space").WaitFor("demo: key Space pressed")

@@ -39,6 +39,8 @@ public sealed class GameOptionsTests : GameTest
     [InlineData(new[] { "--content", "/no/such/folder", "--scene", "2" }, "--content /no/such/folder: no levels folder there")]
     [InlineData(new[] { "--scene", "2", "--content" }, "--content needs a folder")]
     [InlineData(new[] { "--content=", "--scene", "2" }, "--content needs a folder")]
+    [InlineData(new[] { "--headless=yes" }, "--headless takes no value")]
+    [InlineData(new[] { "--headless", "--autoplay", "--scene", "99" }, "--autoplay starts at the splash, the menu or a mission: --scene 0 to 4")]
     public void A_bad_level_option_says_what_is_wrong(string[] args, string message) =>
         Assert.Equal(message, Parse(args).Error);
 
@@ -48,7 +50,9 @@ public sealed class GameOptionsTests : GameTest
         var usage = CommandLineParser.Usage(GameInfo.Identity, GameOptions.All);
         Assert.StartsWith(CommandLineParser.Usage(GameInfo.Identity), usage);
         Assert.Contains("\n\nGame options:\n  --level L               with --scene 2, 3 or 4: play that mode's level L (underground 1-10, industrial and desert 1-20)\n"
-            + "  --content DIR           read the levels and weapons from DIR (laid out as the game's content folder) instead\n", usage);
+            + "  --content DIR           read the levels and weapons from DIR (laid out as the game's content folder) instead\n"
+            + "  --headless              no window, sound or drawing: frames as fast as the machine allows, each 1/60 s of game time\n"
+            + "  --autoplay              the bot plays (with --headless): with --scene and --level that level, else from the splash on; a line a result\n", usage);
         Assert.EndsWith(DebugEndOption.Option.UsageLine + "\n", usage);
     }
 }

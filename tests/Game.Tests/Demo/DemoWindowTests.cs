@@ -150,7 +150,7 @@ public class DemoWindowTests
     {
         using var dir = new TempFolder();
         var r = GameProcess.RunUnderXvfb(Args(dir, "--scene", "4242", "--frames", "1"));
-        Assert.Equal(2, r.ExitCode);
+        Assert.True(r.ExitCode == 2, $"exit {r.ExitCode}: {r.Stderr}");
         Assert.Contains("no scene has number 4242; the scenes are: ", r.Stderr);
         Assert.Contains("99 \"HostDemo\"", r.Stderr);
     }

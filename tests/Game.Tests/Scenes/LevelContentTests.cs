@@ -3,7 +3,7 @@ using Engine.Physics;
 using Game.Mission;
 using Game.Scenes;
 using Game.State;
-using Game.Tests.Geometry;
+using Game.Levels.Geometry;
 using ShooterKit;
 using ShooterKit.Enemies;
 using ShooterKit.Pickups;

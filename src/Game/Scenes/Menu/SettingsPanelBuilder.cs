@@ -38,7 +38,8 @@ public static class SettingsPanelBuilder
         foreach (var b in new[] { invert, fullscreen, frameCap, smoothing })
             MenuWidgets.Stretched(b.Transform, "Label").AddComponent(new Engine.UI.Text { FontSize = 16, Bold = true, Shadow = true });
 
-        MenuWidgets.Rect(t, HudLayoutSlot, new Vector2(0, -152), new Vector2(320, 54));
+        var hudLayoutSlot = MenuWidgets.Rect(t, HudLayoutSlot, new Vector2(0, -152), new Vector2(320, 54));
+        MenuWidgets.Button(hudLayoutSlot.Transform, "HUD layout", "HUD LAYOUT", Vector2.Zero, new Vector2(320, 54), MenuStyle.Button).Bind(() => Hud.HudLayoutEditor.Open());
         MenuWidgets.Button(t, "Back", "BACK", new Vector2(0, -228), new Vector2(240, 56), MenuStyle.Button).Bind(() => menu().MainMenuSelection("back"));
 
         panel.AddComponent(new DesktopOptionsPanel

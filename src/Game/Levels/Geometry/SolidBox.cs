@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Physics;
 
-namespace Game.Tests.Geometry;
+namespace Game.Levels.Geometry;
 
 /// <summary>A solid box collider in world space: centre, three unit axes and the half size along each.</summary>
 public readonly record struct SolidBox(Vector3 Centre, Vector3 AxisX, Vector3 AxisY, Vector3 AxisZ, Vector3 Half, string Name)

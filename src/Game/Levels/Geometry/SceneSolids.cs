@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Objects;
 using Engine.Physics;
 
-namespace Game.Tests.Geometry;
+namespace Game.Levels.Geometry;
 
 /// <summary>
 /// The solid boxes of an environment, bucketed on the ground plane so that a question about one spot looks only at the

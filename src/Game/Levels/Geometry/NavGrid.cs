@@ -1,7 +1,7 @@
 using System.Numerics;
 using Game.Levels;
 
-namespace Game.Tests.Geometry;
+namespace Game.Levels.Geometry;
 
 /// <summary>
 /// Where a person can stand and walk on the ground of an environment: cells of half a metre, free when a body of the

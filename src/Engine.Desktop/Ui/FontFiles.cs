@@ -1,0 +1,17 @@
+namespace Engine.Desktop.Ui;
+
+/// <summary>The TrueType files the UI draws with (null when the machine has none).</summary>
+internal sealed record FontFiles(string? Regular, string? Bold)
+{
+    /// <summary>
+    /// Asks fontconfig on a worker thread: two child processes cost more than a frame, so the host starts the search
+    /// before it opens the window and collects the answer once the window is up.
+    /// </summary>
+    public static Task<FontFiles> FindAsync() => Task.Run(Find);
+
+    public static FontFiles Find()
+    {
+        var regular = FontLocator.FindRegular();
+        return new FontFiles(regular, FontLocator.FindBold() ?? regular);
+    }
+}

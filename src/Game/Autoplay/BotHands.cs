@@ -1,0 +1,79 @@
+using System.Numerics;
+using Engine.Services;
+using Engine.Testing;
+
+namespace Game.Autoplay;
+
+/// <summary>
+/// What the bot does with the keyboard and mouse in one frame, fed to the input service as a player's devices
+/// would: held keys, taps that last one frame, mouse motion for looking and the left button.
+/// </summary>
+internal sealed class BotHands(FakeInput input)
+{
+    // The input service turns one unit of mouse axis into this many degrees of turn.
+    public const float DegreesPerAxisUnit = 1.2f;
+
+    private readonly HashSet<Key> _held = new();
+    private readonly HashSet<Key> _wanted = new();
+    private readonly List<Key> _tapped = new();
+    private readonly HashSet<Key> _tappedLast = new();
+    private bool _pointerHeld;
+
+    public void Hold(Key key) => _wanted.Add(key);
+
+    /// <summary>Down for one frame, up the next.</summary>
+    public void Tap(Key key) => _tapped.Add(key);
+
+    public void Look(Vector2 degrees)
+    {
+        if (degrees.X != 0) input.SetAxis(InputAxes.MouseX, degrees.X / DegreesPerAxisUnit);
+        if (degrees.Y != 0) input.SetAxis(InputAxes.MouseY, degrees.Y / DegreesPerAxisUnit);
+    }
+
+    public void Pointer(bool held) => _pointerHeld = held;
+
+    /// <summary>Whether the mouse turns the view (the cursor is captured).</summary>
+    public bool LookCaptured => input.CursorLocked;
+
+    public bool PointerHeld => _pointerHeld;
+
+    public void ClickAt(Vector2 point)
+    {
+        input.MovePointer(point);
+        _pointerHeld = true;
+    }
+
+    /// <summary>Hands the frame's keys to the input service; what was not asked for again is let go.</summary>
+    public void Apply()
+    {
+        var now = new HashSet<Key>(_wanted);
+        // A tap asked for two frames in a row would be one long press: it waits a frame so that it is a new press.
+        foreach (var key in _tapped)
+            if (!_tappedLast.Contains(key)) now.Add(key);
+        foreach (var key in _held.Where(k => !now.Contains(k)).ToList())
+        {
+            input.ReleaseKey(key);
+            _held.Remove(key);
+        }
+        foreach (var key in now)
+            if (_held.Add(key)) input.HoldKey(key);
+        _tappedLast.Clear();
+        foreach (var key in _tapped)
+            if (now.Contains(key) && !_wanted.Contains(key)) _tappedLast.Add(key);
+        _tapped.Clear();
+        _wanted.Clear();
+        if (_pointerHeld) input.PressPointer();
+        else input.ReleasePointer();
+    }
+
+    public void LetGoOfEverything()
+    {
+        foreach (var key in _held) input.ReleaseKey(key);
+        _held.Clear();
+        _wanted.Clear();
+        _tapped.Clear();
+        _tappedLast.Clear();
+        _pointerHeld = false;
+        input.ReleasePointer();
+    }
+}

@@ -1,0 +1,85 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.InteropServices;
+using Engine.Desktop;
+using Engine.Testing;
+using Game.Autoplay;
+using Game.CommandLine;
+using Game.State;
+
+namespace Game.Headless;
+
+/// <summary>
+/// The game with no window, sound or drawing: the test harness's services stand in for the host's, and frames of a
+/// fixed 1/60 s run as fast as the machine allows. With --autoplay the bot plays, and the run ends after its result.
+/// </summary>
+public static class HeadlessRun
+{
+    public const double FrameTime = 1.0 / 60;
+
+    /// <summary>Runs headless when --headless was given and returns the exit code; null leaves the run to the window.</summary>
+    public static int? RunIfAsked(HostLaunch launch)
+    {
+        if (!LaunchSwitches.Headless)
+        {
+            if (!LaunchSwitches.Autoplay) return null;
+            Console.Error.WriteLine($"{launch.Game.ExecutableName}: --autoplay needs --headless");
+            return DesktopHost.ExitUsage;
+        }
+        return Run(launch);
+    }
+
+    private static int Run(HostLaunch launch)
+    {
+        var options = launch.Options;
+        int seed = options.Seed ?? Environment.TickCount;
+        using var session = new HeadlessSession(launch.DataFolder, seed, launch.Sinks);
+        GameSetup.Register(session.Runtime, launch.Settings);
+        int scene = options.Scene ?? GameSetup.StartScene;
+        if (session.Runtime.SceneRegistry.Find(scene) == null)
+        {
+            Console.Error.WriteLine($"{launch.Game.ExecutableName}: no scene has number {scene}");
+            return DesktopHost.ExitUsage;
+        }
+        GameSetup.PrepareStart(scene);
+
+        bool signalled = false;
+        void OnSignal(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            signalled = true;
+        }
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+
+        var log = session.Runtime.Log;
+        log.Info($"{launch.Game.Name} starting headless: seed {seed}, data in {launch.DataFolder}");
+        bool finished = false;
+        // A level given: its result ends the run. From the splash or the menu the bot goes on through the panels and
+        // the menus until the mode's last level is won (or the frames run out).
+        bool oneLevel = GameModes.ForScene(scene) != null;
+        var bot = LaunchSwitches.Autoplay ? session.StartBot(seed, report =>
+        {
+            Console.Out.WriteLine(report.Line);
+            log.Info(report.Line);
+            finished = oneLevel || (report.Won && report.Level == report.LevelCount);
+        }) : null;
+        if (bot != null) bot.PressesThrough = !oneLevel;
+        session.Runtime.StartScene(scene);
+
+        var clock = Stopwatch.StartNew();
+        long frames = 0;
+        while (!Volatile.Read(ref signalled) && !finished && !session.QuitRequested)
+        {
+            bot?.BeforeFrame();
+            session.Step();
+            frames++;
+            if (options.Frames is int limit && frames >= limit) break;
+        }
+        double seconds = clock.Elapsed.TotalSeconds;
+        log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"{launch.Game.Name} quitting after {frames} frames ({frames / Math.Max(seconds, 1e-6):0} frames a second headless)"));
+        if (options.ScreenshotPath != null) log.Warning("--screenshot: a headless run draws nothing, so no screenshot was saved");
+        return DesktopHost.ExitOk;
+    }
+}

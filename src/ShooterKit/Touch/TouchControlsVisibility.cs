@@ -1,0 +1,14 @@
+namespace ShooterKit.Touch;
+
+/// <summary>When the on-screen controls show on a machine that also has a mouse and keyboard.</summary>
+public enum TouchControlsVisibility
+{
+    /// <summary>Faded out while the mouse turns the view; at full strength whenever the pointer or a touch can use them.</summary>
+    Auto,
+
+    /// <summary>Always shown; dimmed while the mouse turns the view, since they cannot be pressed then.</summary>
+    Always,
+
+    /// <summary>Never shown and never take a press: mouse, keyboard and gamepad only.</summary>
+    Never,
+}

@@ -1,0 +1,86 @@
+using Engine.Desktop.Settings;
+using Game.Autoplay;
+using Game.Headless;
+using Game.State;
+
+namespace Game.Tests.Autoplay;
+
+/// <summary>The bot and the monkey on the real game, headless, each in a fresh data folder.</summary>
+public sealed class AutoplayTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "autoplay-test-" + Guid.NewGuid().ToString("N"));
+
+    public AutoplayTests()
+    {
+        GameState.ResetToApplicationStart();
+        Directory.CreateDirectory(_folder);
+    }
+
+    public void Dispose()
+    {
+        GameState.ResetToApplicationStart();
+        try { Directory.Delete(_folder, recursive: true); }
+        catch (IOException) { }
+    }
+
+    private HeadlessSession Session(int seed, out ErrorWatch errors)
+    {
+        var session = new HeadlessSession(Path.Combine(_folder, Guid.NewGuid().ToString("N")), seed, []);
+        errors = new ErrorWatch();
+        session.Runtime.Log.AddSink(errors);
+        GameSetup.Register(session.Runtime, HostSettings.Default);
+        return session;
+    }
+
+    private SoakLevel Play(ModeInfo mode, int level, int seed)
+    {
+        GameState.ResetToApplicationStart();
+        using var session = Session(seed, out var errors);
+        GameSetup.PrepareStart(mode.SceneIndex);
+        var result = new CampaignSoak(session, seed).Play(mode, level);
+        Assert.Empty(errors.First);
+        return result;
+    }
+
+    public static TheoryData<string> Modes => new() { "underground", "industrial", "desert" };
+
+    [Theory]
+    [MemberData(nameof(Modes))]
+    public void The_bot_wins_level_1_of_each_mode(string modeName)
+    {
+        var mode = GameModes.All.Single(m => m.Name == modeName);
+        var result = Play(mode, 1, seed: 1);
+        Assert.True(result.Report.Won, result.Report.Line);
+        Assert.StartsWith($"{mode.Mode} 01/{mode.LevelCount}: won in ", result.Report.Line);
+    }
+
+    private List<SoakLevel> PlayThrough(ModeInfo mode, int from, int to, int seed)
+    {
+        GameState.ResetToApplicationStart();
+        using var session = Session(seed, out var errors);
+        GameSetup.PrepareStart(mode.SceneIndex);
+        var results = new List<SoakLevel>();
+        new CampaignSoak(session, seed).PlayThrough(mode, from, to, tries: 1, (result, _) => results.Add(result));
+        Assert.Empty(errors.First);
+        return results;
+    }
+
+    [Fact]
+    public void The_same_seed_plays_the_same_game_through_the_result_panels()
+    {
+        var first = PlayThrough(GameModes.UnderGround, 1, 2, seed: 7);
+        var second = PlayThrough(GameModes.UnderGround, 1, 2, seed: 7);
+        Assert.Equal([1, 2], first.Select(r => r.Report.Level));
+        Assert.Equal(first.Select(r => (r.Report, r.Frames)), second.Select(r => (r.Report, r.Frames)));
+    }
+
+    [Fact]
+    public void A_short_monkey_run_through_every_scene_logs_no_error_and_keeps_the_saved_data_sound()
+    {
+        using var session = Session(3, out _);
+        GameSetup.PrepareStart(Game.Scenes.GameScenes.Splash);
+        session.Runtime.StartScene(Game.Scenes.GameScenes.Splash);
+        var monkey = new Monkey(session, seed: 3);
+        Assert.True(monkey.Run(3000), string.Join("\n", monkey.Problems));
+    }
+}
