@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Engine.UI;
 
 /// <summary>A label. Its size is in canvas units.</summary>
@@ -12,4 +14,20 @@ public sealed class Text : Graphic
 
     /// <summary>Text shadow, for labels over the 3D view.</summary>
     public bool Shadow { get; set; }
+
+    /// <summary>
+    /// Shows <paramref name="number"/> in <paramref name="format"/>, the same on every system locale. A label updated
+    /// every step gets a new string only when the text it shows changes.
+    /// </summary>
+    public void ShowNumber(float number, string format)
+    {
+        Span<char> shown = stackalloc char[32];
+        if (!number.TryFormat(shown, out int length, format, CultureInfo.InvariantCulture))
+        {
+            Value = number.ToString(format, CultureInfo.InvariantCulture);
+            return;
+        }
+        shown = shown[..length];
+        if (!shown.SequenceEqual(Value)) Value = new string(shown);
+    }
 }

@@ -32,7 +32,9 @@ public sealed class SliderScaler : Behaviour
     /// <summary>The bar's scale at distance <paramref name="d"/>: its width 13.75 times its height, its depth twice it.</summary>
     public static Vector3 FarScale(float d) => new(d * 13.75f * 0.3f, d * 0.3f, (d + d) * 0.3f);
 
-    public static string DistanceLabel(float d) => d.ToString("00.0", CultureInfo.InvariantCulture);
+    private const string DistanceFormat = "00.0";
+
+    public static string DistanceLabel(float d) => d.ToString(DistanceFormat, CultureInfo.InvariantCulture);
 
     protected override void OnCreate()
     {
@@ -47,7 +49,7 @@ public sealed class SliderScaler : Behaviour
         distance = d;
         if (mySlider != null) mySlider.LocalScale = d > NearDistance ? FarScale(d) : temp;
         if (_slider.Transform.ChildCount > 3 && _slider.Transform.GetChild(3).GameObject.GetComponent<Text>() is { } label)
-            label.Value = DistanceLabel(d);
+            label.ShowNumber(d, DistanceFormat);
         Transform.LookAt(Transform.Position * 2f - camera, Vector3.UnitY);
     }
 }
