@@ -1,4 +1,5 @@
 using Engine.Testing;
+using Engine.UI;
 using Game.State;
 
 namespace Game.Tests;
@@ -13,6 +14,15 @@ public abstract class GameTest : IDisposable
     }
 
     protected Harness H { get; }
+
+    /// <summary>Clicks an ad overlay's button with the pointer, once it has appeared: a captured cursor misses it.</summary>
+    protected void ClickAdButton(string label, double seconds = 30)
+    {
+        Button? Find() => H.Runtime.FindAll<Button>().FirstOrDefault(b => b.Label == label && b.IsActiveAndEnabled);
+        Assert.True(H.RunUntil(() => Find() != null, seconds), $"no \"{label}\" button within {seconds} s");
+        H.Click(H.Runtime.Ui.ScreenRect(Find()!.Rect).Center);
+        H.Step();
+    }
 
     public virtual void Dispose()
     {

@@ -68,15 +68,16 @@ public sealed class WindowScript
     }
 
     /// <summary>
-    /// Presses the left button at (x, y), moves to (toX, toY) in <paramref name="steps"/> moves a frame or two apart, and
-    /// lets go there (window pixels from the top left), so the game sees a press, a drag and a release.
+    /// Presses the left button at (x, y) and, once the log says <paramref name="pressSeen"/>, moves to (toX, toY) in
+    /// <paramref name="steps"/> moves and lets go there (window pixels from the top left): a press, a drag, a release.
     /// </summary>
-    public WindowScript Drag(int x, int y, int toX, int toY, int steps = 10)
+    public WindowScript Drag(int x, int y, int toX, int toY, string pressSeen, int steps = 10)
     {
-        _script.AppendLine(CultureInfo.InvariantCulture, $"xdotool mousemove --window \"$w\" {x} {y} mousedown 1; sleep 0.1");
+        _script.AppendLine(CultureInfo.InvariantCulture, $"xdotool mousemove --window \"$w\" {x} {y} mousedown 1");
+        WaitFor(pressSeen);
         for (int i = 1; i <= steps; i++)
-            _script.AppendLine(CultureInfo.InvariantCulture, $"xdotool mousemove --window \"$w\" {x + (toX - x) * i / steps} {y + (toY - y) * i / steps}; sleep 0.05");
-        _script.AppendLine("sleep 0.1; xdotool mouseup 1");
+            _script.AppendLine(CultureInfo.InvariantCulture, $"xdotool mousemove --window \"$w\" {x + (toX - x) * i / steps} {y + (toY - y) * i / steps}; sleep 0.08");
+        _script.AppendLine("sleep 0.2; xdotool mouseup 1");
         return this;
     }
 

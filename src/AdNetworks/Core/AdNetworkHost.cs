@@ -30,6 +30,9 @@ internal sealed class AdNetworkHost
 
     public static AdNetworkHost For(GameRuntime runtime) => Hosts.GetValue(runtime, static r => new AdNetworkHost(r));
 
+    /// <summary>The runtime's networks if anything has used them yet; asking does not start them.</summary>
+    public static AdNetworkHost? Existing(GameRuntime runtime) => Hosts.TryGetValue(runtime, out var host) ? host : null;
+
     public GameRuntime Runtime { get; }
     public AdServerState Server { get; }
     public AdScheduler Scheduler { get; } = new();

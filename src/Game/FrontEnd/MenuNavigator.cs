@@ -47,6 +47,8 @@ public sealed class MenuNavigator : Behaviour
         if (blocker is { ActiveInHierarchy: true }) return;
         // The HUD layout editor over the settings panel has the keys (Esc closes it).
         if (Hud.HudLayoutEditor.IsOpen) return;
+        // So does a full-screen ad: Esc must not go back, nor Enter press a control, underneath it.
+        if (Ads.FullScreenAds.IsOpen) return;
 
         var panel = panels.FirstOrDefault(p => p.ActiveInHierarchy);
         if (panel != _panel)

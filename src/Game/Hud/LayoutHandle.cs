@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Objects;
 using Engine.UI;
 
@@ -13,10 +14,21 @@ public sealed class LayoutHandle : Behaviour, IPointerDownHandler, IBeginDragHan
 
     private RectTransform Rect => GameObject.RectTransform!;
 
-    public void OnPointerDown(PointerEventData e) => Editor?.DragBegin(Rect);
+    public void OnPointerDown(PointerEventData e)
+    {
+        Editor?.DragBegin(Rect);
+        if (Editor?.target == Rect) Runtime.Log.Info($"HUD layout editor: {GameObject.Name} selected");
+    }
+
     public void OnBeginDrag(PointerEventData e) => Editor?.DragBegin(Rect);
     public void OnDrag(PointerEventData e) => Editor?.OnDrag();
-    public void OnEndDrag(PointerEventData e) => Editor?.DragEnd();
+
+    public void OnEndDrag(PointerEventData e)
+    {
+        Editor?.DragEnd();
+        var a = Rect.AnchorMin;
+        Runtime.Log.Info(string.Create(CultureInfo.InvariantCulture, $"HUD layout editor: {GameObject.Name} moved to ({a.X:0.000}, {a.Y:0.000}) of the screen"));
+    }
 
     protected override void OnLateFrame()
     {

@@ -5,7 +5,8 @@ namespace Game.Mission;
 
 /// <summary>
 /// The desktop's pause key (Esc, or the pad's Start button, as the look mode reports them): pauses while the mission
-/// is being played and resumes on the pause panel; on the other panels and banners it does nothing.
+/// is being played and resumes on the pause panel; on the other panels and banners, and while a full-screen ad is
+/// open, it does nothing.
 /// </summary>
 public sealed class PauseKey : Behaviour
 {
@@ -25,7 +26,8 @@ public sealed class PauseKey : Behaviour
     private void OnPausePressed()
     {
         // Over the pause panel the layout editor takes Esc for itself.
-        if (Menu == null || !IsActiveAndEnabled || Hud.HudLayoutEditor.IsOpen) return;
+        // Under a full-screen ad the mission stays as the ad found it; only the ad's own buttons close it.
+        if (Menu == null || !IsActiveAndEnabled || Hud.HudLayoutEditor.IsOpen || Ads.FullScreenAds.IsOpen) return;
         if (Menu.IsPaused) Menu.Resume();
         else if (Menu.IsPlaying && GameManager.Instance?.player is not { IsDead: true }) Menu.Pause();
     }

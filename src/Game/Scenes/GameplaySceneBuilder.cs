@@ -74,6 +74,8 @@ public static class GameplaySceneBuilder
 
         // Menus over the view want the pointer: the cursor is free while one is up.
         look.AddReleaseCondition(() => !menu.IsPlaying);
+        // So is a full-screen ad, whatever the game's time scale: its Close button needs the pointer.
+        look.AddReleaseCondition(() => Game.Ads.FullScreenAds.IsOpen);
         mission.AddComponent(new PauseKey { Look = look, Menu = menu });
         mission.AddComponent(new SpawnPoints { myPlayer = player.Root, SpawnPoint = markers });
 

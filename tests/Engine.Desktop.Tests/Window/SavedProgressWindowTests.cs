@@ -15,7 +15,7 @@ public class SavedProgressWindowTests
         var r = GameProcess.RunUnderXvfb(new[]
         {
             "--data-dir", Path.Combine(dir.Path, "data"), "--config", Path.Combine(dir.Path, "config", "settings.json"),
-            "--frames", "20", "--screenshot", shot,
+            "--scene", "99", "--frames", "20", "--screenshot", shot,
         });
 
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");

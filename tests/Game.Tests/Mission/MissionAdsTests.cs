@@ -1,3 +1,4 @@
+using Engine.Services;
 using Game.Tests.Ads;
 
 namespace Game.Tests.Mission;
@@ -39,5 +40,64 @@ public sealed class MissionAdsTests : AdManagerTest
         H.RunFor(2.6);
         Assert.True(m.Menu.levelCompletePanel.ActiveSelf);
         Assert.Equal(1f, m.TimeScale);
+    }
+
+    [Fact]
+    public void Esc_under_the_pause_interstitial_leaves_the_mission_paused_and_the_cursor_free_for_its_close_button()
+    {
+        StartManager();
+        RunUntilLogged("HandleAdLoaded event received");
+        var m = MissionScene.Start(H, 2, 3);
+        H.Step();
+        Assert.True(H.Input.CursorLocked);
+        H.PressKey(Key.Escape);
+        RunUntilLogged("HandleAdOpened event received");
+
+        // Esc and the pad's Start, twice each: neither resumes nor pauses again underneath the ad.
+        H.Input.GamepadAvailable = true;
+        for (int i = 0; i < 2; i++)
+        {
+            H.PressKey(Key.Escape);
+            H.Input.HoldGamepadButton(GamepadButton.Start);
+            H.Step();
+            H.Input.ReleaseGamepadButton(GamepadButton.Start);
+            H.Step();
+        }
+        Assert.True(m.Menu.pausePanel!.ActiveSelf);
+        Assert.Equal(0f, m.TimeScale);
+        Assert.False(H.Input.CursorLocked);
+        Assert.Equal(1, Count("HandleAdOpened event received"));
+
+        ClickAdButton("Close");
+        Assert.True(Logged("HandleAdClosed event received"));
+        Assert.True(m.Menu.pausePanel.ActiveSelf);
+        // With the ad gone the pause key works again.
+        H.PressKey(Key.Escape);
+        H.Step();
+        Assert.False(m.Menu.pausePanel.ActiveSelf);
+        Assert.True(H.Input.CursorLocked);
+    }
+
+    [Fact]
+    public void An_ad_over_play_keeps_the_cursor_free_even_when_regained_focus_restarts_time()
+    {
+        StartManager();
+        RunUntilLogged("HandleAdLoaded event received");
+        MissionScene.Start(H, 3, 1);
+        H.Step();
+        Assert.True(H.Input.CursorLocked);
+
+        Manager.ShowGamePlayAds();
+        RunUntilLogged("HandleAdOpened event received");
+        H.Device.SetFocus(false);
+        H.Step();
+        H.Device.SetFocus(true);
+        H.Step(3);
+        Assert.Equal(1f, H.Runtime.Clock.TimeScale);
+        Assert.False(H.Input.CursorLocked);
+
+        ClickAdButton("Close");
+        H.Step(2);
+        Assert.True(H.Input.CursorLocked);
     }
 }

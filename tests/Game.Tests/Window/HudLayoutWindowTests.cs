@@ -33,8 +33,8 @@ public sealed class HudLayoutWindowTests : IDisposable
             .Click(PanelX, HudLayoutY)
             .WaitFor("HUD layout editor opened")
             .RunFor(0.3)
-            .Drag(FireX, FireY, MovedX, MovedY)
-            .RunFor(0.3)
+            .Drag(FireX, FireY, MovedX, MovedY, "HUD layout editor: FireButton selected")
+            .WaitFor("HUD layout editor: FireButton moved to")
             .Click(SaveX, SaveY)
             .WaitFor("HUD layout saved (10 controls)")
             .Key("Escape")
@@ -53,6 +53,7 @@ public sealed class HudLayoutWindowTests : IDisposable
         Assert.DoesNotContain("[ERROR", text);
         // Esc closed the editor and left the game paused: it was not resumed before the restart.
         Assert.DoesNotContain("mission resumed", text);
+        Assert.Contains("HUD layout editor: FireButton moved to (0.234, 0.583) of the screen", text);
         Assert.True(text.IndexOf("HUD layout editor closed", StringComparison.Ordinal) < text.IndexOf("restarting level 1", StringComparison.Ordinal));
         var png = PngImage.Load(Directory.GetFiles(Path.Combine(data, "screenshots"), "*.png").Single());
         float moved = Rim(png, MovedX, MovedY), designed = Rim(png, FireX, FireY);
