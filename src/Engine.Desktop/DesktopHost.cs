@@ -5,6 +5,7 @@ using Engine.Desktop.Settings;
 using Engine.Desktop.Ui;
 using Engine.Desktop.Window;
 using Engine.Logging;
+using Engine.Services;
 using Engine.Storage;
 
 namespace Engine.Desktop;
@@ -25,9 +26,11 @@ public static class DesktopHost
     /// The whole program: parses <paramref name="args"/>, with the game's own <paramref name="gameOptions"/> beside
     /// the host's, and runs; returns the process exit code. <paramref name="runWithoutWindow"/>, when given, may take
     /// the run over once the data folder, log and settings are ready: it returns an exit code, or null for a window.
+    /// <paramref name="wrapInput"/>, when given, stands between the window's devices and the game: it gets the
+    /// window's input service and returns the one the game reads.
     /// </summary>
     public static int Main(string[] args, GameIdentity game, Action<HostContext> registerScenes, int startScene, IReadOnlyList<GameOption>? gameOptions = null, IReadOnlyList<BenchMission>? benchMissions = null,
-        Func<HostLaunch, int?>? runWithoutWindow = null)
+        Func<HostLaunch, int?>? runWithoutWindow = null, Func<IInputService, IInputService>? wrapInput = null)
     {
         var parsed = CommandLineParser.Parse(args, gameOptions);
         switch (parsed.Outcome)
@@ -41,12 +44,12 @@ public static class DesktopHost
                 Console.Error.Write(CommandLineParser.Usage(game, gameOptions));
                 return ExitUsage;
             default:
-                return Run(game, parsed.Options, registerScenes, startScene, benchMissions, runWithoutWindow);
+                return Run(game, parsed.Options, registerScenes, startScene, benchMissions, runWithoutWindow, wrapInput);
         }
     }
 
     public static int Run(GameIdentity game, HostOptions options, Action<HostContext> registerScenes, int startScene, IReadOnlyList<BenchMission>? benchMissions = null,
-        Func<HostLaunch, int?>? runWithoutWindow = null)
+        Func<HostLaunch, int?>? runWithoutWindow = null, Func<IInputService, IInputService>? wrapInput = null)
     {
         string dataFolder;
         try
@@ -104,7 +107,7 @@ public static class DesktopHost
                 Console.Error.WriteLine(windowProblem);
                 return ExitFailure;
             }
-            using var session = new HostSession(game, options, settings, configPath, dataFolder, window, sinks, fontFiles);
+            using var session = new HostSession(game, options, settings, configPath, dataFolder, window, sinks, fontFiles, wrapInput);
             RaylibLog.Attach(session.Runtime.Log);
             // What the player changed and the window as they left it; on a lost display as on a close.
             void SaveSettings()

@@ -40,7 +40,8 @@ internal sealed class HostSession : IDisposable
 
     private readonly LiveSettings _live;
 
-    public HostSession(GameIdentity game, HostOptions options, HostSettings settings, string? configPath, string dataFolder, GameWindow window, IReadOnlyList<ILogSink> sinks, Task<FontFiles>? fontFiles = null)
+    public HostSession(GameIdentity game, HostOptions options, HostSettings settings, string? configPath, string dataFolder, GameWindow window, IReadOnlyList<ILogSink> sinks, Task<FontFiles>? fontFiles = null,
+        Func<IInputService, IInputService>? wrapInput = null)
     {
         _game = game;
         _options = options;
@@ -56,7 +57,7 @@ internal sealed class HostSession : IDisposable
         _audio = new RaylibAudio(bootLog, settings.Audio.Volume);
         _shell = new DesktopShell(settings.Store.Scheme, bootLog);
 
-        var services = new RuntimeServices(_input, new DesktopScreen { AntiAliasing = settings.Window.AntiAliasing }, _device, _audio, _shell);
+        var services = new RuntimeServices(wrapInput?.Invoke(_input) ?? _input, new DesktopScreen { AntiAliasing = settings.Window.AntiAliasing }, _device, _audio, _shell);
         // The sinks go in with the options: the store loads inside the constructor and may have repairs to report.
         Runtime = new GameRuntime(services, new RuntimeOptions { DataFolder = dataFolder, Seed = options.Seed ?? Environment.TickCount, LogSinks = sinks });
         _log = Runtime.Log;

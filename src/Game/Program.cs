@@ -1,4 +1,5 @@
 using Engine.Desktop;
+using Game.Autoplay;
 using Game.CommandLine;
 using Game.FrontEnd;
 using Game.Headless;
@@ -14,5 +15,6 @@ public static class Program
             GameSetup.Register(host.Runtime, host.Settings);
             FrontEndServices.Options = new HostPlayerOptions(host.Live, host.Runtime.Log);
             GameSetup.PrepareStart(host.Options.Scene ?? GameSetup.StartScene);
-        }, GameSetup.StartScene, GameOptions.All, BenchMissions.All(), HeadlessRun.RunIfAsked);
+            WindowAutoplay.Start(host);
+        }, GameSetup.StartScene, GameOptions.All, BenchMissions.All(), HeadlessRun.RunIfAsked, WindowAutoplay.Wrap);
 }

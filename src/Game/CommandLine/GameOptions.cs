@@ -31,7 +31,7 @@ public static class GameOptions
                 return null;
             }),
         GameOption.Switch("--autoplay",
-            "the bot plays (with --headless): with --scene and --level that level, else from the splash on; a line a result",
+            "the bot plays, in the window or headless: with --scene and --level that level, else from the splash on; a line a result",
             host =>
             {
                 LaunchSwitches.Autoplay = true;

@@ -18,16 +18,7 @@ public static class HeadlessRun
     public const double FrameTime = 1.0 / 60;
 
     /// <summary>Runs headless when --headless was given and returns the exit code; null leaves the run to the window.</summary>
-    public static int? RunIfAsked(HostLaunch launch)
-    {
-        if (!LaunchSwitches.Headless)
-        {
-            if (!LaunchSwitches.Autoplay) return null;
-            Console.Error.WriteLine($"{launch.Game.ExecutableName}: --autoplay needs --headless");
-            return DesktopHost.ExitUsage;
-        }
-        return Run(launch);
-    }
+    public static int? RunIfAsked(HostLaunch launch) => LaunchSwitches.Headless ? Run(launch) : null;
 
     private static int Run(HostLaunch launch)
     {

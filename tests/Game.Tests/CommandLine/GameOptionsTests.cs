@@ -52,7 +52,7 @@ public sealed class GameOptionsTests : GameTest
         Assert.Contains("\n\nGame options:\n  --level L               with --scene 2, 3 or 4: play that mode's level L (underground 1-10, industrial and desert 1-20)\n"
             + "  --content DIR           read the levels and weapons from DIR (laid out as the game's content folder) instead\n"
             + "  --headless              no window, sound or drawing: frames as fast as the machine allows, each 1/60 s of game time\n"
-            + "  --autoplay              the bot plays (with --headless): with --scene and --level that level, else from the splash on; a line a result\n", usage);
+            + "  --autoplay              the bot plays, in the window or headless: with --scene and --level that level, else from the splash on; a line a result\n", usage);
         Assert.EndsWith(DebugEndOption.Option.UsageLine + "\n", usage);
     }
 }

@@ -108,6 +108,27 @@ public sealed class LevelContentTests : GameTest
         Assert.Empty(problems);
     }
 
+    // Several levels start with a far sentry in view, which is part of their fight; these started in a crossfire.
+    [Theory]
+    [InlineData("underground", 8)]
+    public void A_level_that_started_in_a_crossfire_now_starts_out_of_every_enemys_sight(string modeName, int level)
+    {
+        var scene = SceneBuild.Start(H, SceneBuild.Mode(modeName));
+        var sight = new RaycastSightCheck(H.Runtime.Physics);
+        var playerEye = scene.SpawnPoints[level - 1].Transform.Position + new Vector3(0, 1.6f, 0);
+        var seeing = new List<string>();
+        foreach (var enemy in scene.Levels[level - 1].GetComponent<EnemiesCounter>()!.enemies)
+        {
+            var ai = enemy.GetComponent<EnemyAI>()!;
+            var eye = enemy.Transform.Position + new Vector3(0, ai.EyeHeight, 0);
+            var to = playerEye - eye;
+            bool inView = to.Length() <= ai.ViewRange
+                && Vector3.Dot(enemy.Transform.Forward, Vector3.Normalize(to)) >= MathF.Cos(ai.ViewAngle * 0.5f * MathF.PI / 180);
+            if (inView && sight.CanSee(eye, playerEye)) seeing.Add($"{enemy.Name} at {enemy.Transform.Position}, {to.Length():0.0} m");
+        }
+        Assert.Empty(seeing);
+    }
+
     [Theory]
     [MemberData(nameof(Modes))]
     public void Levels_grow_harder_with_their_number(string modeName)
