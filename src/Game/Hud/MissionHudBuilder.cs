@@ -38,11 +38,11 @@ public static class MissionHudBuilder
         var coinBox = Box(root, "Coins", new Vector2(0.5f, 1f), new Vector2(90, -14), new Vector2(130, 46), new Vector2(0, 1));
         var coins = Label(coinBox, "Coin label", "0$", 24, TextAnchor.MiddleCenter, UiPalette.BrightGold);
 
-        var headshot = Box(root, "HeadShot", new Vector2(0.5f, 0.68f), Vector2.Zero, new Vector2(360, 70), backing: UiPalette.Danger with { A = 190 });
-        Label(headshot, "HeadShot text", "HEADSHOT", 44, TextAnchor.MiddleCenter, new Color(255, 236, 200)).Bold = true;
+        var headshot = Box(root, "HeadShot", new Vector2(0.5f, 0.68f), Vector2.Zero, new Vector2(360, 70), backing: UiPalette.BadNews with { A = 190 });
+        Label(headshot, "HeadShot text", "HEADSHOT", 44, TextAnchor.MiddleCenter, UiPalette.Cream).Bold = true;
         headshot.GameObject.SetActive(false);
 
-        var message = Box(root, "Message", new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(380, 54), backing: UiPalette.Confirm with { A = 190 });
+        var message = Box(root, "Message", new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(380, 54), backing: UiPalette.GoodNews with { A = 190 });
         Label(message, "Message text", "HEALTH RESTORED", 30, TextAnchor.MiddleCenter);
         message.GameObject.SetActive(false);
 

@@ -57,10 +57,10 @@ internal static class ShopPanelBuilder
         var select = Widgets.Button(b, "Select", "SELECT", new Vector2(0, -20), new Vector2(240, 66), ButtonKind.Confirm, 30).Bind(() => menu().carSelection("select")).GameObject;
         Widgets.Label(b, "Select hint", "Owned weapons go into the mission with you", 16, new Vector2(0, -100), new Vector2(270, 50), UiPalette.Caption);
 
-        var bought = Widgets.Box(t, "Purchased message", new Vector2(0, -112), new Vector2(420, 54), new Color(20, 90, 40, 220), 10);
+        var bought = Widgets.Box(t, "Purchased message", new Vector2(0, -112), new Vector2(420, 54), UiPalette.GoodNews with { A = 220 }, 10);
         Widgets.Label(bought.Transform, "Text", "WEAPON BOUGHT", 28, Vector2.Zero, new Vector2(420, 54), Color.White, bold: true);
         bought.SetActive(false);
-        var notEnough = Widgets.Box(t, "Not enough message", new Vector2(0, -112), new Vector2(420, 54), new Color(140, 20, 20, 220), 10);
+        var notEnough = Widgets.Box(t, "Not enough message", new Vector2(0, -112), new Vector2(420, 54), UiPalette.BadNews with { A = 220 }, 10);
         Widgets.Label(notEnough.Transform, "Text", "NOT ENOUGH COINS", 28, Vector2.Zero, new Vector2(420, 54), Color.White, bold: true);
         notEnough.SetActive(false);
 

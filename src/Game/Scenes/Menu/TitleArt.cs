@@ -29,7 +29,7 @@ public static class TitleArt
 
         Widgets.Label(t, "Name", "LAST BULLET", 92 * scale, new Vector2(40 * scale, 22 * scale), new Vector2(660, 110) * scale, UiPalette.Gold, bold: true);
         var strap = Widgets.Box(t, "Strap", new Vector2(40 * scale, -52 * scale), new Vector2(520, 36) * scale, Strap, 4 * scale);
-        Widgets.Label(strap.Transform, "Strap line", "ONE SHOT. ONE MISSION.", 22 * scale, Vector2.Zero, new Vector2(520, 36) * scale, new Color(255, 236, 200), bold: true);
+        Widgets.Label(strap.Transform, "Strap line", "ONE SHOT. ONE MISSION.", 22 * scale, Vector2.Zero, new Vector2(520, 36) * scale, UiPalette.Cream, bold: true);
         return root;
     }
 }

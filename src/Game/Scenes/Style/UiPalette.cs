@@ -32,6 +32,12 @@ public static class UiPalette
     public static readonly Color Caption = new(200, 204, 206);
     public static readonly Color Body = new(214, 216, 220);
     public static readonly Color Win = new(96, 200, 110);
+    /// <summary>Light text on a red strap or banner.</summary>
+    public static readonly Color Cream = new(255, 236, 200);
+    /// <summary>A short good-news banner: a weapon bought, health restored.</summary>
+    public static readonly Color GoodNews = new(20, 90, 40);
+    /// <summary>A short bad-news or alarm banner: not enough coins, a headshot.</summary>
+    public static readonly Color BadNews = new(140, 20, 20);
     public static readonly Color Loss = new(230, 86, 72);
 
     /// <summary>The main action of a screen (PLAY, RESUME, NEXT), and the fill of bars and sliders.</summary>
