@@ -2,15 +2,16 @@ using System.Numerics;
 using Engine;
 using Engine.Objects;
 using Engine.UI;
+using Game.Scenes.Style;
 
 namespace Game.Ads;
 
 /// <summary>Small builders for the ad cards, the video buttons and the ads debug screen, in the game's dark look.</summary>
 internal static class AdUi
 {
-    public static readonly Color Panel = new(18, 20, 24, 225);
-    public static readonly Color Heading = new(230, 196, 96);
-    public static readonly Color Body = new(214, 216, 220);
+    public static readonly Color Panel = UiPalette.Card;
+    public static readonly Color Heading = UiPalette.Gold;
+    public static readonly Color Body = UiPalette.Body;
     public static readonly Color ButtonFace = new(235, 238, 245);
     public static readonly Color Accent = new(40, 140, 200);
 

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Objects;
 using Engine.Runtime;
 using Engine.UI;
+using Game.Scenes.Style;
 using ShooterKit.Touch;
 
 namespace Game.Hud;
@@ -20,11 +21,6 @@ public static class HudLayoutEditor
     public const int SortOrder = 40;
 
     private static readonly Vector2 Reference = new(1280, 720);
-    private static readonly Color Dim = new(0, 0, 0, 165);
-    private static readonly Color Backing = new(12, 14, 16, 225);
-    private static readonly Color Caption = new(200, 204, 206);
-    private static readonly Color Title = new(230, 196, 96);
-    private static readonly Color Selection = new(250, 214, 90);
 
     /// <summary>
     /// An editor is open. Panels below it that act on keys (Esc resuming, "back") leave the key to it while this holds;
@@ -61,11 +57,10 @@ public static class HudLayoutEditor
         root.AddComponent(new Canvas { ReferenceResolution = Reference, SortOrder = SortOrder });
 
         if (stillView) StillView(root.Transform);
-        var dim = Stretched(root.Transform, "Dim");
         // The dim layer takes the presses that would otherwise reach the panels below.
-        dim.AddComponent(new Image { Color = Dim, RaycastTarget = true });
+        Widgets.Backdrop(root.Transform, UiPalette.Dim, "Dim");
 
-        var area = Stretched(root.Transform, "Controls");
+        var area = Widgets.Stretched(root.Transform, "Controls");
         var ui = HudControls.InOrder(TouchControlsFactory.BuildPreview(area.Transform));
         var editor = root.AddComponent(new UICustomization
         {
@@ -86,39 +81,35 @@ public static class HudLayoutEditor
 
     private static void Toolbar(Transform root, UICustomization editor, HudLayoutEditorPanel panel)
     {
-        var bar = Box(root, "Toolbar", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(940, 124));
-        bar.AddComponent(new Image { Color = Backing, CornerRadius = 10, OutlineWidth = 1, OutlineColor = new Color(255, 255, 255, 40), RaycastTarget = true });
+        var bar = Widgets.Card(root, "Toolbar", new Vector2(940, 124), new Vector2(0, -14), corner: 10, anchor: new Vector2(0.5f, 1), pivot: new Vector2(0.5f, 1));
         var top = new Vector2(0, 1);
         var topRight = new Vector2(1, 1);
         var left = new Vector2(0, 0.5f);
         var right = new Vector2(1, 0.5f);
 
-        Label(bar.Transform, "Title", "HUD LAYOUT", 28, TextAnchor.MiddleLeft, Title, top, left, new Vector2(24, -32), new Vector2(300, 40)).Bold = true;
-        panel.Status = Label(bar.Transform, "Status", "", 20, TextAnchor.MiddleRight, Caption, topRight, right, new Vector2(-24, -32), new Vector2(460, 32));
-        panel.SizeNote = Label(bar.Transform, "Size note", "", 20, TextAnchor.MiddleLeft, Caption, top, left, new Vector2(24, -90), new Vector2(480, 32));
+        var t = bar.Transform;
+        Widgets.Title(t, "HUD LAYOUT", 28, new Vector2(24, -32), new Vector2(300, 40), anchor: top, pivot: left).Alignment = TextAnchor.MiddleLeft;
+        panel.Status = Widgets.Caption(t, "Status", "", 20, new Vector2(-24, -32), new Vector2(460, 32), alignment: TextAnchor.MiddleRight, anchor: topRight, pivot: right);
+        panel.SizeNote = Widgets.Caption(t, "Size note", "", 20, new Vector2(24, -90), new Vector2(480, 32), alignment: TextAnchor.MiddleLeft, anchor: top, pivot: left);
 
-        var sliderObject = Box(bar.Transform, "Size slider", top, left, new Vector2(96, -90), new Vector2(300, 26));
-        var slider = sliderObject.AddComponent(new Slider { Min = 0.5f, Max = 2f, Color = new Color(40, 48, 62, 230), FillColor = new Color(80, 170, 245), HandleColor = Color.White });
+        var sliderObject = Widgets.Rect(t, "Size slider", new Vector2(96, -90), new Vector2(300, 26), top, left);
+        var slider = sliderObject.AddComponent(new Slider { Min = 0.5f, Max = 2f, Color = UiPalette.Track, FillColor = UiPalette.Main, HandleColor = Color.White });
         slider.SetValueWithoutNotify(1f);
-        Label(sliderObject.Transform, "Size caption", "SIZE", 20, TextAnchor.MiddleRight, Caption, left, right, new Vector2(-12, 0), new Vector2(70, 30));
-        var percent = Label(sliderObject.Transform, "Size percentage", UICustomization.Percentage(1f), 24, TextAnchor.MiddleLeft, Color.White, right, left, new Vector2(14, 0), new Vector2(90, 30));
-        percent.Bold = true;
+        Widgets.Caption(sliderObject.Transform, "Size caption", "SIZE", 20, new Vector2(-12, 0), new Vector2(70, 30), alignment: TextAnchor.MiddleRight, anchor: left, pivot: right);
+        var percent = Widgets.Label(sliderObject.Transform, "Size percentage", UICustomization.Percentage(1f), 24, new Vector2(14, 0), new Vector2(90, 30), bold: true, alignment: TextAnchor.MiddleLeft, anchor: right, pivot: left);
         slider.ValueChanged += _ => editor.ScaleObj();
         editor.scaleSlider = slider;
         editor.scalePercentage = percent;
         // Nothing is selected yet, so there is nothing to size.
         sliderObject.SetActive(false);
 
-        ToolButton(bar.Transform, "Close button", "CLOSE", new Color(70, 76, 86), new Vector2(-24, -90), panel.Close);
-        ToolButton(bar.Transform, "Reset button", "RESET", new Color(150, 104, 36), new Vector2(-156, -90), panel.ResetLayout);
-        ToolButton(bar.Transform, "Save button", "SAVE", new Color(52, 140, 72), new Vector2(-288, -90), panel.Save);
+        ToolButton(t, "Close button", "CLOSE", ButtonKind.Normal, new Vector2(-24, -90), panel.Close);
+        ToolButton(t, "Reset button", "RESET", ButtonKind.Danger, new Vector2(-156, -90), panel.ResetLayout);
+        ToolButton(t, "Save button", "SAVE", ButtonKind.Confirm, new Vector2(-288, -90), panel.Save);
     }
 
-    private static void ToolButton(Transform bar, string name, string label, Color color, Vector2 position, Action action)
-    {
-        var obj = Box(bar, name, new Vector2(1, 1), new Vector2(1, 0.5f), position, new Vector2(120, 46));
-        obj.AddComponent(new Button { Label = label, Color = color }).Bind(action);
-    }
+    private static void ToolButton(Transform bar, string name, string label, ButtonKind kind, Vector2 position, Action action) =>
+        Widgets.Button(bar, name, label, position, new Vector2(120, 46), kind, 22, new Vector2(1, 1), new Vector2(1, 0.5f)).Bind(action);
 
     /// <summary>A gold outline just outside the control, hidden until the control is selected.</summary>
     private static GameObject Frame(RectTransform control)
@@ -127,7 +118,7 @@ public static class HudLayoutEditor
         frame.RectTransform!.Stretch();
         frame.RectTransform.SizeDelta = new Vector2(16, 16);
         float corner = control.GameObject.GetComponent<Image>()?.CornerRadius ?? 0;
-        frame.AddComponent(new Image { Color = Color.Clear, OutlineWidth = 3, OutlineColor = Selection, CornerRadius = corner > 0 ? corner + 8 : 6, RaycastTarget = false });
+        frame.AddComponent(new Image { Color = Color.Clear, OutlineWidth = 3, OutlineColor = UiPalette.BrightGold, CornerRadius = corner > 0 ? corner + 8 : 6, RaycastTarget = false });
         frame.SetActive(false);
         return frame;
     }
@@ -135,38 +126,14 @@ public static class HudLayoutEditor
     /// <summary>Sky, ground and the aim point of a mission, for an editor opened away from one.</summary>
     private static void StillView(Transform root)
     {
-        Stretched(root, "Still sky").AddComponent(new Image { Color = new Color(92, 120, 146), RaycastTarget = false });
+        Widgets.Stretched(root, "Still sky").AddComponent(new Image { Color = new Color(92, 120, 146), RaycastTarget = false });
         var ground = new GameObject("Still ground", root, isUi: true);
         var rect = ground.RectTransform!;
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = new Vector2(1, 0.45f);
         rect.SizeDelta = Vector2.Zero;
         ground.AddComponent(new Image { Color = new Color(86, 78, 64), RaycastTarget = false });
-        var dot = Box(root, "Still aim", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(6, 6));
+        var dot = Widgets.Rect(root, "Still aim", Vector2.Zero, new Vector2(6, 6));
         dot.AddComponent(new Image { Color = new Color(255, 255, 255, 220), CornerRadius = 3, RaycastTarget = false });
-    }
-
-    private static GameObject Stretched(Transform parent, string name)
-    {
-        var obj = new GameObject(name, parent, isUi: true);
-        obj.RectTransform!.Stretch();
-        return obj;
-    }
-
-    private static GameObject Box(Transform parent, string name, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
-    {
-        var obj = new GameObject(name, parent, isUi: true);
-        var rect = obj.RectTransform!;
-        rect.SetAnchor(anchor);
-        rect.Pivot = pivot;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return obj;
-    }
-
-    private static Text Label(Transform parent, string name, string value, float size, TextAnchor alignment, Color color, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 box)
-    {
-        var obj = Box(parent, name, anchor, pivot, position, box);
-        return obj.AddComponent(new Text { Value = value, FontSize = size, Alignment = alignment, Color = color, Shadow = true });
     }
 }

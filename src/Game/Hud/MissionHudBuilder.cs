@@ -3,6 +3,7 @@ using Engine;
 using Engine.Objects;
 using Engine.UI;
 using Game.Mission;
+using Game.Scenes.Style;
 
 namespace Game.Hud;
 
@@ -14,9 +15,6 @@ namespace Game.Hud;
 public static class MissionHudBuilder
 {
     public const string ObjectName = "Mission HUD";
-
-    private static readonly Color Backing = new(12, 14, 16, 150);
-    private static readonly Color Caption = new(200, 204, 206);
 
     public static MissionHud Build()
     {
@@ -30,21 +28,21 @@ public static class MissionHudBuilder
         var timer = time.GameObject.AddComponent(new TimerTest { levelTime = time });
 
         var levelBox = Box(root, "Level", new Vector2(0f, 1f), new Vector2(24, -100), new Vector2(170, 60), new Vector2(0, 1));
-        Label(levelBox, "Level caption", "LEVEL", 15, TextAnchor.UpperCenter, Caption, new Vector2(0, -5));
+        Label(levelBox, "Level caption", "LEVEL", 15, TextAnchor.UpperCenter, UiPalette.Caption, new Vector2(0, -5));
         var level = Label(levelBox, "Level label", "00/00", 28, TextAnchor.MiddleCenter, offset: new Vector2(0, -9));
 
         var enemyBox = Box(root, "Enemies", new Vector2(1f, 1f), new Vector2(-24, -100), new Vector2(170, 60), new Vector2(1, 1));
-        Label(enemyBox, "Enemies caption", "ENEMIES", 15, TextAnchor.UpperCenter, Caption, new Vector2(0, -5));
+        Label(enemyBox, "Enemies caption", "ENEMIES", 15, TextAnchor.UpperCenter, UiPalette.Caption, new Vector2(0, -5));
         var enemies = Label(enemyBox, "Enemies label", "00/00", 28, TextAnchor.MiddleCenter, offset: new Vector2(0, -9));
 
         var coinBox = Box(root, "Coins", new Vector2(0.5f, 1f), new Vector2(90, -14), new Vector2(130, 46), new Vector2(0, 1));
-        var coins = Label(coinBox, "Coin label", "0$", 24, TextAnchor.MiddleCenter, new Color(250, 214, 90));
+        var coins = Label(coinBox, "Coin label", "0$", 24, TextAnchor.MiddleCenter, UiPalette.BrightGold);
 
-        var headshot = Box(root, "HeadShot", new Vector2(0.5f, 0.68f), Vector2.Zero, new Vector2(360, 70), backing: new Color(140, 20, 20, 190));
-        Label(headshot, "HeadShot text", "HEADSHOT", 44, TextAnchor.MiddleCenter, new Color(255, 236, 200)).Bold = true;
+        var headshot = Box(root, "HeadShot", new Vector2(0.5f, 0.68f), Vector2.Zero, new Vector2(360, 70), backing: UiPalette.BadNews with { A = 190 });
+        Label(headshot, "HeadShot text", "HEADSHOT", 44, TextAnchor.MiddleCenter, UiPalette.Cream).Bold = true;
         headshot.GameObject.SetActive(false);
 
-        var message = Box(root, "Message", new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(380, 54), backing: new Color(20, 90, 40, 190));
+        var message = Box(root, "Message", new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(380, 54), backing: UiPalette.GoodNews with { A = 190 });
         Label(message, "Message text", "HEALTH RESTORED", 30, TextAnchor.MiddleCenter);
         message.GameObject.SetActive(false);
 
@@ -62,7 +60,7 @@ public static class MissionHudBuilder
         rect.Pivot = pivot ?? new Vector2(0.5f, 0.5f);
         rect.AnchoredPosition = position;
         rect.SizeDelta = size;
-        go.AddComponent(new Image { Color = backing ?? Backing, CornerRadius = 8, RaycastTarget = false });
+        go.AddComponent(new Image { Color = backing ?? UiPalette.Shade, CornerRadius = 8, RaycastTarget = false });
         return go.Transform;
     }
 

@@ -7,6 +7,7 @@ using Game.Levels;
 using Game.Mission;
 using Game.Scenes.Environment;
 using Game.Scenes.MissionPanels;
+using Game.Scenes.Style;
 using ShooterKit.Weapons;
 
 namespace Game.Scenes;
@@ -102,7 +103,7 @@ public static class GameplaySceneBuilder
     private static MissionPanelSet BuildPanels(GamePlay menu, GameObject playerHud, GameObject missionHud, GameObject minimap)
     {
         var (pause, slot) = PausePanelBuilder.Build(menu, PanelOrder);
-        PanelStyle.Button(slot, "HUD layout", "HUD LAYOUT", System.Numerics.Vector2.Zero, PausePanelBuilder.ButtonSize, () => HudLayoutEditor.Open());
+        Widgets.Button(slot, "HUD layout", "HUD LAYOUT", System.Numerics.Vector2.Zero, PausePanelBuilder.ButtonSize, textSize: PausePanelBuilder.ButtonTextSize).Bind(() => HudLayoutEditor.Open());
         var victory = BannerBuilder.BuildVictory(VictoryOrder);
         var (complete, stars, completeCounters, reward) = ResultPanelBuilder.BuildComplete(menu, PanelOrder);
         var (fail, failCounters) = ResultPanelBuilder.BuildFail(menu, PanelOrder);

@@ -8,6 +8,7 @@ using Engine.UI;
 using Game.FrontEnd;
 using Game.Levels;
 using Game.Scenes.Menu;
+using Game.Scenes.Style;
 using Game.State;
 using ShooterKit.Weapons;
 
@@ -37,7 +38,7 @@ public static class MainMenuSceneBuilder
             return;
         }
 
-        scene.Lighting = new Lighting(MenuStyle.Night, new Color(120, 124, 136), Vector3.Normalize(new Vector3(-0.5f, -0.9f, -0.6f)), new Color(255, 240, 220));
+        scene.Lighting = new Lighting(UiPalette.Night, new Color(120, 124, 136), Vector3.Normalize(new Vector3(-0.5f, -0.9f, -0.6f)), new Color(255, 240, 220));
         var (holder, guns) = ShowcaseBuilder.Build(weapons);
 
         var music = new GameObject("Menu music");
@@ -48,7 +49,7 @@ public static class MainMenuSceneBuilder
         canvasObject.RectTransform!.Stretch();
         var root = canvasObject.Transform;
         // A vignette that leaves the middle clear for the showcase.
-        MenuWidgets.Stretched(root, "Backdrop").AddComponent(new Image { TextureName = "gradient", Color = new Color(44, 50, 62, 200), RaycastTarget = false });
+        Widgets.Stretched(root, "Backdrop").AddComponent(new Image { TextureName = "gradient", Color = UiPalette.Glow with { A = 200 }, RaycastTarget = false });
 
         MainMenuManager? controller = null;
         ShopBrowser? browser = null;

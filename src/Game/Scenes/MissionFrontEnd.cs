@@ -2,6 +2,7 @@ using System.Numerics;
 using Game.FrontEnd;
 using Game.Hud;
 using Game.Scenes.Menu;
+using Game.Scenes.Style;
 using ShooterKit.Player;
 using ShooterKit.Weapons;
 
@@ -18,7 +19,7 @@ public static class MissionFrontEnd
     /// <summary>Call while building the scene: the panel must exist before the kit selects the first weapon.</summary>
     public static GunsDetailsSelection Attach(MissionHud hud, PlayerRig player, WeaponCatalog weapons)
     {
-        var frame = MenuWidgets.Box(hud.Canvas.Transform, PictureName, new Vector2(-190, -14), new Vector2(160, 62), MenuStyle.Shade, 8, new Vector2(1, 1), new Vector2(1, 1));
+        var frame = Widgets.Box(hud.Canvas.Transform, PictureName, new Vector2(-190, -14), new Vector2(160, 62), UiPalette.Shade, 8, new Vector2(1, 1), new Vector2(1, 1));
         var pictures = WeaponPictureBuilder.Build(frame.Transform, weapons, 140);
         var panel = frame.AddComponent(new GunsDetailsSelection { guns = pictures });
         // The kit counts weapons from 1; the picture list from 0.

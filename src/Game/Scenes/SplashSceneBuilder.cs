@@ -6,6 +6,7 @@ using Engine.UI;
 using Game.Ads;
 using Game.FrontEnd;
 using Game.Scenes.Menu;
+using Game.Scenes.Style;
 
 namespace Game.Scenes;
 
@@ -16,22 +17,22 @@ public static class SplashSceneBuilder
     {
         // The ad manager starts here and lives on through every later scene.
         AdManagerObject.Create();
-        scene.Lighting = scene.Lighting with { Sky = MenuStyle.Night };
+        scene.Lighting = scene.Lighting with { Sky = UiPalette.Night };
         new GameObject("Camera").AddComponent(new Camera());
 
         var canvasObject = new GameObject("Splash", null, isUi: true);
         canvasObject.AddComponent(new Canvas { ReferenceResolution = new Vector2(1280, 720) });
         canvasObject.RectTransform!.Stretch();
         var root = canvasObject.Transform;
-        var backdrop = MenuWidgets.Stretched(root, "Backdrop");
-        backdrop.AddComponent(new Image { TextureName = "gradient", Color = new Engine.Color(40, 44, 52), RaycastTarget = false });
+        var backdrop = Widgets.Stretched(root, "Backdrop");
+        backdrop.AddComponent(new Image { TextureName = "gradient", Color = UiPalette.Glow, RaycastTarget = false });
 
         TitleArt.Build(root, new Vector2(0, 60), 1.25f);
-        MenuWidgets.Label(root, "Studio", "LAST BULLET STUDIO", 20, new Vector2(0, -120), new Vector2(600, 30), MenuStyle.Caption);
+        Widgets.Label(root, "Studio", "LAST BULLET STUDIO", 20, new Vector2(0, -120), new Vector2(600, 30), UiPalette.Caption);
 
-        var track = MenuWidgets.Box(root, "Progress", new Vector2(0, -200), new Vector2(420, 10), new Engine.Color(44, 48, 56), 5);
-        var fill = MenuWidgets.Stretched(track.Transform, "Fill");
-        var bar = fill.AddComponent(new Image { Color = MenuStyle.Primary, CornerRadius = 5, FillAmount = 0, RaycastTarget = false });
+        var track = Widgets.Box(root, "Progress", new Vector2(0, -200), new Vector2(420, 10), UiPalette.Track, 5);
+        var fill = Widgets.Stretched(track.Transform, "Fill");
+        var bar = fill.AddComponent(new Image { Color = UiPalette.Main, CornerRadius = 5, FillAmount = 0, RaycastTarget = false });
 
         canvasObject.AddComponent(new SplashScene { progress = bar });
     }

@@ -66,9 +66,9 @@ public sealed partial class MissionResultWindowTests : IDisposable
         Assert.Equal(2, shots.Count);
         var fail = PngImage.Load(shots[0]);
         var pause = PngImage.Load(shots[1]);
-        // The fail panel's title is red over its card; the pause panel's Resume button is gold.
+        // The fail panel's title is red over its card; the pause panel's Resume button is the main-button orange of the menu's PLAY.
         Assert.True(CountNear(fail, (230, 86, 72), 440, 190, 840, 230) > 200, "no red title on the fail panel");
-        AssertNear((196, 150, 40), pause[520, 311], "the Resume button");
+        AssertNear((232, 118, 38), pause[520, 311], "the Resume button");
         Assert.Contains("leaving the mission for the menu", log);
         Assert.DoesNotContain("[ERROR", log);
     }

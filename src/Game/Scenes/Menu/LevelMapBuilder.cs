@@ -4,6 +4,7 @@ using Engine;
 using Engine.Objects;
 using Engine.UI;
 using Game.FrontEnd;
+using Game.Scenes.Style;
 using Game.State;
 
 namespace Game.Scenes.Menu;
@@ -34,11 +35,11 @@ internal static class LevelMapBuilder
     public static Parts Build(Transform root, Func<MainMenuManager> menu)
     {
         // Opaque: the showcase stays up behind the map, ready for the way back.
-        var panel = MenuWidgets.Stretched(root, "Level map");
-        panel.AddComponent(new Image { Color = MenuStyle.Night, RaycastTarget = true });
+        var panel = Widgets.Stretched(root, "Level map");
+        panel.AddComponent(new Image { Color = UiPalette.Night, RaycastTarget = true });
         var t = panel.Transform;
-        MenuWidgets.Stretched(t, "Glow").AddComponent(new Image { TextureName = "gradient", Color = new Color(44, 50, 62), RaycastTarget = false });
-        MenuWidgets.Label(t, "Heading", "CHOOSE YOUR MISSION", MenuStyle.TitleSize, new Vector2(0, -92), new Vector2(700, 56), MenuStyle.Gold, bold: true, anchor: new Vector2(0.5f, 1));
+        Widgets.Stretched(t, "Glow").AddComponent(new Image { TextureName = "gradient", Color = UiPalette.Glow, RaycastTarget = false });
+        Widgets.Label(t, "Heading", "CHOOSE YOUR MISSION", Widgets.TitleSize, new Vector2(0, -92), new Vector2(700, 56), UiPalette.Gold, bold: true, anchor: new Vector2(0.5f, 1));
 
         Action[] choose = [() => menu()._1_UnderGroundMode(), () => menu()._2_IndustrialMode(), () => menu()._3_DesertMode()];
         var modes = new List<ModeParts>();
@@ -46,19 +47,19 @@ internal static class LevelMapBuilder
         {
             var info = GameModes.All[m];
             float tabX = (m - 1) * 300f;
-            MenuWidgets.Button(t, $"Mode {info.Name}", info.Name.ToUpperInvariant(), new Vector2(tabX, 196), new Vector2(280, 58), MenuStyle.Button, 24).Bind(choose[m]);
+            Widgets.Button(t, $"Mode {info.Name}", info.Name.ToUpperInvariant(), new Vector2(tabX, 196), new Vector2(280, 58), ButtonKind.Normal, 24).Bind(choose[m]);
 
-            var view = MenuWidgets.Stretched(t, $"{info.Name} view");
-            MenuWidgets.Box(view.Transform, "Tab mark", new Vector2(tabX, 162), new Vector2(280, 6), MenuStyle.Gold, 3);
-            MenuWidgets.Label(view.Transform, "Blurb", $"{Blurbs[m]}  ·  {info.LevelCount} levels", 20, new Vector2(0, 130), new Vector2(1000, 30), MenuStyle.Caption);
+            var view = Widgets.Stretched(t, $"{info.Name} view");
+            Widgets.Box(view.Transform, "Tab mark", new Vector2(tabX, 162), new Vector2(280, 6), UiPalette.Gold, 3);
+            Widgets.Label(view.Transform, "Blurb", $"{Blurbs[m]}  ·  {info.LevelCount} levels", 20, new Vector2(0, 130), new Vector2(1000, 30), UiPalette.Caption);
             modes.Add(BuildList(t, info, view, menu));
         }
 
-        MenuWidgets.Button(t, "Back", "BACK", new Vector2(130, 50), new Vector2(200, 56), MenuStyle.Button, anchor: new Vector2(0, 0)).Bind(() => menu().MainMenuSelection("back"));
-        var play = MenuWidgets.Button(t, "Play", "PLAY", new Vector2(-160, 56), new Vector2(260, 72), MenuStyle.Primary, 32, anchor: new Vector2(1, 0));
+        Widgets.Button(t, "Back", "BACK", new Vector2(130, 50), new Vector2(200, 56), ButtonKind.Normal, anchor: new Vector2(0, 0)).Bind(() => menu().MainMenuSelection("back"));
+        var play = Widgets.Button(t, "Play", "PLAY", new Vector2(-160, 56), new Vector2(260, 72), ButtonKind.Main, 32, anchor: new Vector2(1, 0));
         play.Bind(() => menu().SeceneLoad());
-        MenuWidgets.Icon(play.Transform, "play", new Vector2(-90, 0), new Vector2(30, 30), Color.White);
-        MenuWidgets.Label(t, "Hint", "Pick an open level, or play the furthest one you have reached", 18, new Vector2(0, 56), new Vector2(640, 30), MenuStyle.Caption, anchor: new Vector2(0.5f, 0));
+        Widgets.Icon(play.Transform, "play", new Vector2(-90, 0), new Vector2(30, 30), Color.White);
+        Widgets.Label(t, "Hint", "Pick an open level, or play the furthest one you have reached", 18, new Vector2(0, 56), new Vector2(640, 30), UiPalette.Caption, anchor: new Vector2(0.5f, 0));
 
         panel.SetActive(false);
         return new Parts(panel, modes);
@@ -66,35 +67,35 @@ internal static class LevelMapBuilder
 
     private static ModeParts BuildList(Transform parent, ModeInfo info, GameObject view, Func<MainMenuManager> menu)
     {
-        var list = MenuWidgets.Box(parent, $"{info.Name} levels", new Vector2(0, -20), new Vector2(ViewportWidth, 230), new Color(10, 12, 14, 120), 12, blocksPointer: true);
+        var list = Widgets.Box(parent, $"{info.Name} levels", new Vector2(0, -20), new Vector2(ViewportWidth, 230), new Color(10, 12, 14, 120), 12, blocksPointer: true);
         float contentWidth = info.LevelCount * CardSpacing;
-        var content = MenuWidgets.Rect(list.Transform, "Content", Vector2.Zero, new Vector2(contentWidth, 230), new Vector2(0, 0.5f), new Vector2(0, 0.5f));
+        var content = Widgets.Rect(list.Transform, "Content", Vector2.Zero, new Vector2(contentWidth, 230), new Vector2(0, 0.5f), new Vector2(0, 0.5f));
 
         var locks = new List<GameObject>();
         var markers = new List<GameObject>();
         for (int level = 1; level <= info.LevelCount; level++)
         {
             int number = level;
-            var card = MenuWidgets.Rect(content.Transform, $"Level {level:00}", new Vector2((level - 0.5f) * CardSpacing, 0), new Vector2(CardSize, CardSize), new Vector2(0, 0.5f));
-            var button = MenuWidgets.Button(card.Transform, "Button", "", Vector2.Zero, new Vector2(CardSize, CardSize), new Color(52, 58, 68));
+            var card = Widgets.Rect(content.Transform, $"Level {level:00}", new Vector2((level - 0.5f) * CardSpacing, 0), new Vector2(CardSize, CardSize), new Vector2(0, 0.5f));
+            var button = Widgets.Button(card.Transform, "Button", "", Vector2.Zero, new Vector2(CardSize, CardSize));
             button.Bind(() => menu().LevelsSelection(number));
-            MenuWidgets.Label(button.Transform, "Caption", "LEVEL", 18, new Vector2(0, 42), new Vector2(160, 30), MenuStyle.Caption, bold: true);
-            MenuWidgets.Label(button.Transform, "Number", level.ToString("00", CultureInfo.InvariantCulture), 60, new Vector2(0, -10), new Vector2(160, 80), Color.White, bold: true);
+            Widgets.Label(button.Transform, "Caption", "LEVEL", 18, new Vector2(0, 42), new Vector2(160, 30), UiPalette.Caption, bold: true);
+            Widgets.Label(button.Transform, "Number", level.ToString("00", CultureInfo.InvariantCulture), 60, new Vector2(0, -10), new Vector2(160, 80), Color.White, bold: true);
 
             if (level > 1)
             {
-                var lockCover = MenuWidgets.Box(card.Transform, "Lock", Vector2.Zero, new Vector2(CardSize, CardSize), MenuStyle.Locked, 10, blocksPointer: true);
-                MenuWidgets.Icon(lockCover.Transform, "lock", new Vector2(0, 6), new Vector2(64, 64), new Color(170, 174, 180));
-                MenuWidgets.Label(lockCover.Transform, "Caption", "LOCKED", 16, new Vector2(0, -56), new Vector2(160, 24), new Color(150, 154, 160), bold: true);
+                var lockCover = Widgets.Box(card.Transform, "Lock", Vector2.Zero, new Vector2(CardSize, CardSize), UiPalette.Locked, 10, blocksPointer: true);
+                Widgets.Icon(lockCover.Transform, "lock", new Vector2(0, 6), new Vector2(64, 64), new Color(170, 174, 180));
+                Widgets.Label(lockCover.Transform, "Caption", "LOCKED", 16, new Vector2(0, -56), new Vector2(160, 24), new Color(150, 154, 160), bold: true);
                 lockCover.AddComponent(new LockCover { control = button });
                 locks.Add(lockCover);
             }
 
-            var holder = MenuWidgets.Rect(card.Transform, "Markers", Vector2.Zero, Vector2.Zero);
+            var holder = Widgets.Rect(card.Transform, "Markers", Vector2.Zero, Vector2.Zero);
             for (int i = 0; i < 2; i++)
             {
-                var marker = MenuWidgets.Rect(holder.Transform, i == 0 ? "Marker A" : "Marker B", Vector2.Zero, new Vector2(30, 30));
-                marker.AddComponent(new Image { TextureName = "star", Color = MenuStyle.Gold, RaycastTarget = false });
+                var marker = Widgets.Rect(holder.Transform, i == 0 ? "Marker A" : "Marker B", Vector2.Zero, new Vector2(30, 30));
+                marker.AddComponent(new Image { TextureName = "star", Color = UiPalette.Gold, RaycastTarget = false });
                 marker.AddComponent(new RotateCheckpoint { rotateZ = true, rotateSpeed = 3f }).Enabled = false;
                 marker.AddComponent(new MarkerOrbit { radius = CardSize / 2 - 4, phase = i * 180f });
             }
@@ -107,7 +108,7 @@ internal static class LevelMapBuilder
         for (int k = 0; k < anchorCount; k++)
         {
             float x = Math.Max(-k * LevelsPerAnchor * CardSpacing, Math.Min(0, ViewportWidth - contentWidth));
-            anchors.Add(MenuWidgets.Rect(list.Transform, $"Anchor {k}", new Vector2(x, 0), Vector2.Zero, new Vector2(0, 0.5f), new Vector2(0, 0.5f)));
+            anchors.Add(Widgets.Rect(list.Transform, $"Anchor {k}", new Vector2(x, 0), Vector2.Zero, new Vector2(0, 0.5f), new Vector2(0, 0.5f)));
         }
 
         var scroll = list.AddComponent(new ScrollList { content = content.RectTransform!, contentWidth = contentWidth });

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Objects;
 using Engine.UI;
 using Game.Ads;
+using Game.Scenes.Style;
 using Game.State;
 
 namespace Game.Scenes.Menu;
@@ -12,43 +13,43 @@ internal static class MenuPanels
 {
     public static (Text Name, Text Coins, GameObject Bar) TopBar(Transform root)
     {
-        var bar = MenuWidgets.Stretched(root, "Top bar");
-        var nameBox = MenuWidgets.Box(bar.Transform, "Player", new Vector2(24, -20), new Vector2(320, 56), MenuStyle.Shade, 10, new Vector2(0, 1), new Vector2(0, 1));
-        MenuWidgets.Icon(nameBox.Transform, "star", new Vector2(-130, 0), new Vector2(34, 34), MenuStyle.Gold);
-        var name = MenuWidgets.Label(nameBox.Transform, "Player name", MainMenuManager.DefaultPlayerName, 24, new Vector2(22, 0), new Vector2(250, 56), Color.White, bold: true, alignment: TextAnchor.MiddleLeft);
+        var bar = Widgets.Stretched(root, "Top bar");
+        var nameBox = Widgets.Box(bar.Transform, "Player", new Vector2(24, -20), new Vector2(320, 56), UiPalette.Shade, 10, new Vector2(0, 1), new Vector2(0, 1));
+        Widgets.Icon(nameBox.Transform, "star", new Vector2(-130, 0), new Vector2(34, 34), UiPalette.Gold);
+        var name = Widgets.Label(nameBox.Transform, "Player name", MainMenuManager.DefaultPlayerName, 24, new Vector2(22, 0), new Vector2(250, 56), Color.White, bold: true, alignment: TextAnchor.MiddleLeft);
 
-        var coinBox = MenuWidgets.Box(bar.Transform, "Coins", new Vector2(-24, -20), new Vector2(220, 56), MenuStyle.Shade, 10, new Vector2(1, 1), new Vector2(1, 1));
-        MenuWidgets.Icon(coinBox.Transform, "coin", new Vector2(-80, 0), new Vector2(34, 34), MenuStyle.Coin);
-        var coins = MenuWidgets.Label(coinBox.Transform, "Coin total", "0$", 26, new Vector2(18, 0), new Vector2(160, 56), MenuStyle.Coin, bold: true, alignment: TextAnchor.MiddleLeft);
+        var coinBox = Widgets.Box(bar.Transform, "Coins", new Vector2(-24, -20), new Vector2(220, 56), UiPalette.Shade, 10, new Vector2(1, 1), new Vector2(1, 1));
+        Widgets.Icon(coinBox.Transform, "coin", new Vector2(-80, 0), new Vector2(34, 34), UiPalette.BrightGold);
+        var coins = Widgets.Label(coinBox.Transform, "Coin total", "0$", 26, new Vector2(18, 0), new Vector2(160, 56), UiPalette.BrightGold, bold: true, alignment: TextAnchor.MiddleLeft);
         return (name, coins, bar);
     }
 
     public static GameObject MainPanel(Transform root, Func<MainMenuManager> menu)
     {
-        var panel = MenuWidgets.Stretched(root, "Main menu");
+        var panel = Widgets.Stretched(root, "Main menu");
         var t = panel.Transform;
         TitleArt.Build(t, new Vector2(0, 175), 0.85f);
-        MenuWidgets.Button(t, "Play", "PLAY", new Vector2(0, 10), new Vector2(340, 74), MenuStyle.Primary, 34).Bind(() => menu().MainMenuSelection("play"));
-        MenuWidgets.Button(t, "Settings", "SETTINGS", new Vector2(0, -80), new Vector2(340, 60), MenuStyle.Button).Bind(() => menu().MainMenuSelection("setting"));
-        MenuWidgets.Button(t, "Exit", "EXIT", new Vector2(0, -155), new Vector2(340, 60), MenuStyle.Button).Bind(() => menu().MainMenuSelection("exit"));
+        Widgets.Button(t, "Play", "PLAY", new Vector2(0, 10), new Vector2(340, 74), ButtonKind.Main, 34).Bind(() => menu().MainMenuSelection("play"));
+        Widgets.Button(t, "Settings", "SETTINGS", new Vector2(0, -80), new Vector2(340, 60)).Bind(() => menu().MainMenuSelection("setting"));
+        Widgets.Button(t, "Exit", "EXIT", new Vector2(0, -155), new Vector2(340, 60)).Bind(() => menu().MainMenuSelection("exit"));
 
         // The native ad card beside the buttons; hidden until an ad arrives, and its close control hides it.
         NativeAdCard.Build(t, anchor: new Vector2(1, 0.5f), pivot: new Vector2(1, 0.5f), offset: new Vector2(-28, -40));
 
-        var footer = MenuWidgets.Rect(t, "Footer", new Vector2(0, 44), new Vector2(720, 46), new Vector2(0.5f, 0));
-        MenuWidgets.Button(footer.Transform, "Rate us", "RATE US", new Vector2(-240, 0), new Vector2(220, 46), MenuStyle.Button, 18).Bind(() => menu().MainMenuSelection("rateus"));
-        MenuWidgets.Button(footer.Transform, "More games", "MORE GAMES", new Vector2(0, 0), new Vector2(220, 46), MenuStyle.Button, 18).Bind(() => menu().MainMenuSelection("more"));
-        MenuWidgets.Button(footer.Transform, "Privacy policy", "PRIVACY POLICY", new Vector2(240, 0), new Vector2(220, 46), MenuStyle.Button, 18).Bind(() => menu().MainMenuSelection("policy"));
+        var footer = Widgets.Rect(t, "Footer", new Vector2(0, 44), new Vector2(720, 46), new Vector2(0.5f, 0));
+        Widgets.Button(footer.Transform, "Rate us", "RATE US", new Vector2(-240, 0), new Vector2(220, 46), ButtonKind.Normal, 18).Bind(() => menu().MainMenuSelection("rateus"));
+        Widgets.Button(footer.Transform, "More games", "MORE GAMES", new Vector2(0, 0), new Vector2(220, 46), ButtonKind.Normal, 18).Bind(() => menu().MainMenuSelection("more"));
+        Widgets.Button(footer.Transform, "Privacy policy", "PRIVACY POLICY", new Vector2(240, 0), new Vector2(220, 46), ButtonKind.Normal, 18).Bind(() => menu().MainMenuSelection("policy"));
         return panel;
     }
 
     public static GameObject Exit(Transform root, Func<MainMenuManager> menu)
     {
-        var panel = MenuWidgets.Panel(root, "Exit confirmation", "QUIT", new Vector2(580, 300));
+        var panel = Widgets.Panel(root, "Exit confirmation", "QUIT", new Vector2(580, 300));
         var t = panel.Transform;
-        MenuWidgets.Label(t, "Question", "Leave the battlefield and close the game?", 24, new Vector2(0, 10), new Vector2(520, 60), MenuStyle.Body);
-        MenuWidgets.Button(t, "Yes", "YES", new Vector2(-120, -90), new Vector2(200, 58), MenuStyle.Danger).Bind(() => menu().ExitSelection("yes"));
-        MenuWidgets.Button(t, "No", "NO", new Vector2(120, -90), new Vector2(200, 58), MenuStyle.Button).Bind(() => menu().ExitSelection("no"));
+        Widgets.Label(t, "Question", "Leave the battlefield and close the game?", 24, new Vector2(0, 10), new Vector2(520, 60), UiPalette.Body);
+        Widgets.Button(t, "Yes", "YES", new Vector2(-120, -90), new Vector2(200, 58), ButtonKind.Danger).Bind(() => menu().ExitSelection("yes"));
+        Widgets.Button(t, "No", "NO", new Vector2(120, -90), new Vector2(200, 58)).Bind(() => menu().ExitSelection("no"));
         panel.SetActive(false);
         return panel;
     }
@@ -57,18 +58,18 @@ internal static class MenuPanels
 
     public static (GameObject Panel, InputField Field) NamePrompt(Transform root, Func<MainMenuManager> menu)
     {
-        var overlay = MenuWidgets.Stretched(root, "Name prompt");
-        overlay.AddComponent(new Image { Color = MenuStyle.Dim, RaycastTarget = true });
-        var box = MenuWidgets.Panel(overlay.Transform, "Box", "WELCOME, SOLDIER", new Vector2(660, 340));
+        var overlay = Widgets.Stretched(root, "Name prompt");
+        overlay.AddComponent(new Image { Color = UiPalette.Dim, RaycastTarget = true });
+        var box = Widgets.Panel(overlay.Transform, "Box", "WELCOME, SOLDIER", new Vector2(660, 340));
         var t = box.Transform;
-        MenuWidgets.Label(t, "Question", "Enter the name your squad will know you by.", 22, new Vector2(0, 50), new Vector2(600, 40), MenuStyle.Body);
-        var fieldObject = MenuWidgets.Rect(t, "Name field", new Vector2(0, -10), new Vector2(460, 58));
+        Widgets.Label(t, "Question", "Enter the name your squad will know you by.", 22, new Vector2(0, 50), new Vector2(600, 40), UiPalette.Body);
+        var fieldObject = Widgets.Rect(t, "Name field", new Vector2(0, -10), new Vector2(460, 58));
         var field = fieldObject.AddComponent(new InputField
         {
             MaxLength = NameMaxLength, Placeholder = "Your name", FontSize = 26, Color = new Color(236, 238, 242), TextColor = new Color(20, 22, 26),
         });
-        MenuWidgets.Button(t, "Cancel", "CANCEL", new Vector2(-120, -110), new Vector2(200, 58), MenuStyle.Button).Bind(() => menu().SetPlayerName("cancel"));
-        MenuWidgets.Button(t, "Ok", "OK", new Vector2(120, -110), new Vector2(200, 58), MenuStyle.Confirm).Bind(() => menu().SetPlayerName("ok"));
+        Widgets.Button(t, "Cancel", "CANCEL", new Vector2(-120, -110), new Vector2(200, 58)).Bind(() => menu().SetPlayerName("cancel"));
+        Widgets.Button(t, "Ok", "OK", new Vector2(120, -110), new Vector2(200, 58), ButtonKind.Confirm).Bind(() => menu().SetPlayerName("ok"));
         return (overlay, field);
     }
 
@@ -76,18 +77,18 @@ internal static class MenuPanels
 
     public static LoadingParts Loading(Transform root)
     {
-        var panel = MenuWidgets.Stretched(root, "Loading");
-        panel.AddComponent(new Image { Color = MenuStyle.Night, RaycastTarget = true });
+        var panel = Widgets.Stretched(root, "Loading");
+        panel.AddComponent(new Image { Color = UiPalette.Night, RaycastTarget = true });
         var t = panel.Transform;
-        MenuWidgets.Stretched(t, "Glow").AddComponent(new Image { TextureName = "gradient", Color = new Color(44, 50, 62), RaycastTarget = false });
+        Widgets.Stretched(t, "Glow").AddComponent(new Image { TextureName = "gradient", Color = UiPalette.Glow, RaycastTarget = false });
         TitleArt.Build(t, new Vector2(0, 170), 0.7f);
-        MenuWidgets.Label(t, "Heading", "LOADING MISSION", 34, new Vector2(0, 20), new Vector2(700, 50), MenuStyle.Gold, bold: true);
-        var mission = MenuWidgets.Label(t, "Mission", "", 26, new Vector2(0, -28), new Vector2(700, 40), Color.White);
-        var track = MenuWidgets.Box(t, "Progress", new Vector2(0, -100), new Vector2(560, 14), new Color(44, 48, 56), 7);
-        var fill = MenuWidgets.Stretched(track.Transform, "Fill");
-        var bar = fill.AddComponent(new Image { Color = MenuStyle.Primary, CornerRadius = 7, FillAmount = 0, RaycastTarget = false });
-        var status = MenuWidgets.Label(t, "Status", "", 22, new Vector2(0, -140), new Vector2(700, 36), MenuStyle.Caption);
-        MenuWidgets.Label(t, "Tip", "Tip: the last enemy of a mission falls in slow motion. Make the shot count.", 18, new Vector2(0, 50), new Vector2(1000, 30), MenuStyle.Caption, anchor: new Vector2(0.5f, 0));
+        Widgets.Label(t, "Heading", "LOADING MISSION", 34, new Vector2(0, 20), new Vector2(700, 50), UiPalette.Gold, bold: true);
+        var mission = Widgets.Label(t, "Mission", "", 26, new Vector2(0, -28), new Vector2(700, 40), Color.White);
+        var track = Widgets.Box(t, "Progress", new Vector2(0, -100), new Vector2(560, 14), UiPalette.Track, 7);
+        var fill = Widgets.Stretched(track.Transform, "Fill");
+        var bar = fill.AddComponent(new Image { Color = UiPalette.Main, CornerRadius = 7, FillAmount = 0, RaycastTarget = false });
+        var status = Widgets.Label(t, "Status", "", 22, new Vector2(0, -140), new Vector2(700, 36), UiPalette.Caption);
+        Widgets.Label(t, "Tip", "Tip: the last enemy of a mission falls in slow motion. Make the shot count.", 18, new Vector2(0, 50), new Vector2(1000, 30), UiPalette.Caption, anchor: new Vector2(0.5f, 0));
         panel.SetActive(false);
         return new LoadingParts(panel, bar, status, mission);
     }

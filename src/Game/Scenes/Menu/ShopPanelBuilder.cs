@@ -4,6 +4,7 @@ using Engine.Objects;
 using Engine.UI;
 using Game.Ads;
 using Game.FrontEnd;
+using Game.Scenes.Style;
 using Game.State;
 using ShooterKit.Weapons;
 
@@ -21,59 +22,59 @@ internal static class ShopPanelBuilder
 
     public static Parts Build(Transform root, WeaponCatalog weapons, Func<MainMenuManager> menu, Func<ShopBrowser> browser)
     {
-        var panel = MenuWidgets.Stretched(root, "Weapons");
+        var panel = Widgets.Stretched(root, "Weapons");
         var t = panel.Transform;
-        MenuWidgets.Label(t, "Heading", "ARMOURY", MenuStyle.TitleSize, new Vector2(0, -92), new Vector2(500, 56), MenuStyle.Gold, bold: true, anchor: new Vector2(0.5f, 1));
+        Widgets.Label(t, "Heading", "ARMOURY", Widgets.TitleSize, new Vector2(0, -92), new Vector2(500, 56), UiPalette.Gold, bold: true, anchor: new Vector2(0.5f, 1));
 
-        var info = MenuWidgets.Panel(t, "Weapon info", "", new Vector2(310, 350));
+        var info = Widgets.Panel(t, "Weapon info", "", new Vector2(310, 350));
         info.RectTransform!.SetAnchor(new Vector2(0, 0.5f));
         info.RectTransform.Pivot = new Vector2(0, 0.5f);
         info.RectTransform.AnchoredPosition = new Vector2(28, 40);
-        var name = MenuWidgets.Label(info.Transform, "Weapon name", "", 26, new Vector2(0, -22), new Vector2(290, 40), MenuStyle.Gold, bold: true, anchor: new Vector2(0.5f, 1), pivot: new Vector2(0.5f, 1));
-        var frame = MenuWidgets.Box(info.Transform, "Picture", new Vector2(0, 62), new Vector2(260, 110), new Color(10, 12, 14, 160), 8);
+        var name = Widgets.Label(info.Transform, "Weapon name", "", 26, new Vector2(0, -22), new Vector2(290, 40), UiPalette.Gold, bold: true, anchor: new Vector2(0.5f, 1), pivot: new Vector2(0.5f, 1));
+        var frame = Widgets.Box(info.Transform, "Picture", new Vector2(0, 62), new Vector2(260, 110), new Color(10, 12, 14, 160), 8);
         var pictures = WeaponPictureBuilder.Build(frame.Transform, weapons, 230);
-        var figures = MenuWidgets.Label(info.Transform, "Figures", "", 20, new Vector2(0, -78), new Vector2(260, 140), MenuStyle.Body, alignment: TextAnchor.UpperLeft);
-        var ownership = MenuWidgets.Label(info.Transform, "Ownership", "", 18, new Vector2(0, 18), new Vector2(260, 28), MenuStyle.Caption, bold: true, anchor: new Vector2(0.5f, 0), pivot: new Vector2(0.5f, 0));
+        var figures = Widgets.Label(info.Transform, "Figures", "", 20, new Vector2(0, -78), new Vector2(260, 140), UiPalette.Body, alignment: TextAnchor.UpperLeft);
+        var ownership = Widgets.Label(info.Transform, "Ownership", "", 18, new Vector2(0, 18), new Vector2(260, 28), UiPalette.Caption, bold: true, anchor: new Vector2(0.5f, 0), pivot: new Vector2(0.5f, 0));
 
         // The showcase is drawn by the 3D view behind this transparent area, which takes the drags that turn it.
-        var drag = MenuWidgets.Rect(t, "Showcase area", new Vector2(0, 40), new Vector2(440, 340));
+        var drag = Widgets.Rect(t, "Showcase area", new Vector2(0, 40), new Vector2(440, 340));
         drag.AddComponent(new Image { Color = new Color(0, 0, 0, 0), RaycastTarget = true });
-        MenuWidgets.Label(t, "Turn hint", "Drag to turn", 18, new Vector2(0, -150), new Vector2(300, 28), MenuStyle.Caption);
-        MenuWidgets.Button(t, "Previous", "", new Vector2(-265, 40), new Vector2(64, 84), MenuStyle.Button).Bind(() => browser().Step(-1))
-            .GameObject.Transform.Let(b => MenuWidgets.Icon(b, "arrow-right", Vector2.Zero, new Vector2(40, 40), Color.White));
-        MenuWidgets.Button(t, "Next", "", new Vector2(265, 40), new Vector2(64, 84), MenuStyle.Button).Bind(() => browser().Step(+1))
-            .GameObject.Transform.Let(b => MenuWidgets.Icon(b, "arrow-left", Vector2.Zero, new Vector2(40, 40), Color.White));
+        Widgets.Label(t, "Turn hint", "Drag to turn", 18, new Vector2(0, -150), new Vector2(300, 28), UiPalette.Caption);
+        Widgets.Button(t, "Previous", "", new Vector2(-265, 40), new Vector2(64, 84)).Bind(() => browser().Step(-1))
+            .GameObject.Transform.Let(b => Widgets.Icon(b, "arrow-right", Vector2.Zero, new Vector2(40, 40), Color.White));
+        Widgets.Button(t, "Next", "", new Vector2(265, 40), new Vector2(64, 84)).Bind(() => browser().Step(+1))
+            .GameObject.Transform.Let(b => Widgets.Icon(b, "arrow-left", Vector2.Zero, new Vector2(40, 40), Color.White));
 
-        var buyBox = MenuWidgets.Panel(t, "Purchase", "", new Vector2(310, 350));
+        var buyBox = Widgets.Panel(t, "Purchase", "", new Vector2(310, 350));
         buyBox.RectTransform!.SetAnchor(new Vector2(1, 0.5f));
         buyBox.RectTransform.Pivot = new Vector2(1, 0.5f);
         buyBox.RectTransform.AnchoredPosition = new Vector2(-28, 40);
         var b = buyBox.Transform;
-        MenuWidgets.Label(b, "Price caption", "PRICE", 18, new Vector2(0, 110), new Vector2(260, 30), MenuStyle.Caption, bold: true);
-        var coin = MenuWidgets.Icon(b, "coin", new Vector2(-96, 62), new Vector2(36, 36), MenuStyle.Coin, "Price coin").GameObject;
-        var price = MenuWidgets.Label(b, "Price", "", 40, new Vector2(30, 62), new Vector2(180, 56), MenuStyle.Coin, bold: true, alignment: TextAnchor.MiddleLeft);
-        var buy = MenuWidgets.Button(b, "Buy", "BUY", new Vector2(0, -20), new Vector2(240, 66), MenuStyle.Primary, 30).Bind(() => menu().GunBuy()).GameObject;
-        var select = MenuWidgets.Button(b, "Select", "SELECT", new Vector2(0, -20), new Vector2(240, 66), MenuStyle.Confirm, 30).Bind(() => menu().carSelection("select")).GameObject;
-        MenuWidgets.Label(b, "Select hint", "Owned weapons go into the mission with you", 16, new Vector2(0, -100), new Vector2(270, 50), MenuStyle.Caption);
+        Widgets.Label(b, "Price caption", "PRICE", 18, new Vector2(0, 110), new Vector2(260, 30), UiPalette.Caption, bold: true);
+        var coin = Widgets.Icon(b, "coin", new Vector2(-96, 62), new Vector2(36, 36), UiPalette.BrightGold, "Price coin").GameObject;
+        var price = Widgets.Label(b, "Price", "", 40, new Vector2(30, 62), new Vector2(180, 56), UiPalette.BrightGold, bold: true, alignment: TextAnchor.MiddleLeft);
+        var buy = Widgets.Button(b, "Buy", "BUY", new Vector2(0, -20), new Vector2(240, 66), ButtonKind.Main, 30).Bind(() => menu().GunBuy()).GameObject;
+        var select = Widgets.Button(b, "Select", "SELECT", new Vector2(0, -20), new Vector2(240, 66), ButtonKind.Confirm, 30).Bind(() => menu().carSelection("select")).GameObject;
+        Widgets.Label(b, "Select hint", "Owned weapons go into the mission with you", 16, new Vector2(0, -100), new Vector2(270, 50), UiPalette.Caption);
 
-        var bought = MenuWidgets.Box(t, "Purchased message", new Vector2(0, -112), new Vector2(420, 54), new Color(20, 90, 40, 220), 10);
-        MenuWidgets.Label(bought.Transform, "Text", "WEAPON BOUGHT", 28, Vector2.Zero, new Vector2(420, 54), Color.White, bold: true);
+        var bought = Widgets.Box(t, "Purchased message", new Vector2(0, -112), new Vector2(420, 54), UiPalette.GoodNews with { A = 220 }, 10);
+        Widgets.Label(bought.Transform, "Text", "WEAPON BOUGHT", 28, Vector2.Zero, new Vector2(420, 54), Color.White, bold: true);
         bought.SetActive(false);
-        var notEnough = MenuWidgets.Box(t, "Not enough message", new Vector2(0, -112), new Vector2(420, 54), new Color(140, 20, 20, 220), 10);
-        MenuWidgets.Label(notEnough.Transform, "Text", "NOT ENOUGH COINS", 28, Vector2.Zero, new Vector2(420, 54), Color.White, bold: true);
+        var notEnough = Widgets.Box(t, "Not enough message", new Vector2(0, -112), new Vector2(420, 54), UiPalette.BadNews with { A = 220 }, 10);
+        Widgets.Label(notEnough.Transform, "Text", "NOT ENOUGH COINS", 28, Vector2.Zero, new Vector2(420, 54), Color.White, bold: true);
         notEnough.SetActive(false);
 
-        var row = MenuWidgets.Rect(t, "Weapon row", new Vector2(0, 118), new Vector2(1120, 60), new Vector2(0.5f, 0));
+        var row = Widgets.Rect(t, "Weapon row", new Vector2(0, 118), new Vector2(1120, 60), new Vector2(0.5f, 0));
         for (int n = 1; n <= SavedKeys.WeaponCount; n++)
         {
             int weapon = n;
             float x = (n - 7.5f) * 78;
-            MenuWidgets.Button(row.Transform, $"Weapon {n:00}", n.ToString("00", System.Globalization.CultureInfo.InvariantCulture), new Vector2(x, 0), new Vector2(68, 54), MenuStyle.Button, 22)
+            Widgets.Button(row.Transform, $"Weapon {n:00}", n.ToString("00", System.Globalization.CultureInfo.InvariantCulture), new Vector2(x, 0), new Vector2(68, 54), ButtonKind.Normal, 22)
                 .Bind(() => browser().Show(weapon));
         }
 
         // "backfromcar" leaves the showcase as it is, so the same button hides it.
-        MenuWidgets.Button(t, "Back", "BACK", new Vector2(130, 50), new Vector2(200, 56), MenuStyle.Button, anchor: new Vector2(0, 0))
+        Widgets.Button(t, "Back", "BACK", new Vector2(130, 50), new Vector2(200, 56), ButtonKind.Normal, anchor: new Vector2(0, 0))
             .Bind(() => menu().carSelection("backfromcar")).Bind(() => menu().GunsOnOff());
 
         // The two "watch a video" buttons along the bottom right, clear of the weapon row.

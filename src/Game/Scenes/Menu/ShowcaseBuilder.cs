@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Game.Scenes.Environment;
 using ShooterKit.Models;
 using ShooterKit.Weapons;
+using Game.Scenes.Style;
 
 namespace Game.Scenes.Menu;
 
@@ -43,7 +44,7 @@ internal static class ShowcaseBuilder
             guns.Add(gun);
         }
         Shapes.Visual(holder.Transform, "Plinth", PrimitiveMesh.Cylinder, new Vector3(0, -0.46f, 0), new Vector3(1.1f, 0.12f, 1.1f), new Color(58, 62, 70));
-        Shapes.Visual(holder.Transform, "Plinth rim", PrimitiveMesh.Cylinder, new Vector3(0, -0.395f, 0), new Vector3(1.14f, 0.02f, 1.14f), new Color(230, 196, 96));
+        Shapes.Visual(holder.Transform, "Plinth rim", PrimitiveMesh.Cylinder, new Vector3(0, -0.395f, 0), new Vector3(1.14f, 0.02f, 1.14f), UiPalette.Gold);
         holder.SetActive(false);
         return (holder, guns);
     }

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Objects;
 using Engine.UI;
 using Game.Mission;
+using Game.Scenes.Style;
 
 namespace Game.Scenes.MissionPanels;
 
@@ -24,8 +25,8 @@ public static class MinimapBuilder
         rect.Pivot = new Vector2(0, 1);
         rect.AnchoredPosition = new Vector2(24, -172);
         rect.SizeDelta = new Vector2(Size, Size);
-        area.AddComponent(new Image { Color = new Color(12, 14, 16, 150), CornerRadius = Size / 2, OutlineWidth = 2, OutlineColor = new Color(200, 204, 206, 140), RaycastTarget = false });
-        Ring(area.Transform, "Half range", Size / 2, new Color(200, 204, 206, 60));
+        area.AddComponent(new Image { Color = UiPalette.Shade, CornerRadius = Size / 2, OutlineWidth = 2, OutlineColor = UiPalette.Caption with { A = 140 }, RaycastTarget = false });
+        Ring(area.Transform, "Half range", Size / 2, UiPalette.Caption with { A = 60 });
 
         var arrow = new GameObject("Player", area.Transform, isUi: true);
         arrow.RectTransform!.SetAnchor(new Vector2(0.5f, 0.5f));

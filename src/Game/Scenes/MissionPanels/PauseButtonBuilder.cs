@@ -3,6 +3,7 @@ using Engine;
 using Engine.Objects;
 using Engine.UI;
 using Game.Mission;
+using Game.Scenes.Style;
 
 namespace Game.Scenes.MissionPanels;
 
@@ -22,7 +23,7 @@ public static class PauseButtonBuilder
         rect.Pivot = new Vector2(1, 1);
         rect.AnchoredPosition = new Vector2(-90, -14);
         rect.SizeDelta = new Vector2(46, 46);
-        var button = go.AddComponent(new Button { Color = new Color(12, 14, 16, 150) });
+        var button = go.AddComponent(new Button { Color = UiPalette.Shade });
         button.Bind(() =>
         {
             if (menu.IsPlaying) menu.Pause();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Objects;
 using Game.Mission;
+using Game.Scenes.Style;
 
 namespace Game.Scenes.MissionPanels;
 
@@ -16,26 +17,26 @@ public static class PausePanelBuilder
     /// <summary>The size a button placed in the slot should have, in canvas units.</summary>
     public static readonly Vector2 ButtonSize = new(300, 56);
 
+    /// <summary>The text size of the panel's buttons, and of one placed in the slot.</summary>
+    public const float ButtonTextSize = 26;
+
     public static (GameObject Panel, Transform Slot) Build(GamePlay menu, int sortOrder)
     {
-        var panel = PanelStyle.Screen(ObjectName, sortOrder);
+        var panel = Widgets.Screen(ObjectName, sortOrder);
         var root = panel.Transform;
-        PanelStyle.Backdrop(root, PanelStyle.Dim);
-        var card = PanelStyle.Box(root, "Card", PanelStyle.Middle, Vector2.Zero, new Vector2(400, 440), PanelStyle.Card, corner: 16, outline: 2);
-        PanelStyle.Icon(card, "Icon", "pause", new Vector2(0, 182), 44, PanelStyle.Gold);
-        PanelStyle.Label(card, "Title", "PAUSED", 44, new Vector2(0, 132), new Vector2(360, 56), bold: true);
-        var caption = PanelStyle.Label(card, "Mission", "", 16, new Vector2(0, 96), new Vector2(360, 24), PanelStyle.Caption);
+        Widgets.Backdrop(root, UiPalette.Dim);
+        var card = Widgets.Card(root, "Card", new Vector2(400, 440), corner: 16).Transform;
+        Widgets.Icon(card, "pause", new Vector2(0, 182), new Vector2(44, 44), UiPalette.Gold);
+        Widgets.Title(card, "PAUSED", 44, new Vector2(0, 132), new Vector2(360, 56));
+        var caption = Widgets.Caption(card, "Mission", "", 16, new Vector2(0, 96), new Vector2(360, 24));
         panel.AddComponent(new MissionCaption { caption = caption });
-        PanelStyle.Button(card, "Resume", "RESUME", new Vector2(0, 48), ButtonSize, menu.Resume, main: true);
-        PanelStyle.Button(card, "Restart", "RESTART", new Vector2(0, -20), ButtonSize, menu.Restart);
-        PanelStyle.Button(card, "Menu", "MENU", new Vector2(0, -88), ButtonSize, menu.Menu);
+        Widgets.Button(card, "Resume", "RESUME", new Vector2(0, 48), ButtonSize, ButtonKind.Main, ButtonTextSize).Bind(menu.Resume);
+        Widgets.Button(card, "Restart", "RESTART", new Vector2(0, -20), ButtonSize, textSize: ButtonTextSize).Bind(menu.Restart);
+        Widgets.Button(card, "Menu", "MENU", new Vector2(0, -88), ButtonSize, textSize: ButtonTextSize).Bind(menu.Menu);
 
         // Room for one more button; empty, it draws nothing and takes no clicks.
-        var slot = new GameObject(SlotName, card, isUi: true);
-        slot.RectTransform!.SetAnchor(PanelStyle.Middle);
-        slot.RectTransform.AnchoredPosition = new Vector2(0, -156);
-        slot.RectTransform.SizeDelta = ButtonSize;
-        PanelStyle.Label(card, "Hint", "Esc or Start resumes", 16, new Vector2(0, -198), new Vector2(360, 24), PanelStyle.Caption);
+        var slot = Widgets.Rect(card, SlotName, new Vector2(0, -156), ButtonSize);
+        Widgets.Caption(card, "Hint", "Esc or Start resumes", 16, new Vector2(0, -198), new Vector2(360, 24));
         return (panel, slot.Transform);
     }
 }

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Objects;
 using Engine.UI;
 using Game.Mission;
+using Game.Scenes.Style;
 
 namespace Game.Scenes.MissionPanels;
 
@@ -17,35 +18,33 @@ public static class ResultPanelBuilder
     public const string FailName = "Level fail panel";
 
     private static readonly Vector2 ButtonSize = new(200, 56);
+    private const float ButtonTextSize = PausePanelBuilder.ButtonTextSize;
 
     public static (GameObject Panel, GameObject Stars, KAVO_UI_Controller Counters, Text Reward) BuildComplete(GamePlay menu, int sortOrder)
     {
-        var panel = PanelStyle.Screen(CompleteName, sortOrder);
+        var panel = Widgets.Screen(CompleteName, sortOrder);
         var root = panel.Transform;
-        PanelStyle.Backdrop(root, PanelStyle.Dim);
-        var card = PanelStyle.Box(root, "Card", PanelStyle.Middle, Vector2.Zero, new Vector2(700, 520), PanelStyle.Card, corner: 16, outline: 2);
-        PanelStyle.Label(card, "Title", "MISSION COMPLETE", 48, new Vector2(0, 210), new Vector2(660, 60), PanelStyle.Win, bold: true);
-        var caption = PanelStyle.Label(card, "Mission", "", 18, new Vector2(0, 172), new Vector2(660, 26), PanelStyle.Caption);
+        Widgets.Backdrop(root, UiPalette.Dim);
+        var card = Widgets.Card(root, "Card", new Vector2(700, 520), corner: 16).Transform;
+        Widgets.Title(card, "MISSION COMPLETE", 48, new Vector2(0, 210), new Vector2(660, 60), UiPalette.Win);
+        var caption = Widgets.Caption(card, "Mission", "", 18, new Vector2(0, 172), new Vector2(660, 26));
 
-        var stars = new GameObject("Stars", card, isUi: true);
-        stars.RectTransform!.SetAnchor(PanelStyle.Middle);
-        stars.RectTransform.AnchoredPosition = new Vector2(0, 112);
-        stars.RectTransform.SizeDelta = new Vector2(300, 90);
-        PanelStyle.Icon(stars.Transform, "Star 1", "star", new Vector2(-96, -8), 72, PanelStyle.Gold);
-        PanelStyle.Icon(stars.Transform, "Star 2", "star", new Vector2(0, 6), 92, PanelStyle.Gold);
-        PanelStyle.Icon(stars.Transform, "Star 3", "star", new Vector2(96, -8), 72, PanelStyle.Gold);
+        var stars = Widgets.Rect(card, "Stars", new Vector2(0, 112), new Vector2(300, 90));
+        Widgets.Icon(stars.Transform, "star", new Vector2(-96, -8), new Vector2(72, 72), UiPalette.BrightGold, "Star 1");
+        Widgets.Icon(stars.Transform, "star", new Vector2(0, 6), new Vector2(92, 92), UiPalette.BrightGold, "Star 2");
+        Widgets.Icon(stars.Transform, "star", new Vector2(96, -8), new Vector2(72, 72), UiPalette.BrightGold, "Star 3");
         stars.SetActive(false);
 
         var counters = Figures(card, new Vector2(0, 14));
 
-        var reward = PanelStyle.Box(card, "Reward", PanelStyle.Middle, new Vector2(0, -78), new Vector2(300, 56), new Color(250, 214, 90, 36), corner: 10);
-        PanelStyle.Label(reward, "Reward caption", "REWARD", 18, new Vector2(-80, 0), new Vector2(120, 40), PanelStyle.Caption);
-        PanelStyle.Icon(reward, "Coin", "coin", new Vector2(0, 0), 34, PanelStyle.Gold);
-        var amount = PanelStyle.Label(reward, "Reward amount", "0$", 32, new Vector2(80, 0), new Vector2(130, 44), PanelStyle.Gold, bold: true);
+        var reward = Widgets.Box(card, "Reward", new Vector2(0, -78), new Vector2(300, 56), UiPalette.BrightGold with { A = 36 }).Transform;
+        Widgets.Caption(reward, "Reward caption", "REWARD", 18, new Vector2(-80, 0), new Vector2(120, 40));
+        Widgets.Icon(reward, "coin", new Vector2(0, 0), new Vector2(34, 34), UiPalette.BrightGold, "Coin");
+        var amount = Widgets.Label(reward, "Reward amount", "0$", 32, new Vector2(80, 0), new Vector2(130, 44), UiPalette.BrightGold, bold: true);
 
-        PanelStyle.Button(card, "Menu", "MENU", new Vector2(-220, -186), ButtonSize, menu.Menu);
-        PanelStyle.Button(card, "Restart", "RESTART", new Vector2(0, -186), ButtonSize, menu.Restart);
-        PanelStyle.Button(card, "Next", "NEXT", new Vector2(220, -186), ButtonSize, menu.Next, main: true);
+        Widgets.Button(card, "Menu", "MENU", new Vector2(-220, -186), ButtonSize, textSize: ButtonTextSize).Bind(menu.Menu);
+        Widgets.Button(card, "Restart", "RESTART", new Vector2(0, -186), ButtonSize, textSize: ButtonTextSize).Bind(menu.Restart);
+        Widgets.Button(card, "Next", "NEXT", new Vector2(220, -186), ButtonSize, ButtonKind.Main, ButtonTextSize).Bind(menu.Next);
 
         panel.AddComponent(counters);
         panel.AddComponent(new MissionCaption { caption = caption });
@@ -56,16 +55,16 @@ public static class ResultPanelBuilder
 
     public static (GameObject Panel, KAVO_UI_Controller Counters) BuildFail(GamePlay menu, int sortOrder)
     {
-        var panel = PanelStyle.Screen(FailName, sortOrder);
+        var panel = Widgets.Screen(FailName, sortOrder);
         var root = panel.Transform;
-        PanelStyle.Backdrop(root, new Color(30, 6, 6, 180));
-        var card = PanelStyle.Box(root, "Card", PanelStyle.Middle, Vector2.Zero, new Vector2(640, 420), PanelStyle.Card, corner: 16, outline: 2);
-        PanelStyle.Label(card, "Title", "MISSION FAILED", 48, new Vector2(0, 150), new Vector2(600, 60), PanelStyle.Loss, bold: true);
-        var caption = PanelStyle.Label(card, "Mission", "", 18, new Vector2(0, 110), new Vector2(600, 26), PanelStyle.Caption);
-        PanelStyle.Label(card, "Subtitle", "You were taken down.", 22, new Vector2(0, 78), new Vector2(600, 30));
+        Widgets.Backdrop(root, UiPalette.LossDim);
+        var card = Widgets.Card(root, "Card", new Vector2(640, 420), corner: 16).Transform;
+        Widgets.Title(card, "MISSION FAILED", 48, new Vector2(0, 150), new Vector2(600, 60), UiPalette.Loss);
+        var caption = Widgets.Caption(card, "Mission", "", 18, new Vector2(0, 110), new Vector2(600, 26));
+        Widgets.Label(card, "Subtitle", "You were taken down.", 22, new Vector2(0, 78), new Vector2(600, 30));
         var counters = Figures(card, new Vector2(0, -6));
-        PanelStyle.Button(card, "Menu", "MENU", new Vector2(-120, -130), ButtonSize, menu.Menu);
-        PanelStyle.Button(card, "Restart", "RESTART", new Vector2(120, -130), ButtonSize, menu.Restart, main: true);
+        Widgets.Button(card, "Menu", "MENU", new Vector2(-120, -130), ButtonSize, textSize: ButtonTextSize).Bind(menu.Menu);
+        Widgets.Button(card, "Restart", "RESTART", new Vector2(120, -130), ButtonSize, ButtonKind.Main, ButtonTextSize).Bind(menu.Restart);
         panel.AddComponent(counters);
         panel.AddComponent(new MissionCaption { caption = caption });
         return (panel, counters);
@@ -74,8 +73,16 @@ public static class ResultPanelBuilder
     // The counters component is returned unattached so each panel adds it alongside its other components.
     private static KAVO_UI_Controller Figures(Transform card, Vector2 centre) => new()
     {
-        c_killed = PanelStyle.Figure(card, "Enemies", "ENEMIES", centre + new Vector2(-160, 0)),
-        c_headshot = PanelStyle.Figure(card, "Headshots", "HEADSHOTS", centre),
-        c_timer = PanelStyle.Figure(card, "Time", "TIME", centre + new Vector2(160, 0)),
+        c_killed = Figure(card, "Enemies", "ENEMIES", centre + new Vector2(-160, 0)),
+        c_headshot = Figure(card, "Headshots", "HEADSHOTS", centre),
+        c_timer = Figure(card, "Time", "TIME", centre + new Vector2(160, 0)),
     };
+
+    /// <summary>A caption over a figure: "ENEMIES" over "12".</summary>
+    private static Text Figure(Transform parent, string name, string caption, Vector2 position)
+    {
+        var box = Widgets.Box(parent, name, position, new Vector2(140, 84), new Color(255, 255, 255, 18)).Transform;
+        Widgets.Caption(box, name + " caption", caption, 16, new Vector2(0, 22), new Vector2(140, 24));
+        return Widgets.Label(box, name + " value", "00", 34, new Vector2(0, -12), new Vector2(140, 44), bold: true);
+    }
 }
