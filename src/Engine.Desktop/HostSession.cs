@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using Engine.Desktop.Audio;
 using Engine.Desktop.CommandLine;
 using Engine.Desktop.Device;
@@ -96,20 +95,12 @@ internal sealed class HostSession : IDisposable
         _log.Info($"{_game.Name} starting: device {(_device.Mode == DeviceMode.Handset ? "handset" : "host")}, seed {Runtime.Options.Seed}, data in {_dataFolder}");
         Runtime.StartScene(scene);
 
-        // A terminal's Ctrl+C or the session's TERM ends the game like the close button: the loop stops and saves.
-        bool signalled = false;
-        void OnSignal(PosixSignalContext context)
-        {
-            context.Cancel = true;
-            signalled = true;
-        }
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+        using var signals = new QuitSignals();
 
         var clock = Stopwatch.StartNew();
         double last = 0;
         long frames = 0;
-        while (!_window.CloseRequested && !Volatile.Read(ref signalled) && !XErrorGuard.WindowLost)
+        while (!_window.CloseRequested && !signals.Requested && !XErrorGuard.WindowLost)
         {
             double now = clock.Elapsed.TotalSeconds;
             double dt = frames == 0 ? 1.0 / 60 : now - last;

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Runtime.InteropServices;
 using Engine.Desktop;
+using Engine.Desktop.Platform;
 using Engine.Testing;
 using Game.Autoplay;
 using Game.CommandLine;
@@ -34,14 +34,8 @@ public static class HeadlessRun
         }
         GameSetup.PrepareStart(scene);
 
-        bool signalled = false;
-        void OnSignal(PosixSignalContext context)
-        {
-            context.Cancel = true;
-            signalled = true;
-        }
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+
+        using var signals = new QuitSignals();
 
         var log = session.Runtime.Log;
         log.Info($"{launch.Game.Name} starting headless: seed {seed}, data in {launch.DataFolder}");
@@ -60,7 +54,7 @@ public static class HeadlessRun
 
         var clock = Stopwatch.StartNew();
         long frames = 0;
-        while (!Volatile.Read(ref signalled) && !finished && !session.QuitRequested)
+        while (!signals.Requested && !finished && !session.QuitRequested)
         {
             bot?.BeforeFrame();
             session.Step();

@@ -38,7 +38,7 @@ public static class SandboxScene
         foreach (var n in new[] { 1, 2, 3, 10 })
             if (n < player.Weapons.Weapons.Count && player.Weapons.Weapons[n] is { } w) w.Carried = true;
         player.Weapons.StartIndex = 10;
-        player.Root.AddComponent(new SandboxCollector());
+        player.Root.AddComponent(new UsableItemCollector());
 
         var enemies = BuildEnemies(player);
         BuildItems(catalog);
@@ -141,8 +141,8 @@ public static class SandboxScene
             (7, new Vector3(19, 0, 6)), (11, new Vector3(-2, 0, -2)), (4, new Vector3(10, 0, -4)),
         };
         foreach (var (number, position) in weapons)
-            if (number <= catalog.Count) PickupFactory.Weapon(catalog.Get(number), position).GameObject.Tag = SandboxCollector.UsableTag;
+            if (number <= catalog.Count) PickupFactory.Weapon(catalog.Get(number), position).GameObject.Tag = UsableItemCollector.UsableTag;
         foreach (var position in new[] { new Vector3(8, 0, 16), new Vector3(-10, 0, 1), new Vector3(13, 0, -14), new Vector3(-20, 0, -20) })
-            PickupFactory.Health(position, 30f).GameObject.Tag = SandboxCollector.UsableTag;
+            PickupFactory.Health(position, 30f).GameObject.Tag = UsableItemCollector.UsableTag;
     }
 }

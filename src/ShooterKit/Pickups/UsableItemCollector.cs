@@ -1,13 +1,13 @@
+using Engine.Objects;
 using Engine.Physics;
-using ShooterKit.Pickups;
 
-namespace ShooterKit.Sandbox;
+namespace ShooterKit.Pickups;
 
 /// <summary>
-/// The sandbox's own item collector, on the player: an item touched that carries the tag "Usable" is picked up,
-/// the weapon first, then the health. The kit's items never collect themselves.
+/// Sits on the player and collects the items they touch that carry the tag "Usable": the weapon first, then the
+/// health, with the player as the one healed. No button press is needed; the kit's items never collect themselves.
 /// </summary>
-public sealed class SandboxCollector : Engine.Objects.Behaviour
+public class UsableItemCollector : Behaviour
 {
     public const string UsableTag = "Usable";
 
