@@ -27,7 +27,7 @@ public static class StaticBatcher
         foreach (var piece in pieces)
         {
             if (piece.Color.A == 0) continue;
-            var detail = Tessellation.ForSize(LargestSide(piece));
+            var detail = Tessellation.ForSize(RoundSize(piece));
             if (!templates.TryGetValue((piece.Mesh, detail), out var template))
                 templates[(piece.Mesh, detail)] = template = PrimitiveMeshBuilder.Build(piece.Mesh, detail);
             var centre = piece.Placement.Translation;
@@ -44,13 +44,24 @@ public static class StaticBatcher
         return done;
     }
 
-    private static float LargestSide(in BatchPiece piece)
+    /// <summary>
+    /// The diameter of the piece's round outline, which is what its slices have to follow: a long thin pipe needs
+    /// no more of them than a short one. Boxes and planes have no round outline and share one template.
+    /// </summary>
+    private static float RoundSize(in BatchPiece piece)
     {
         var h = PrimitiveBounds.HalfExtent(piece.Mesh) * 2;
         var m = piece.Placement;
-        return MathF.Max(
-            new Vector3(m.M11, m.M12, m.M13).Length() * h.X,
-            MathF.Max(new Vector3(m.M21, m.M22, m.M23).Length() * h.Y, new Vector3(m.M31, m.M32, m.M33).Length() * h.Z));
+        float x = new Vector3(m.M11, m.M12, m.M13).Length() * h.X;
+        float y = new Vector3(m.M21, m.M22, m.M23).Length() * h.Y;
+        float z = new Vector3(m.M31, m.M32, m.M33).Length() * h.Z;
+        return piece.Mesh switch
+        {
+            PrimitiveMesh.Sphere => MathF.Max(x, MathF.Max(y, z)),
+            // A capsule's caps are half spheres of its width.
+            PrimitiveMesh.Cylinder or PrimitiveMesh.Capsule => MathF.Max(x, z),
+            _ => 0,
+        };
     }
 
     private sealed class Builder

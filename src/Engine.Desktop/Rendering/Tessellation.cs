@@ -16,9 +16,9 @@ public static class Tessellation
         _ => (HighSlices, HighRings),
     };
 
-    /// <summary>For scenery that never moves: <paramref name="diameter"/> is its largest side in metres.</summary>
+    /// <summary>For scenery that never moves: <paramref name="diameter"/> is the width of its round outline in metres.</summary>
     public static MeshDetail ForSize(float diameter) =>
-        diameter >= 3f ? MeshDetail.High : diameter >= 0.5f ? MeshDetail.Medium : MeshDetail.Low;
+        diameter >= 4f ? MeshDetail.High : diameter >= 1.2f ? MeshDetail.Medium : MeshDetail.Low;
 
     /// <summary>For a moving object: its largest side against its distance from the eye.</summary>
     public static MeshDetail ForView(float diameter, float distance)

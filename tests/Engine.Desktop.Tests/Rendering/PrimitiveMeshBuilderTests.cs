@@ -75,8 +75,8 @@ public class PrimitiveMeshBuilderTests
         Assert.True(Triangles(MeshDetail.Low) < Triangles(MeshDetail.Medium));
         Assert.True(Triangles(MeshDetail.Medium) < Triangles(MeshDetail.High));
         Assert.Equal(528, Triangles(MeshDetail.High));
-        Assert.Equal(MeshDetail.Medium, Tessellation.ForSize(0.8f));
-        Assert.Equal(MeshDetail.Low, Tessellation.ForSize(0.3f));
+        Assert.Equal(MeshDetail.Low, Tessellation.ForSize(0.8f));
+        Assert.Equal(MeshDetail.Medium, Tessellation.ForSize(2f));
         Assert.Equal(MeshDetail.High, Tessellation.ForSize(6f));
         Assert.Equal(MeshDetail.High, Tessellation.ForView(0.3f, 0.5f));
         Assert.Equal(MeshDetail.Low, Tessellation.ForView(0.3f, 30f));

@@ -8,7 +8,8 @@ public class StaticBatcherTests
 {
     private static readonly Color Wall = new(200, 190, 170), Bag = new(150, 130, 90), Lamp = new(255, 240, 180), Post = new(90, 90, 95);
 
-    // A small yard: a wall, a sandbag, a lamp that ignores the light, a post in the next cell, and a mirrored crate.
+    // A small yard: a wall, a sandbag, a lamp that ignores the light, a post in the next cell, a mirrored crate and a
+    // water tank.
     private static readonly BatchPiece[] Yard =
     {
         new(PrimitiveMesh.Cube, Matrix4x4.CreateScale(8, 3, 0.4f) * Matrix4x4.CreateTranslation(4, 1.5f, 2), Wall, false),
@@ -16,6 +17,7 @@ public class StaticBatcherTests
         new(PrimitiveMesh.Sphere, Matrix4x4.CreateScale(0.4f) * Matrix4x4.CreateTranslation(6, 3.5f, 2), Lamp, true),
         new(PrimitiveMesh.Cylinder, Matrix4x4.CreateScale(0.3f, 2, 0.3f) * Matrix4x4.CreateTranslation(30, 2, 2), Post, false),
         new(PrimitiveMesh.Cube, Matrix4x4.CreateScale(-1, 1, 1) * Matrix4x4.CreateTranslation(3, 0.5f, 8), Wall, false),
+        new(PrimitiveMesh.Cylinder, Matrix4x4.CreateScale(2, 1.5f, 2) * Matrix4x4.CreateTranslation(10, 1.5f, 10), Wall, false),
     };
 
     private static int Triangles(PrimitiveMesh mesh, MeshDetail detail) => PrimitiveMeshBuilder.Build(mesh, detail).TriangleCount;
@@ -25,9 +27,10 @@ public class StaticBatcherTests
     {
         var merged = StaticBatcher.Merge(Yard);
 
-        // Two boxes, the bag cut at middle detail, the small lamp coarsely, the 4 m post finely.
-        int expected = 2 * 12 + Triangles(PrimitiveMesh.Sphere, MeshDetail.Medium) + Triangles(PrimitiveMesh.Sphere, MeshDetail.Low)
-            + Triangles(PrimitiveMesh.Cylinder, MeshDetail.High);
+        // Two boxes; the bag, the lamp and the 4 m post coarsely (a post is as round as it is wide, whatever its
+        // height); the 2 m wide tank at middle detail.
+        int expected = 2 * 12 + 2 * Triangles(PrimitiveMesh.Sphere, MeshDetail.Low) + Triangles(PrimitiveMesh.Cylinder, MeshDetail.Low)
+            + Triangles(PrimitiveMesh.Cylinder, MeshDetail.Medium);
         Assert.Equal(expected, merged.Sum(m => m.Data.TriangleCount));
         Assert.Equal(Yard.Length, merged.Sum(m => m.Pieces));
         foreach (var m in merged) Assert.Equal(m.Data.VertexCount, m.Data.Colors.Count);
