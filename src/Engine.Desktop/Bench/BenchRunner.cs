@@ -148,7 +148,7 @@ internal static unsafe class BenchRunner
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(new Raylib_cs.Color(140, 180, 230, 255));
                 Raylib.BeginMode3D(_camera);
-                _shader.SetFrame(Engine.SceneManagement.Lighting.Default, null, BenchScene.CameraPosition);
+                _shader.SetFrame(Engine.SceneManagement.Lighting.Default, null, BenchScene.CameraPosition, System.Numerics.Vector3.Normalize(BenchScene.CameraTarget - BenchScene.CameraPosition));
                 _shader.SetUnlit(false);
                 for (int i = 0; i < _matrices.Length; i++)
                 {

@@ -23,11 +23,11 @@ internal sealed class FrameRenderer : IDisposable
     {
         Fonts = new FontLibrary(log, fontFiles);
         _textures = new TextureCache(log);
-        _scene = new SceneRenderer(log);
+        _rendererName = GlFunctions.RendererName();
+        _scene = new SceneRenderer(log, Multisampling.IsSoftware(_rendererName));
         _uiPainter = new UiPainter(Fonts, _textures);
         _worldPainter = new WorldUiPainter(Fonts, _textures);
         _multisample = new MultisampleTarget(log);
-        _rendererName = GlFunctions.RendererName();
         log.Info($"render: OpenGL renderer {_rendererName ?? "unknown"}");
     }
 

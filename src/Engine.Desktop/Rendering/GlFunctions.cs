@@ -25,6 +25,12 @@ internal static unsafe partial class GlFunctions
     private static partial byte* glGetString(uint name);
 
     [LibraryImport(Library)]
+    private static partial void glFlush();
+
+    /// <summary>Hands what is drawn so far to the renderer, so a software one can fill it while the rest is sent.</summary>
+    public static void Flush() => glFlush();
+
+    [LibraryImport(Library)]
     private static partial void glGetIntegerv(uint name, int* value);
 
     [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]

@@ -11,9 +11,10 @@ namespace Engine.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    // The light is worked out per vertex: the scene is flat-faced boxes, where that is exactly the per-pixel result, and
-    // a software renderer pays for every instruction of the fragment shader once per pixel. Fog stays per pixel, as
-    // the ground's few large triangles span the whole fog range.
+    // Everything is worked out per vertex: the scene is flat-faced boxes, where the light is exactly the per-pixel
+    // result, and a software renderer pays for every instruction of the fragment shader once per pixel. Fog goes by
+    // depth along the view, which is linear across a triangle, so interpolating it per pixel is exact even on the
+    // ground's few large triangles.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -26,9 +27,12 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        uniform vec3 viewForward;
+        uniform vec2 fogRange;
         uniform int unlit;
-        out vec3 worldPosition;
         out vec4 shade;
+        out float fogAmount;
         void main()
         {
             // Merged scenery carries its colours per vertex; a lone mesh has none and raylib gives white.
@@ -43,33 +47,27 @@ internal sealed unsafe class LitShader : IDisposable
                 color = base.rgb * (ambientColor * sky + sunColor * direct);
             }
             shade = vec4(color, base.a);
-            worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            // Left unclamped here: clamping is not linear, so it waits for the pixel.
+            float depth = dot(vec3(matModel * vec4(vertexPosition, 1.0)) - viewPosition, viewForward);
+            fogAmount = (depth - fogRange.x) / max(fogRange.y - fogRange.x, 0.001);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
+    // With no fog the colour's weight is 0, so the pixel keeps its own colour.
     private const string FragmentSource = """
         #version 330
-        in vec3 worldPosition;
         in vec4 shade;
-        uniform vec3 viewPosition;
+        in float fogAmount;
         uniform vec4 fogColor;
-        uniform vec2 fogRange;
         out vec4 finalColor;
         void main()
         {
-            vec3 color = shade.rgb;
-            if (fogColor.a > 0.0)
-            {
-                float d = length(viewPosition - worldPosition);
-                float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-                color = mix(color, fogColor.rgb, f);
-            }
-            finalColor = vec4(color, shade.a);
+            finalColor = vec4(mix(shade.rgb, fogColor.rgb, clamp(fogAmount, 0.0, 1.0) * fogColor.a), shade.a);
         }
         """;
 
-    private readonly int _sunDirection, _sunColor, _ambientColor, _viewPosition, _fogColor, _fogRange, _unlit;
+    private readonly int _sunDirection, _sunColor, _ambientColor, _viewPosition, _viewForward, _fogColor, _fogRange, _unlit;
     private int _unlitNow = -1;
 
     public LitShader()
@@ -79,6 +77,7 @@ internal sealed unsafe class LitShader : IDisposable
         _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
         _ambientColor = Raylib.GetShaderLocation(Shader, "ambientColor");
         _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
+        _viewForward = Raylib.GetShaderLocation(Shader, "viewForward");
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
         _unlit = Raylib.GetShaderLocation(Shader, "unlit");
@@ -89,13 +88,14 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>False when the driver refused to compile it; the renderer then falls back to raylib's default shader.</summary>
     public bool IsValid => Raylib.IsShaderValid(Shader) && _sunDirection >= 0;
 
-    public void SetFrame(Lighting lighting, Fog? fog, Vector3 viewPosition)
+    public void SetFrame(Lighting lighting, Fog? fog, Vector3 viewPosition, Vector3 viewForward)
     {
         var sun = Vector3.Normalize(lighting.SunDirection.LengthSquared() < 1e-8f ? -Vector3.UnitY : lighting.SunDirection);
         Set3(_sunDirection, sun);
         Set3(_sunColor, ToVector(lighting.Sun));
         Set3(_ambientColor, ToVector(lighting.Ambient));
         Set3(_viewPosition, viewPosition);
+        Set3(_viewForward, viewForward);
         var fogColor = fog == null ? Vector4.Zero : new Vector4(ToVector(fog.Color), 1);
         Raylib.SetShaderValue(Shader, _fogColor, &fogColor, ShaderUniformDataType.Vec4);
         var range = fog == null ? Vector2.Zero : new Vector2(fog.Start, fog.End);

@@ -10,7 +10,8 @@ namespace Engine.Desktop.Rendering;
 /// <summary>
 /// The 3D pass: the scene through the chosen camera, lit by the scene's sun and ambient light with its fog; merged
 /// scenery and opaque meshes first, then see-through ones from far to near, then world canvases from far to near.
-/// Whatever lies wholly outside the view is left out before any draw call.
+/// Whatever lies wholly outside the view is left out before any draw call. On a software renderer the frame is handed
+/// over in parts, so its threads fill the first part while the rest is still being sent.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -23,11 +24,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Comparison<MeshRenderer> _farToNear;
     private readonly List<(float Distance, StaticArea Area, int Index)> _sceneryOrder = new();
     private static readonly Comparison<(float Distance, StaticArea Area, int Index)> NearToFar = (a, b) => a.Distance.CompareTo(b.Distance);
+    private readonly int _handOffVertices;
+    private int _sentSinceHandOff;
     private Vector3 _eye;
     private RenderStats _stats;
 
-    public SceneRenderer(Engine.Logging.GameLog log)
+    // A part big enough that the hand-over costs little next to filling it.
+    private const int SoftwareHandOffVertices = 6000;
+
+    public SceneRenderer(Engine.Logging.GameLog log, bool softwareRenderer = false)
     {
+        _handOffVertices = softwareRenderer ? SoftwareHandOffVertices : 0;
         _material = Raylib.LoadMaterialDefault();
         if (_shader.IsValid) _material.Shader = _shader.Shader;
         else log.Warning("render: the lighting shader did not compile; drawing unlit");
@@ -60,10 +67,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
 
         _stats = default;
-        if (_shader.IsValid) _shader.SetFrame(scene.Lighting, scene.Fog, _eye);
+        if (_shader.IsValid) _shader.SetFrame(scene.Lighting, scene.Fog, _eye, Vector3.Transform(-Vector3.UnitZ, rotation));
         var frustum = Frustum.FromViewProjection(view * projection);
         _transparent.Clear();
         _scenery.ReleaseDestroyed();
+        // Room for the most this scene can put in view, so that turning round allocates nothing.
+        _transparent.EnsureCapacity(contents.Meshes.Count + _scenery.LooseCount);
+        _sceneryOrder.EnsureCapacity(_scenery.MergedCount);
         // Near things first, so the depth test turns away the hidden pixels of what is drawn after: moving things
         // (the weapon in hand, enemies) are mostly close, then the scenery from near to far.
         // Opaque pixels replace what is behind them: blending them only costs a software renderer a read per pixel.
@@ -77,6 +87,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (mesh.Color.A < 255) { _transparent.Add(mesh); continue; }
             DrawMesh(mesh, world, Tessellation.ForView(radius * 2, Vector3.Distance(centre, _eye)));
         }
+        HandOff();
         _sceneryOrder.Clear();
         foreach (var marker in contents.Scenery) GatherScenery(_scenery.Get(marker), frustum);
         _sceneryOrder.Sort(NearToFar);
@@ -94,6 +105,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         DrawWorldCanvases(worldUi, worldPainter);
+        // The screen's canvases are painted while the scene is filled.
+        HandOff();
 
         // Back to raylib's 2D state, as its own end of 3D mode leaves it.
         Raylib.EndMode3D();
@@ -128,6 +141,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (_shader.IsValid) _shader.SetUnlit(unlit);
             Raylib.DrawMesh(mesh, _material, RaylibMatrix.ToRaylib(area.Marker.Transform.LocalToWorld));
             _stats.DrawCalls++;
+            Sent(mesh.VertexCount);
         }
     }
 
@@ -136,8 +150,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var c = mesh.Color;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(c.R, c.G, c.B, c.A);
         if (_shader.IsValid) _shader.SetUnlit(mesh.Unlit);
-        Raylib.DrawMesh(_meshes[mesh.Mesh, detail], _material, RaylibMatrix.ToRaylib(world));
+        var gpuMesh = _meshes[mesh.Mesh, detail];
+        Raylib.DrawMesh(gpuMesh, _material, RaylibMatrix.ToRaylib(world));
         _stats.DrawCalls++;
+        Sent(gpuMesh.VertexCount);
+    }
+
+    private void Sent(int vertices)
+    {
+        _sentSinceHandOff += vertices;
+        if (_handOffVertices > 0 && _sentSinceHandOff >= _handOffVertices) HandOff();
+    }
+
+    private void HandOff()
+    {
+        if (_handOffVertices == 0 || _sentSinceHandOff == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        GlFunctions.Flush();
+        _sentSinceHandOff = 0;
     }
 
     private void DrawWorldCanvases(List<UiDrawItem> items, WorldUiPainter painter)

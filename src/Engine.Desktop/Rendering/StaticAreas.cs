@@ -8,9 +8,18 @@ internal sealed class StaticAreas : IDisposable
     private readonly Dictionary<StaticGeometry, StaticArea> _areas = new();
     private readonly List<StaticGeometry> _gone = new();
 
+    /// <summary>How many merged meshes and loose see-through pieces all the areas hold: what a frame may have to sort.</summary>
+    public int MergedCount { get; private set; }
+    public int LooseCount { get; private set; }
+
     public StaticArea Get(StaticGeometry marker)
     {
-        if (!_areas.TryGetValue(marker, out var area)) _areas[marker] = area = StaticArea.Build(marker);
+        if (!_areas.TryGetValue(marker, out var area))
+        {
+            _areas[marker] = area = StaticArea.Build(marker);
+            MergedCount += area.Count;
+            LooseCount += area.Loose.Count;
+        }
         return area;
     }
 
@@ -22,7 +31,10 @@ internal sealed class StaticAreas : IDisposable
         if (_gone.Count == 0) return;
         foreach (var marker in _gone)
         {
-            _areas[marker].Dispose();
+            var area = _areas[marker];
+            MergedCount -= area.Count;
+            LooseCount -= area.Loose.Count;
+            area.Dispose();
             _areas.Remove(marker);
         }
         _gone.Clear();
@@ -32,5 +44,6 @@ internal sealed class StaticAreas : IDisposable
     {
         foreach (var area in _areas.Values) area.Dispose();
         _areas.Clear();
+        MergedCount = LooseCount = 0;
     }
 }
