@@ -3,9 +3,9 @@ using Raylib_cs;
 namespace Engine.Desktop.Ui;
 
 /// <summary>
-/// Loads a TrueType font at one pixel size as raylib's own loader does (same glyphs, padding and atlas), but renders
-/// the glyphs on several threads: rendering them is most of a font's load, and the first frame loads several sizes.
-/// Only the atlas's upload to the GPU stays on the window's thread.
+/// Loads a TrueType font at one pixel size as raylib's own loader does (same glyphs and padding), but renders the
+/// glyphs and fills their atlas on several threads: the first frame loads several sizes. Only the atlas's upload to the
+/// GPU stays on the window's thread.
 /// </summary>
 internal static unsafe class FontRasterizer
 {
@@ -54,18 +54,15 @@ internal static unsafe class FontRasterizer
             return default;
         }
 
-        Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, size, GlyphPadding, 0);
-        var font = new Font
+        var texture = GlyphAtlas.Upload(glyphs, count, GlyphPadding, out var recs);
+        return new Font
         {
             BaseSize = size,
             GlyphCount = count,
             GlyphPadding = GlyphPadding,
             Glyphs = glyphs,
             Recs = recs,
-            Texture = Raylib.LoadTextureFromImage(atlas),
+            Texture = texture,
         };
-        Raylib.UnloadImage(atlas);
-        return font;
     }
 }

@@ -1,0 +1,96 @@
+using Raylib_cs;
+
+namespace Engine.Desktop.Ui;
+
+/// <summary>
+/// One texture holding every glyph of a font size, packed in shelves by height into an atlas only as large as they
+/// need. raylib's own atlas rounds up to a power of two and fills it on one thread; at the title's size that doubled
+/// the pixels to clear and upload, and it was most of the first frame.
+/// </summary>
+internal static unsafe class GlyphAtlas
+{
+    /// <summary>Where each glyph's pixels go, leaving <paramref name="padding"/> clear pixels around each of them.</summary>
+    public static (int Width, int Height, (int X, int Y)[] Positions) Pack(IReadOnlyList<(int Width, int Height)> glyphs, int padding)
+    {
+        long area = 0;
+        int widest = 0;
+        foreach (var (w, h) in glyphs)
+        {
+            area += (long)(w + 2 * padding) * (h + 2 * padding);
+            widest = Math.Max(widest, w + 2 * padding);
+        }
+        // Near square, with a little room for the ragged ends of the shelves.
+        int width = Math.Max(widest, (int)Math.Ceiling(Math.Sqrt(area * 1.1)));
+        width = (width + 3) & ~3;
+
+        var order = new int[glyphs.Count];
+        for (int i = 0; i < order.Length; i++) order[i] = i;
+        Array.Sort(order, (a, b) => glyphs[b].Height != glyphs[a].Height ? glyphs[b].Height.CompareTo(glyphs[a].Height) : a.CompareTo(b));
+
+        var positions = new (int X, int Y)[glyphs.Count];
+        int x = 0, y = 0, shelf = 0;
+        foreach (int i in order)
+        {
+            var (w, h) = glyphs[i];
+            if (x + w + 2 * padding > width)
+            {
+                x = 0;
+                y += shelf;
+                shelf = 0;
+            }
+            positions[i] = (x + padding, y + padding);
+            x += w + 2 * padding;
+            shelf = Math.Max(shelf, h + 2 * padding);
+        }
+        return (width, Math.Max(1, y + shelf), positions);
+    }
+
+    /// <summary>
+    /// Copies the glyphs' grey images into a white atlas whose alpha is the glyph (as raylib's fonts are) and uploads
+    /// it. <paramref name="recs"/> gets each glyph's place, in raylib's memory, as unloading the font frees it.
+    /// </summary>
+    public static Texture2D Upload(GlyphInfo* glyphs, int count, int padding, out Rectangle* recs)
+    {
+        var sizes = new (int Width, int Height)[count];
+        for (int i = 0; i < count; i++) sizes[i] = (glyphs[i].Image.Width, glyphs[i].Image.Height);
+        var (width, height, positions) = Pack(sizes, padding);
+
+        recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
+        for (int i = 0; i < count; i++) recs[i] = new Rectangle(positions[i].X, positions[i].Y, sizes[i].Width, sizes[i].Height);
+
+        // Two bytes a pixel: grey 255, then alpha. Clear pixels stay white, so filtering leaves no dark fringe.
+        nuint bytes = (nuint)width * (nuint)height * 2;
+        var pixels = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc(bytes);
+        try
+        {
+            new Span<ushort>(pixels, width * height).Fill(0x00FF);
+            nint atlas = (nint)pixels, source = (nint)glyphs;
+            Parallel.For(0, count, i =>
+            {
+                var image = ((GlyphInfo*)source)[i].Image;
+                if (image.Data == null) return;
+                var src = (byte*)image.Data;
+                var (px, py) = positions[i];
+                for (int row = 0; row < image.Height; row++)
+                {
+                    byte* line = (byte*)atlas + ((long)(py + row) * width + px) * 2 + 1;
+                    byte* from = src + (long)row * image.Width;
+                    for (int col = 0; col < image.Width; col++) line[col * 2] = from[col];
+                }
+            });
+            var texture = Raylib.LoadTextureFromImage(new Image
+            {
+                Data = pixels,
+                Width = width,
+                Height = height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedGrayAlpha,
+            });
+            return texture;
+        }
+        finally
+        {
+            System.Runtime.InteropServices.NativeMemory.Free(pixels);
+        }
+    }
+}
