@@ -3,20 +3,31 @@ using Raylib_cs;
 
 namespace Engine.Desktop.Rendering;
 
-/// <summary>The primitives uploaded to the GPU, at each detail. Only after the window exists: making a mesh before that crashes raylib.</summary>
+/// <summary>
+/// The primitives uploaded to the GPU, at each detail, and kept on the CPU too for batching. Only after the window
+/// exists: making a mesh before that crashes raylib.
+/// </summary>
 internal sealed class GpuMeshes : IDisposable
 {
     private static readonly int Details = Enum.GetValues<MeshDetail>().Length;
     private readonly Mesh[] _meshes;
+    private readonly MeshTemplate[] _templates;
 
     public GpuMeshes()
     {
         var kinds = Enum.GetValues<PrimitiveMesh>();
         _meshes = new Mesh[kinds.Length * Details];
+        _templates = new MeshTemplate[kinds.Length * Details];
         foreach (var kind in kinds)
             foreach (var detail in Enum.GetValues<MeshDetail>())
-                _meshes[Index(kind, detail)] = MeshUpload.Upload(PrimitiveMeshBuilder.Build(kind, detail));
+            {
+                var data = PrimitiveMeshBuilder.Build(kind, detail);
+                _meshes[Index(kind, detail)] = MeshUpload.Upload(data);
+                _templates[Index(kind, detail)] = new MeshTemplate(data.Positions.ToArray(), data.Normals.ToArray(), data.Indices.ToArray());
+            }
     }
+
+    public MeshTemplate Template(PrimitiveMesh kind, MeshDetail detail) => _templates[Index(kind, detail)];
 
     public Mesh this[PrimitiveMesh kind] => _meshes[Index(kind, MeshDetail.High)];
 
@@ -29,3 +40,6 @@ internal sealed class GpuMeshes : IDisposable
         foreach (var m in _meshes) Raylib.UnloadMesh(m);
     }
 }
+
+/// <summary>A primitive's triangles on the CPU, in arrays for copying into a batch.</summary>
+internal sealed record MeshTemplate(System.Numerics.Vector3[] Positions, System.Numerics.Vector3[] Normals, ushort[] Indices);

@@ -8,14 +8,16 @@ using Raylib_cs;
 namespace Engine.Desktop.Rendering;
 
 /// <summary>
-/// The 3D pass: the scene through the chosen camera, lit by the scene's sun and ambient light with its fog; merged
-/// scenery and opaque meshes first, then see-through ones from far to near, then world canvases from far to near.
+/// The 3D pass: the scene through the chosen camera, lit by the scene's sun and ambient light with its fog; moving
+/// opaque meshes batched and merged scenery first, then see-through ones from far to near, then world canvases from
+/// far to near.
 /// Whatever lies wholly outside the view is left out before any draw call. On a software renderer the frame is handed
 /// over in parts, so its threads fill the first part while the rest is still being sent.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly GpuMeshes _meshes = new();
+    private readonly MovingMeshBatch _litBatch = new(), _unlitBatch = new();
     private readonly StaticAreas _scenery = new();
     private readonly LitShader _shader = new();
     private readonly Material _material;
@@ -85,8 +87,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var (centre, radius) = PrimitiveBounds.Sphere(mesh.Mesh, world);
             if (!frustum.Intersects(centre, radius)) { _stats.Culled++; continue; }
             if (mesh.Color.A < 255) { _transparent.Add(mesh); continue; }
-            DrawMesh(mesh, world, Tessellation.ForView(radius * 2, Vector3.Distance(centre, _eye)));
+            Batch(mesh, world, Tessellation.ForView(radius * 2, Vector3.Distance(centre, _eye)));
         }
+        DrawBatch(_litBatch, unlit: false);
+        DrawBatch(_unlitBatch, unlit: true);
         HandOff();
         _sceneryOrder.Clear();
         foreach (var marker in contents.Scenery) GatherScenery(_scenery.Get(marker), frustum);
@@ -145,6 +149,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
+    private void Batch(MeshRenderer mesh, in Matrix4x4 world, MeshDetail detail)
+    {
+        var batch = mesh.Unlit ? _unlitBatch : _litBatch;
+        var template = _meshes.Template(mesh.Mesh, detail);
+        if (batch.TryAdd(template, world, mesh.Color)) return;
+        DrawBatch(batch, mesh.Unlit);
+        batch.TryAdd(template, world, mesh.Color);
+    }
+
+    private void DrawBatch(MovingMeshBatch batch, bool unlit)
+    {
+        if (batch.IsEmpty) return;
+        // The batch carries its colours per vertex.
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        if (_shader.IsValid) _shader.SetUnlit(unlit);
+        Sent(batch.Draw(_material));
+        _stats.DrawCalls++;
+    }
+
     private void DrawMesh(MeshRenderer mesh, in Matrix4x4 world, MeshDetail detail)
     {
         var c = mesh.Color;
@@ -198,6 +221,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _scenery.Dispose();
+        _litBatch.Dispose();
+        _unlitBatch.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
     }
