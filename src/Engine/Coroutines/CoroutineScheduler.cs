@@ -57,8 +57,10 @@ public sealed class CoroutineScheduler
 
     internal void StopAllOn(GameObject obj)
     {
-        foreach (var component in obj.ComponentList)
-            if (component is Behaviour b) StopAll(b);
+        // By index: a foreach over the read-only list would box its enumerator on every deactivation.
+        var components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b) StopAll(b);
     }
 
     internal void Forget(Behaviour owner)

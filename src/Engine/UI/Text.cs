@@ -19,7 +19,12 @@ public sealed class Text : Graphic
     /// Shows <paramref name="number"/> in <paramref name="format"/>, the same on every system locale. A label updated
     /// every step gets a new string only when the text it shows changes.
     /// </summary>
-    public void ShowNumber(float number, string format)
+    public void ShowNumber(float number, string format) => ShowNumber(number, format, null);
+
+    /// <summary>As <see cref="ShowNumber(float, string)"/>, taking a changed text from <paramref name="strings"/> when it has it.</summary>
+    public void ShowNumber(float number, NumberStrings strings) => ShowNumber(number, strings.Format, strings);
+
+    private void ShowNumber(float number, string format, NumberStrings? strings)
     {
         Span<char> shown = stackalloc char[32];
         if (!number.TryFormat(shown, out int length, format, CultureInfo.InvariantCulture))
@@ -28,6 +33,7 @@ public sealed class Text : Graphic
             return;
         }
         shown = shown[..length];
-        if (!shown.SequenceEqual(Value)) Value = new string(shown);
+        if (shown.SequenceEqual(Value)) return;
+        Value = strings != null ? strings.Get(shown) : new string(shown);
     }
 }

@@ -37,6 +37,8 @@ public sealed class Minimap : Behaviour
         int shown = 0;
         if (enemies != null)
         {
+            // A dot for every enemy of the level at once, rather than one more each time another comes into range.
+            MakeDots(enemies.Count);
             foreach (var enemy in enemies)
             {
                 if (enemy == null || enemy.IsDestroyed || !enemy.ActiveInHierarchy) continue;
@@ -46,22 +48,21 @@ public sealed class Minimap : Behaviour
                 float east = d.X, north = -d.Z;
                 var onMap = new Vector2(east * cos - north * sin, east * sin + north * cos) / Range * radius;
                 if (onMap.Length() > radius) continue;
-                Dot(shown++).Rect.AnchoredPosition = onMap;
+                _dots[shown++].Rect.AnchoredPosition = onMap;
             }
         }
         for (int i = 0; i < _dots.Count; i++) _dots[i].GameObject.SetActive(i < shown);
         VisibleDots = shown;
     }
 
-    private Image Dot(int index)
+    private void MakeDots(int count)
     {
-        while (_dots.Count <= index)
+        while (_dots.Count < count)
         {
             var go = new GameObject($"Enemy dot {_dots.Count}", Area!, isUi: true);
             go.RectTransform!.SetAnchor(new Vector2(0.5f, 0.5f));
             go.RectTransform.SizeDelta = new Vector2(DotSize, DotSize);
             _dots.Add(go.AddComponent(new Image { TextureName = "circle", Color = EnemyColor, RaycastTarget = false }));
         }
-        return _dots[index];
     }
 }

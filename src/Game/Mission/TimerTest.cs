@@ -25,6 +25,10 @@ public sealed class TimerTest : Behaviour
     private float _shownMinutes = -1f;
     private float _shownSeconds = -1f;
 
+    // Every label of a mission's first hour, made once: the label changes each second, and a mission's frames make no garbage.
+    private const int TabledMinutes = 60;
+    private static readonly string[] FirstHour = TableFirstHour();
+
     protected override void OnCreate() => Instance = this;
 
     protected override void OnStart()
@@ -41,7 +45,17 @@ public sealed class TimerTest : Behaviour
         if (timerMinuts == _shownMinutes && timerSeconds == _shownSeconds) return;
         _shownMinutes = timerMinuts;
         _shownSeconds = timerSeconds;
-        if (levelTime != null) levelTime.Value = Format(timerMinuts, timerSeconds);
+        if (levelTime != null) levelTime.Value = Label(timerMinuts, timerSeconds);
+    }
+
+    private static string Label(float minutes, float seconds) =>
+        minutes is >= 0 and < TabledMinutes ? FirstHour[(int)minutes * 60 + (int)seconds] : Format(minutes, seconds);
+
+    private static string[] TableFirstHour()
+    {
+        var labels = new string[TabledMinutes * 60];
+        for (int i = 0; i < labels.Length; i++) labels[i] = Format(i / 60, i % 60);
+        return labels;
     }
 
     /// <summary>Resets the label to "00".</summary>

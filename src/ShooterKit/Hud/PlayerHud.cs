@@ -18,6 +18,9 @@ public sealed class PlayerHud : Behaviour
     private Weapon? _shownWeapon;
     private bool _weaponShown;
 
+    // "HP 0" up to the player's maximum, made once: hits in a fight would otherwise make a string each.
+    private string[] _hitPointLabels = [];
+
     public PlayerController? Player { get; set; }
     public WeaponSet? Weapons { get; set; }
     public Text? HitPointsText { get; set; }
@@ -34,7 +37,7 @@ public sealed class PlayerHud : Behaviour
             if (hp != _shownHitPoints)
             {
                 _shownHitPoints = hp;
-                if (HitPointsText != null) HitPointsText.Value = "HP " + hp.ToString(CultureInfo.InvariantCulture);
+                if (HitPointsText != null) HitPointsText.Value = HitPointsLabel(hp, Player.MaxHitPoints);
             }
             if (HitPointsBar != null)
             {
@@ -70,4 +73,17 @@ public sealed class PlayerHud : Behaviour
             ReloadText.Value = reloading ? "RELOADING" : empty ? "NO AMMO" : "";
         }
     }
+
+    private string HitPointsLabel(int hp, float maxHitPoints)
+    {
+        int max = (int)MathF.Ceiling(Math.Clamp(maxHitPoints, 0f, 10_000f));
+        if (_hitPointLabels.Length != max + 1)
+        {
+            _hitPointLabels = new string[max + 1];
+            for (int i = 0; i <= max; i++) _hitPointLabels[i] = FormatHitPoints(i);
+        }
+        return hp <= max ? _hitPointLabels[hp] : FormatHitPoints(hp);
+    }
+
+    private static string FormatHitPoints(int hp) => "HP " + hp.ToString(CultureInfo.InvariantCulture);
 }

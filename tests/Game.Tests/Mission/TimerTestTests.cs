@@ -29,6 +29,8 @@ public sealed class TimerTestTests : GameTest
     [InlineData(59.9f, "00:59", 0f, 59f)]
     [InlineData(60.0f, "01:00", 1f, 0f)]
     [InlineData(65.4f, "01:05", 1f, 5f)]
+    [InlineData(3599.5f, "59:59", 59f, 59f)]
+    [InlineData(3600f, "60:00", 60f, 0f)]
     [InlineData(6000f, "100:00", 100f, 0f)]
     public void Shows_whole_minutes_and_seconds(float seconds, string expected, float minutes, float wholeSeconds)
     {

@@ -34,6 +34,9 @@ public sealed class SliderScaler : Behaviour
 
     private const string DistanceFormat = "00.0";
 
+    // Every tenth of a metre up to 200 m, shared by all bars: an enemy walking about changes its label each step.
+    private static readonly NumberStrings DistanceLabels = new(DistanceFormat, 0f, 0.1f, 2000);
+
     public static string DistanceLabel(float d) => d.ToString(DistanceFormat, CultureInfo.InvariantCulture);
 
     protected override void OnCreate()
@@ -49,7 +52,7 @@ public sealed class SliderScaler : Behaviour
         distance = d;
         if (mySlider != null) mySlider.LocalScale = d > NearDistance ? FarScale(d) : temp;
         if (_slider.Transform.ChildCount > 3 && _slider.Transform.GetChild(3).GameObject.GetComponent<Text>() is { } label)
-            label.ShowNumber(d, DistanceFormat);
+            label.ShowNumber(d, DistanceLabels);
         Transform.LookAt(Transform.Position * 2f - camera, Vector3.UnitY);
     }
 }
