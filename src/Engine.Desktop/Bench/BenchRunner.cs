@@ -24,7 +24,8 @@ namespace Engine.Desktop.Bench;
 /// </summary>
 internal static unsafe class BenchRunner
 {
-    private const int Width = 1280, Height = 720, WarmUpFrames = 30, FramesPerRound = 60, Rounds = 5, StartupRounds = 4;
+    // The warm-up is one full turn of the camera, so the measured frames are those of a scene already seen all round.
+    private const int Width = 1280, Height = 720, FramesPerRound = 60, WarmUpFrames = FramesPerRound, Rounds = 5, StartupRounds = 4;
     private static readonly int[] Counts = { 1000, 3000 };
 
     public static int Run(BenchContext context)

@@ -13,12 +13,16 @@ internal sealed class SceneContents
 {
     public List<MeshRenderer> Meshes { get; } = new();
     public List<StaticGeometry> Scenery { get; } = new();
+
+    /// <summary>How many of <see cref="Meshes"/> are see-through: the most the renderer may have to sort.</summary>
+    public int SeeThrough { get; private set; }
     public Camera? Camera { get; private set; }
 
     public void Gather(GameRuntime runtime)
     {
         Meshes.Clear();
         Scenery.Clear();
+        SeeThrough = 0;
         Camera = null;
         Walk(runtime.ActiveScene.RootObjects);
         Walk(runtime.PersistentScene.RootObjects);
@@ -42,11 +46,14 @@ internal sealed class SceneContents
             {
                 case StaticGeometry { IsDestroyed: false } scenery:
                     // The object's own mesh is part of its merged scenery.
+                    for (int m = meshesBefore; m < Meshes.Count; m++)
+                        if (Meshes[m].Color.A < 255) SeeThrough--;
                     Meshes.RemoveRange(meshesBefore, Meshes.Count - meshesBefore);
                     Scenery.Add(scenery);
                     return;
                 case MeshRenderer { IsActiveAndEnabled: true } mesh:
                     Meshes.Add(mesh);
+                    if (mesh.Color.A < 255) SeeThrough++;
                     break;
                 // The highest depth wins; on a tie the later one, so a camera switched on takes over.
                 case Camera { IsActiveAndEnabled: true } camera when Camera == null || camera.Depth >= Camera.Depth:

@@ -74,7 +74,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _transparent.Clear();
         _scenery.ReleaseDestroyed();
         // Room for the most this scene can put in view, so that turning round allocates nothing.
-        _transparent.EnsureCapacity(contents.Meshes.Count + _scenery.LooseCount);
+        _transparent.EnsureCapacity(contents.SeeThrough + _scenery.LooseCount);
         _sceneryOrder.EnsureCapacity(_scenery.MergedCount);
         // Near things first, so the depth test turns away the hidden pixels of what is drawn after: moving things
         // (the weapon in hand, enemies) are mostly close, then the scenery from near to far.
