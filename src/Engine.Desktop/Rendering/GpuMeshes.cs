@@ -23,7 +23,7 @@ internal sealed class GpuMeshes : IDisposable
             {
                 var data = PrimitiveMeshBuilder.Build(kind, detail);
                 _meshes[Index(kind, detail)] = MeshUpload.Upload(data);
-                _templates[Index(kind, detail)] = new MeshTemplate(data.Positions.ToArray(), data.Normals.ToArray(), data.Indices.ToArray());
+                _templates[Index(kind, detail)] = MeshTemplate.From(data);
             }
     }
 
@@ -40,6 +40,3 @@ internal sealed class GpuMeshes : IDisposable
         foreach (var m in _meshes) Raylib.UnloadMesh(m);
     }
 }
-
-/// <summary>A primitive's triangles on the CPU, in arrays for copying into a batch.</summary>
-internal sealed record MeshTemplate(System.Numerics.Vector3[] Positions, System.Numerics.Vector3[] Normals, ushort[] Indices);

@@ -34,40 +34,14 @@ internal sealed unsafe class MovingMeshBatch : IDisposable
     public bool TryAdd(MeshTemplate template, in Matrix4x4 world, Engine.Color color)
     {
         var positions = template.Positions;
-        var normals = template.Normals;
         var indices = template.Indices;
         if (_vertices + positions.Length > VertexCapacity || _indices + indices.Length > IndexCapacity) return false;
 
-        // Normals go through the inverse transpose so that squashed shapes still light right; the shader normalises.
-        Matrix4x4.Invert(world, out var inverse);
-        var normalMatrix = Matrix4x4.Transpose(inverse);
-        var p = (Vector3*)_mesh.Vertices + _vertices;
-        var n = (Vector3*)_mesh.Normals + _vertices;
-        var c = (uint*)_mesh.Colors + _vertices;
+        var p = new Span<Vector3>((Vector3*)_mesh.Vertices + _vertices, positions.Length);
+        var n = new Span<Vector3>((Vector3*)_mesh.Normals + _vertices, positions.Length);
+        template.Place(world, p, n, new Span<ushort>(_mesh.Indices + _indices, indices.Length), _vertices);
         uint rgba = color.R | (uint)color.G << 8 | (uint)color.B << 16 | (uint)color.A << 24;
-        for (int i = 0; i < positions.Length; i++)
-        {
-            p[i] = Vector3.Transform(positions[i], world);
-            n[i] = Vector3.TransformNormal(normals[i], normalMatrix);
-            c[i] = rgba;
-        }
-
-        // A mirroring placement turns the triangles inside out; wind them back.
-        var target = _mesh.Indices + _indices;
-        int first = _vertices;
-        if (world.GetDeterminant() < 0)
-        {
-            for (int i = 0; i < indices.Length; i += 3)
-            {
-                target[i] = (ushort)(first + indices[i]);
-                target[i + 1] = (ushort)(first + indices[i + 2]);
-                target[i + 2] = (ushort)(first + indices[i + 1]);
-            }
-        }
-        else
-        {
-            for (int i = 0; i < indices.Length; i++) target[i] = (ushort)(first + indices[i]);
-        }
+        new Span<uint>((uint*)_mesh.Colors + _vertices, positions.Length).Fill(rgba);
         _vertices += positions.Length;
         _indices += indices.Length;
         return true;

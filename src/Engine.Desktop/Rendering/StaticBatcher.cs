@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Rendering;
 
 namespace Engine.Desktop.Rendering;
@@ -21,7 +22,7 @@ public static class StaticBatcher
 
     public static List<MergedMesh> Merge(IReadOnlyList<BatchPiece> pieces)
     {
-        var templates = new Dictionary<(PrimitiveMesh, MeshDetail), MeshData>();
+        var templates = new Dictionary<(PrimitiveMesh, MeshDetail), MeshTemplate>();
         var open = new Dictionary<(int X, int Z, bool Unlit), Builder>();
         var done = new List<MergedMesh>();
         foreach (var piece in pieces)
@@ -29,7 +30,7 @@ public static class StaticBatcher
             if (piece.Color.A == 0) continue;
             var detail = Tessellation.ForSize(RoundSize(piece));
             if (!templates.TryGetValue((piece.Mesh, detail), out var template))
-                templates[(piece.Mesh, detail)] = template = PrimitiveMeshBuilder.Build(piece.Mesh, detail);
+                templates[(piece.Mesh, detail)] = template = MeshTemplate.From(PrimitiveMeshBuilder.Build(piece.Mesh, detail));
             var centre = piece.Placement.Translation;
             var key = ((int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize), piece.Unlit);
             if (open.TryGetValue(key, out var builder) && builder.Data.VertexCount + template.VertexCount > MaxVertices)
@@ -71,34 +72,24 @@ public static class StaticBatcher
 
         public MeshData Data { get; } = new();
 
-        public void Add(MeshData template, in BatchPiece piece)
+        public void Add(MeshTemplate template, in BatchPiece piece)
         {
             var m = piece.Placement;
-            Matrix4x4.Invert(m, out var inverse);
-            var normalMatrix = Matrix4x4.Transpose(inverse);
-            int first = Data.VertexCount;
-            for (int i = 0; i < template.VertexCount; i++)
-            {
-                var n = Vector3.TransformNormal(template.Normals[i], normalMatrix);
-                Data.Positions.Add(Vector3.Transform(template.Positions[i], m));
-                Data.Normals.Add(n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY);
-                Data.TexCoords.Add(template.TexCoords[i]);
-                Data.Colors.Add(piece.Color);
-            }
-            // A mirroring placement turns the triangles inside out; wind them back so they still face outwards.
-            bool mirrored = m.GetDeterminant() < 0;
-            var indices = template.Indices;
-            for (int i = 0; i < indices.Count; i += 3)
-            {
-                int a = first + indices[i], b = first + indices[i + 1], c = first + indices[i + 2];
-                if (mirrored) Data.AddTriangle(a, c, b);
-                else Data.AddTriangle(a, b, c);
-            }
+            int first = Data.VertexCount, firstIndex = Data.Indices.Count, count = template.VertexCount;
+            Grow(Data.Positions, count);
+            Grow(Data.Normals, count);
+            Grow(Data.Indices, template.Indices.Length);
+            template.Place(m, CollectionsMarshal.AsSpan(Data.Positions)[first..], CollectionsMarshal.AsSpan(Data.Normals)[first..],
+                CollectionsMarshal.AsSpan(Data.Indices)[firstIndex..], first);
+            Data.TexCoords.AddRange(template.TexCoords);
+            for (int i = 0; i < count; i++) Data.Colors.Add(piece.Color);
             var (min, max) = PrimitiveBounds.Box(piece.Mesh, m);
             _min = Vector3.Min(_min, min);
             _max = Vector3.Max(_max, max);
             _pieces++;
         }
+
+        private static void Grow<T>(List<T> list, int more) => CollectionsMarshal.SetCount(list, list.Count + more);
 
         public MergedMesh Finish(bool unlit) => new(Data, unlit, _min, _max, _pieces);
     }
