@@ -44,7 +44,8 @@ internal static class StartupBench
         long start = Stopwatch.GetTimestamp();
         var options = context.Options with { Frames = 1, Scene = null, ScreenshotPath = null, Bench = false };
         var fontFiles = FontFiles.FindAsync();
-        using var window = GameWindow.Open(context.Game.Name, context.Settings.Window, 1280, 720, out var problem)
+        // Uncapped, as the minimal program is: a frame cap waits after the first frame is already on screen.
+        using var window = GameWindow.Open(context.Game.Name, context.Settings.Window with { Vsync = false, FpsCap = 0 }, 1280, 720, out var problem)
             ?? throw new InvalidOperationException(problem);
         double ms;
         using (var session = new HostSession(context.Game, options, context.Settings, null, context.DataFolder, window, context.Sinks, fontFiles))
