@@ -3,8 +3,9 @@ using System.Runtime.InteropServices;
 namespace Engine.Desktop.Rendering;
 
 /// <summary>
-/// The few OpenGL calls raylib does not wrap (multisampled render buffers and the renderer's name), looked up in the
-/// system's libGL, the library raylib's window draws through. Only valid once the window's context exists.
+/// The few OpenGL calls raylib does not wrap (multisampled render buffers, texture swizzles, flushing and the
+/// renderer's name), looked up in the system's libGL, the library raylib's window draws through. Only valid once the
+/// window's context exists.
 /// </summary>
 internal static unsafe partial class GlFunctions
 {
@@ -26,6 +27,23 @@ internal static unsafe partial class GlFunctions
 
     [LibraryImport(Library)]
     private static partial void glFlush();
+
+    [LibraryImport(Library)]
+    private static partial void glBindTexture(uint target, uint texture);
+
+    [LibraryImport(Library)]
+    private static partial void glTexParameteriv(uint target, uint name, int* values);
+
+    private const uint Texture2D = 0x0DE1, TextureSwizzleRgba = 0x8E46, Red = 0x1903, One = 1;
+
+    /// <summary>Makes a one-channel texture read as white with that channel as its alpha.</summary>
+    public static void SwizzleToAlpha(uint texture)
+    {
+        int* swizzle = stackalloc int[] { (int)One, (int)One, (int)One, (int)Red };
+        glBindTexture(Texture2D, texture);
+        glTexParameteriv(Texture2D, TextureSwizzleRgba, swizzle);
+        glBindTexture(Texture2D, 0);
+    }
 
     /// <summary>Hands what is drawn so far to the renderer, so a software one can fill it while the rest is sent.</summary>
     public static void Flush() => glFlush();

@@ -4,14 +4,15 @@ namespace Engine.Desktop.Ui;
 
 /// <summary>
 /// Loads a TrueType font at one pixel size as raylib's own loader does (same glyphs and padding), but renders the
-/// glyphs and fills their atlas on several threads: the first frame loads several sizes. Only the atlas's upload to the
-/// GPU stays on the window's thread.
+/// glyphs on several threads: the first frame loads several sizes. Only the atlas's upload to the GPU stays on the
+/// window's thread.
 /// </summary>
 internal static unsafe class FontRasterizer
 {
     // The padding raylib's loader leaves around each glyph in the atlas.
     private const int GlyphPadding = 4;
-    private const int GlyphsPerChunk = 48;
+    // Small enough that the title's large glyphs spread over the cores.
+    private const int GlyphsPerChunk = 16;
 
     /// <summary>The font, or one with no glyphs when the file cannot be read or rendered.</summary>
     public static Font Load(string path, int size, int[] codepoints)

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Engine.Desktop.Ui;
@@ -46,8 +47,9 @@ internal static unsafe class GlyphAtlas
     }
 
     /// <summary>
-    /// Copies the glyphs' grey images into a white atlas whose alpha is the glyph (as raylib's fonts are) and uploads
-    /// it. <paramref name="recs"/> gets each glyph's place, in raylib's memory, as unloading the font frees it.
+    /// Copies the glyphs' grey images into one channel of an atlas and uploads it, read back as white whose alpha is
+    /// the glyph (as raylib's fonts are): half the bytes of raylib's grey and alpha atlas to clear, fill and upload.
+    /// <paramref name="recs"/> gets each glyph's place, in raylib's memory, as unloading the font frees it.
     /// </summary>
     public static Texture2D Upload(GlyphInfo* glyphs, int count, int padding, out Rectangle* recs)
     {
@@ -58,39 +60,33 @@ internal static unsafe class GlyphAtlas
         recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
         for (int i = 0; i < count; i++) recs[i] = new Rectangle(positions[i].X, positions[i].Y, sizes[i].Width, sizes[i].Height);
 
-        // Two bytes a pixel: grey 255, then alpha. Clear pixels stay white, so filtering leaves no dark fringe.
-        nuint bytes = (nuint)width * (nuint)height * 2;
-        var pixels = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc(bytes);
+        nuint bytes = (nuint)width * (nuint)height;
+        var pixels = (byte*)NativeMemory.AllocZeroed(bytes);
         try
         {
-            new Span<ushort>(pixels, width * height).Fill(0x00FF);
-            nint atlas = (nint)pixels, source = (nint)glyphs;
-            Parallel.For(0, count, i =>
+            for (int i = 0; i < count; i++)
             {
-                var image = ((GlyphInfo*)source)[i].Image;
-                if (image.Data == null) return;
-                var src = (byte*)image.Data;
-                var (px, py) = positions[i];
+                var image = glyphs[i].Image;
+                if (image.Data == null) continue;
+                var (x, y) = positions[i];
                 for (int row = 0; row < image.Height; row++)
-                {
-                    byte* line = (byte*)atlas + ((long)(py + row) * width + px) * 2 + 1;
-                    byte* from = src + (long)row * image.Width;
-                    for (int col = 0; col < image.Width; col++) line[col * 2] = from[col];
-                }
-            });
+                    Buffer.MemoryCopy((byte*)image.Data + (long)row * image.Width, pixels + (long)(y + row) * width + x, image.Width, image.Width);
+            }
             var texture = Raylib.LoadTextureFromImage(new Image
             {
                 Data = pixels,
                 Width = width,
                 Height = height,
                 Mipmaps = 1,
-                Format = PixelFormat.UncompressedGrayAlpha,
+                Format = PixelFormat.UncompressedGrayscale,
             });
+            // White everywhere, the glyph in the alpha: clear pixels stay white, so filtering leaves no dark fringe.
+            Rendering.GlFunctions.SwizzleToAlpha(texture.Id);
             return texture;
         }
         finally
         {
-            System.Runtime.InteropServices.NativeMemory.Free(pixels);
+            NativeMemory.Free(pixels);
         }
     }
 }
