@@ -18,11 +18,13 @@ public sealed class SceneContentsTests : IDisposable
     public void Scenery_is_gathered_whole_and_what_moves_is_gathered_alone()
     {
         var yard = new GameObject("Yard");
-        var ownMesh = yard.AddComponent(new MeshRenderer());
+        var ownMesh = yard.AddComponent(new MeshRenderer { Color = new Color(200, 220, 255, 120) });
         yard.AddComponent<StaticGeometry>();
         var wall = Mesh("wall", yard.Transform);
         var enemy = Mesh("enemy", null);
         var arm = Mesh("arm", enemy.Transform);
+        var visor = Mesh("visor", enemy.Transform);
+        visor.Color = new Color(40, 40, 60, 128);
         var shut = new GameObject("Shut yard");
         shut.AddComponent<StaticGeometry>();
         shut.SetActive(false);
@@ -33,7 +35,9 @@ public sealed class SceneContentsTests : IDisposable
 
         // The yard's own mesh and its wall are drawn merged, never a second time on their own.
         Assert.Equal(new[] { yard.GetComponent<StaticGeometry>() }, contents.Scenery);
-        Assert.Equal(new[] { enemy, arm }, contents.Meshes);
+        Assert.Equal(new[] { enemy, arm, visor }, contents.Meshes);
+        // Only the enemy's visor is see-through among them: the yard's glass is sorted with its scenery.
+        Assert.Equal(1, contents.SeeThrough);
         Assert.DoesNotContain(ownMesh, contents.Meshes);
         Assert.DoesNotContain(wall, contents.Meshes);
     }
