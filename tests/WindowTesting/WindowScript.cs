@@ -19,9 +19,10 @@ public sealed class WindowScript
     {
         _script.AppendLine(CultureInfo.InvariantCulture, $$"""
             log={{Quote(logFile)}}
+            # wait_for TEXT [N]: until N lines of the log (one unless told) hold TEXT.
             wait_for() {
               for i in $(seq {{WaitSeconds * 20}}); do
-                grep -qsF -- "$1" "$log" && return 0
+                n=$(grep -csF -- "$1" "$log"); [ "${n:-0}" -ge "${2:-1}" ] && return 0
                 kill -0 $game 2>/dev/null || { echo "the game ended before the log said: $1" >&2; exit 4; }
                 sleep 0.05
               done
@@ -78,6 +79,22 @@ public sealed class WindowScript
         for (int i = 1; i <= steps; i++)
             _script.AppendLine(CultureInfo.InvariantCulture, $"xdotool mousemove --window \"$w\" {x + (toX - x) * i / steps} {y + (toY - y) * i / steps}; sleep 0.08");
         _script.AppendLine("sleep 0.2; xdotool mouseup 1");
+        return this;
+    }
+
+    /// <summary>
+    /// Presses F12 and, once the log says where the game saved that screenshot, copies it to <paramref name="copyTo"/>,
+    /// so the picture is of a frame drawn after whatever the script last waited for.
+    /// </summary>
+    public WindowScript Screenshot(string copyTo)
+    {
+        const string saved = "screenshot saved to ";
+        _script.AppendLine($$"""
+            shots=$(grep -csF {{Quote(saved)}} "$log"); shots=$((${shots:-0} + 1))
+            xdotool key F12
+            wait_for {{Quote(saved)}} $shots
+            cp "$(grep -F {{Quote(saved)}} "$log" | sed -n "${shots}p" | sed 's/.*{{saved}}//')" {{Quote(copyTo)}}
+            """);
         return this;
     }
 

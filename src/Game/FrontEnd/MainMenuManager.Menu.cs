@@ -59,6 +59,7 @@ public sealed partial class MainMenuManager
                 mainMenuPanel.SetActive(false);
                 GunsSelectionPanel.SetActive(true);
                 GunHolder.SetActive(true);
+                Runtime.Log.Info("weapon shop opened");
                 break;
             case "setting":
                 mainMenuPanel.SetActive(false);
@@ -143,6 +144,7 @@ public sealed partial class MainMenuManager
             case "select":
                 GunsSelectionPanel.SetActive(false);
                 levelSelectionPanel.SetActive(true);
+                Runtime.Log.Info($"shop: weapon {WeaponNo} selected; level map opened");
                 break;
             case "backfromcar":
                 GunsSelectionPanel.SetActive(false);
@@ -201,6 +203,7 @@ public sealed partial class MainMenuManager
         saved.NameAnswered = true;
         saved.PlayerName = str == "ok" && typed.Length > 0 ? typed : DefaultPlayerName;
         if (PlayerName != null) PlayerName.Value = saved.PlayerName;
+        Runtime.Log.Info($"player name: {saved.PlayerName}");
         playerNamePanel.SetActive(false);
     }
 }

@@ -40,6 +40,7 @@ public sealed partial class MainMenuManager
     {
         levelNo = value;
         isLevels = true;
+        Runtime.Log.Info($"level map: level {value} picked");
         var locks = LevelLockImages.Instance;
         if (locks == null || myMode is not (mode.underGround or mode.industrial or mode.desert)) return;
         locks.StopMarkers(myMode);

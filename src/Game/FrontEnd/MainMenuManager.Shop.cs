@@ -58,10 +58,12 @@ public sealed partial class MainMenuManager
             saved.MarkWeaponBought(WeaponNo);
             ShowOwned();
             StartCoroutine(successMsg());
+            Runtime.Log.Info($"shop: weapon {WeaponNo} bought for {Coins} coins, {saved.Coins} left");
         }
         else
         {
             StartCoroutine(NotEnoughMsg());
+            Runtime.Log.Info($"shop: weapon {WeaponNo} costs {Coins} coins, the player has {saved.Coins}");
         }
     }
 

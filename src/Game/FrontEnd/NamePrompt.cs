@@ -22,5 +22,6 @@ public sealed class NamePrompt : Behaviour
         if (!_focusPending) return;
         _focusPending = false;
         Runtime.Ui.Focus(field);
+        Runtime.Log.Info("name prompt: asking the player's name");
     }
 }

@@ -31,6 +31,7 @@ public sealed class ShopBrowser : Behaviour
     public void Show(int weapon)
     {
         menu.GunsSelection(weapon);
+        Runtime.Log.Info($"shop: weapon {weapon} shown");
         menu.CoinsForPurchase(prices.Of(weapon));
         GunsDetailsSelection.Instance?.GunsSelection();
     }

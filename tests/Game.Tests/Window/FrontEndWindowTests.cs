@@ -24,43 +24,49 @@ public sealed class FrontEndWindowTests : IDisposable
             """{ "format": "preferences", "version": 1, "values": { "coin": { "int": 2000 }, "levels": { "int": 3 } } }""");
         var shots = Path.Combine(_dir, "shots");
         Directory.CreateDirectory(shots);
-        // Canvas points map to the 1280x720 window one to one; xdotool counts y from the top.
-        var script = $$"""
-            shot() { sleep 0.5; xdotool key F12; sleep 0.4; f=$(ls -t '{{data}}/screenshots/'*.png | head -1); mv "$f" '{{shots}}/'$1.png; }
-            HOME='{{_dir}}' "$1" --data-dir '{{data}}' --config '{{_dir}}/settings.json' --frames 5000 &
-            game=$!
-            for i in $(seq 600); do grep -qs 'MainMenu" loaded' '{{data}}/log.txt' && break; kill -0 $game 2>/dev/null || exit 4; sleep 0.05; done
-            w=$(xdotool search --name '^Last Bullet$' 2>/dev/null | head -1)
-            [ -n "$w" ] || { echo "no window" >&2; kill $game; exit 3; }
-            shot 1-prompt
-            xdotool type --delay 60 'Ace'; sleep 0.2; xdotool key Return
-            shot 2-menu
-            xdotool mousemove --window "$w" 640 350 click 1
-            sleep 0.4; xdotool mousemove --window "$w" 367 602 click 1
-            shot 3-shop
-            xdotool mousemove --window "$w" 600 320 mousedown 1
-            for x in 620 650 680 710 740 770; do sleep 0.05; xdotool mousemove --window "$w" $x 322; done
-            xdotool mouseup 1
-            xdotool mousemove --window "$w" 1097 340 click 1
-            shot 4-bought
-            xdotool mousemove --window "$w" 1097 340 click 1
-            sleep 0.4; xdotool mousemove --window "$w" 640 380 click 1
-            shot 5-map
-            xdotool mousemove --window "$w" 1120 664 click 1
-            shot 6-loading
-            for i in $(seq 300); do grep -qs 'level 3 started' '{{data}}/log.txt' && break; sleep 0.05; done
-            sleep 1
-            shot 7-mission
-            kill -TERM $game 2>/dev/null
-            wait $game
-            exit 0
-            """;
+        string Shot(string name) => Path.Combine(shots, name + ".png");
+        var logFile = Path.Combine(data, "log.txt");
+        // Canvas points map to the 1280x720 window one to one; xdotool counts y from the top. Each step waits for the
+        // log line that says the game took the one before.
+        var r = new WindowScript(logFile)
+            .Start(["--data-dir", data, "--config", Path.Combine(_dir, "settings.json"), "--frames", "5000"], $"HOME='{_dir}'")
+            .WaitForWindow("name prompt: asking the player's name")
+            .Screenshot(Shot("1-prompt"))
+            .Then("xdotool type --delay 60 'Ace'").Key("Return")
+            .WaitFor("player name: Ace")
+            .Screenshot(Shot("2-menu"))
+            .Click(640, 350)
+            .WaitFor("weapon shop opened")
+            .Click(367, 602)
+            .WaitFor("shop: weapon 4 shown")
+            .Screenshot(Shot("3-shop"))
+            // Presses on the showcase and jiggles there until the game has seen the drag begin, then drags on and lets go.
+            .Then("xdotool mousemove --window \"$w\" 600 322 mousedown 1")
+            .Then("i=0; until grep -qsF 'shop: turning the showcase' \"$log\" || [ $i -ge 1200 ]; do i=$((i + 1)); xdotool mousemove --window \"$w\" $((600 + i % 2 * 30)) 322; sleep 0.05; done")
+            .WaitFor("shop: turning the showcase")
+            .Then("for x in 660 700 740 780 820; do xdotool mousemove --window \"$w\" $x 322; sleep 0.05; done; xdotool mouseup 1")
+            .WaitFor("shop: showcase turned")
+            .Click(1097, 340)
+            .WaitFor("shop: weapon 4 bought for 1500 coins, 500 left")
+            .Screenshot(Shot("4-bought"))
+            .Click(1097, 340)
+            .WaitFor("shop: weapon 4 selected; level map opened")
+            .Click(640, 380)
+            .WaitFor("level map: level 3 picked")
+            .Screenshot(Shot("5-map"))
+            .Click(1120, 664)
+            .WaitFor("loading underground level 3")
+            .Screenshot(Shot("6-loading"))
+            .WaitFor("scene 2 \"UnderGround\" loaded")
+            .WaitFor("level 3 started")
+            .Screenshot(Shot("7-mission"))
+            .Stop()
+            .Run();
 
-        var r = GameProcess.ScriptUnderXvfb(script, timeoutSeconds: 180);
-
-        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
-        var log = File.ReadAllText(Path.Combine(data, "log.txt"));
+        var log = File.Exists(logFile) ? File.ReadAllText(logFile) : "no log";
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}\n{log}");
         Assert.Contains("scene 0 \"Splash\" loaded", log);
+        Assert.Matches(@"shop: showcase turned -?[1-9]", log);
         Assert.Contains("scene 1 \"MainMenu\" loaded", log);
         Assert.Contains("scene 2 \"UnderGround\" loaded", log);
         Assert.Contains("level 3 started", log);
