@@ -1,21 +1,6 @@
 using System.Numerics;
-using Engine;
 using Engine.Objects;
-using Engine.Physics;
-using Engine.Runtime;
-using Engine.Services;
-using Engine.Testing;
 using Engine.UI;
-using Game.Levels;
-using Game.Levels.Geometry;
-using Game.Mission;
-using Game.Scenes.Environment;
-using Game.State;
-using ShooterKit;
-using ShooterKit.Enemies;
-using ShooterKit.Pickups;
-using ShooterKit.Player;
-using ShooterKit.Weapons;
 
 namespace Game.Autoplay;
 
