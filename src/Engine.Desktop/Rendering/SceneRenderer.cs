@@ -10,9 +10,8 @@ namespace Engine.Desktop.Rendering;
 /// <summary>
 /// The 3D pass: the scene through the chosen camera, lit by the scene's sun and ambient light with its fog; moving
 /// opaque meshes batched and merged scenery first, then see-through ones from far to near, then world canvases from
-/// far to near.
-/// Whatever lies wholly outside the view is left out before any draw call. On a software renderer the frame is handed
-/// over in parts, so its threads fill the first part while the rest is still being sent.
+/// far to near. Whatever lies wholly outside the view is left out before any draw call. On a software renderer the
+/// frame is handed over in parts, so its threads fill the first part while the rest is still being sent.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
