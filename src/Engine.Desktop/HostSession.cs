@@ -56,7 +56,7 @@ internal sealed class HostSession : IDisposable
         _audio = new RaylibAudio(bootLog, settings.Audio.Volume);
         _shell = new DesktopShell(settings.Store.Scheme, bootLog);
 
-        var services = new RuntimeServices(wrapInput?.Invoke(_input) ?? _input, new DesktopScreen { AntiAliasing = settings.Window.AntiAliasing }, _device, _audio, _shell);
+        var services = new RuntimeServices(wrapInput?.Invoke(_input) ?? _input, new DesktopScreen { AntiAliasing = settings.Window.AntiAliasing, Brightness = settings.Graphics.Brightness, Quality = settings.Graphics.Quality }, _device, _audio, _shell);
         // The sinks go in with the options: the store loads inside the constructor and may have repairs to report.
         Runtime = new GameRuntime(services, new RuntimeOptions { DataFolder = dataFolder, Seed = options.Seed ?? Environment.TickCount, LogSinks = sinks });
         _log = Runtime.Log;
@@ -73,6 +73,8 @@ internal sealed class HostSession : IDisposable
     {
         _input.ApplySettings(s.Input);
         _audio.SetMasterVolume(s.Audio.Volume);
+        Runtime.Services.Screen.Brightness = s.Graphics.Brightness;
+        Runtime.Services.Screen.Quality = s.Graphics.Quality;
         if (s.Window.Fullscreen != _window.IsFullscreen) _window.ToggleFullscreen();
         GameWindow.SetFpsCap(s.Window.FpsCap);
     }

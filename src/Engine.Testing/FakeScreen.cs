@@ -8,4 +8,6 @@ public sealed class FakeScreen(int width, int height) : IScreenService
     public int Height { get; set; } = height;
     public int SleepTimeout { get; set; } = Services.SleepTimeout.System;
     public AntiAliasing AntiAliasing { get; set; } = AntiAliasing.Auto;
+    public float Brightness { get; set; } = 1f;
+    public GraphicsQuality Quality { get; set; } = GraphicsQuality.Medium;
 }

@@ -15,6 +15,7 @@ public sealed record HostSettings(
     WindowSettings Window,
     InputSettings Input,
     AudioSettings Audio,
+    GraphicsSettings Graphics,
     DeviceSettings Device,
     StoreSettings Store,
     JsonElement Ads)
@@ -23,6 +24,7 @@ public sealed record HostSettings(
         WindowSettings.Default,
         InputSettings.Default,
         AudioSettings.Default,
+        GraphicsSettings.Default,
         DeviceSettings.Default,
         StoreSettings.Default,
         JsonSection.EmptyObject());
@@ -34,6 +36,7 @@ public sealed record HostSettings(
             Section(root, "window", WindowSettings.Read),
             Section(root, "input", InputSettings.Read),
             Section(root, "audio", AudioSettings.Read),
+            Section(root, "graphics", GraphicsSettings.Read),
             Section(root, "device", DeviceSettings.Read),
             Section(root, "store", StoreSettings.Read),
             root.RawObject("ads"));

@@ -66,6 +66,9 @@ public sealed class LiveSettings
             input["invertLook"] = s.Input.InvertLook;
             input["fieldOfView"] = Round(s.Input.FieldOfView);
             SettingsRewrite.Section(root, "audio")["volume"] = Round(s.Audio.Volume);
+            var graphics = SettingsRewrite.Section(root, "graphics");
+            graphics["brightness"] = Round(s.Graphics.Brightness);
+            graphics["quality"] = GraphicsQualityName.Of(s.Graphics.Quality);
             var window = SettingsRewrite.Section(root, "window");
             window["fullscreen"] = s.Window.Fullscreen;
             window["fpsCap"] = s.Window.FpsCap;

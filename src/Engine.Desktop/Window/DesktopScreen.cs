@@ -10,4 +10,6 @@ public sealed class DesktopScreen : IScreenService
     public int Height => Raylib.GetScreenHeight();
     public int SleepTimeout { get; set; } = Engine.Services.SleepTimeout.System;
     public AntiAliasing AntiAliasing { get; set; } = AntiAliasing.Auto;
+    public float Brightness { get; set; } = 1f;
+    public GraphicsQuality Quality { get; set; } = GraphicsQuality.Medium;
 }

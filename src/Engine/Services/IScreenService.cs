@@ -11,6 +11,12 @@ public interface IScreenService
 
     /// <summary>Takes effect from the next frame; the settings file holds the value a run starts with.</summary>
     AntiAliasing AntiAliasing { get; set; }
+
+    /// <summary>Multiplies the lit scene's colours; 1 as designed. Takes effect from the next frame.</summary>
+    float Brightness { get; set; }
+
+    /// <summary>Read when a scene is built; a change shows from the next scene.</summary>
+    GraphicsQuality Quality { get; set; }
 }
 
 public static class SleepTimeout

@@ -11,7 +11,11 @@ public sealed class HostPlayerOptions(LiveSettings live, GameLog log) : IPlayerO
         get
         {
             var s = live.Current;
-            return new PlayerOptions(s.Input.MouseSensitivity, s.Input.InvertLook, s.Input.FieldOfView, s.Audio.Volume, s.Window.Fullscreen, s.Window.FpsCap);
+            return new PlayerOptions(s.Input.MouseSensitivity, s.Input.InvertLook, s.Input.FieldOfView, s.Audio.Volume, s.Window.Fullscreen, s.Window.FpsCap)
+            {
+                Brightness = s.Graphics.Brightness,
+                Quality = s.Graphics.Quality,
+            };
         }
     }
 
@@ -20,8 +24,9 @@ public sealed class HostPlayerOptions(LiveSettings live, GameLog log) : IPlayerO
         var s = live.Current;
         live.Apply(s with
         {
-            Input = new InputSettings(o.MouseSensitivity, o.InvertLook, o.FieldOfView),
+            Input = s.Input with { MouseSensitivity = o.MouseSensitivity, InvertLook = o.InvertLook, FieldOfView = o.FieldOfView },
             Audio = new AudioSettings(o.Volume),
+            Graphics = new GraphicsSettings(o.Brightness, o.Quality),
             Window = s.Window with { Fullscreen = o.Fullscreen, FpsCap = o.FpsCap },
         });
     }

@@ -4,6 +4,11 @@ namespace Game.FrontEnd;
 /// <param name="FpsCap">Frames a second at most; 0 for no cap.</param>
 public sealed record PlayerOptions(float MouseSensitivity, bool InvertLook, float FieldOfView, float Volume, bool Fullscreen, int FpsCap)
 {
+    /// <summary>Multiplies the lit scene's colours, 0.5 to 2.</summary>
+    public float Brightness { get; init; } = 1f;
+
+    public Engine.Services.GraphicsQuality Quality { get; init; } = Engine.Services.GraphicsQuality.Medium;
+
     public static readonly PlayerOptions Default = new(1f, false, 70f, 1f, false, 60);
 
     /// <summary>The frame caps the panel offers, in the order it cycles through them.</summary>

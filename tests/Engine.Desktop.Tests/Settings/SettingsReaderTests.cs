@@ -21,6 +21,7 @@ public class SettingsReaderTests
               "window": { "width": 1920, "height": 1080, "fullscreen": true, "vsync": false, "fpsCap": 0, "antiAliasing": "2x" },
               "input": { "mouseSensitivity": 2.5, "invertLook": true, "onScreenControls": "never" },
               "audio": { "volume": 0.25 },
+              "graphics": { "brightness": 1.4, "quality": "high" },
               "device": { "mode": "handset", "handset": { "online": false, "memoryMb": 1024, "batteryPercent": 4, "charging": true } },
               "store": { "scheme": "market", "gamePage": "market://details?id=lb", "publisherPage": "https://example.org/pub", "privacyPolicy": "https://example.org/privacy" },
               "ads": { "primary": { "bannerUnit": "test-banner" }, "fillRate": 0.5 },
@@ -30,6 +31,7 @@ public class SettingsReaderTests
         Assert.Equal(new WindowSettings(1920, 1080, true, false, 0) { AntiAliasing = Engine.Services.AntiAliasing.X2 }, s.Window);
         Assert.Equal(new InputSettings(2.5f, true, OnScreenControls: OnScreenControls.Never), s.Input);
         Assert.Equal(0.25f, s.Audio.Volume);
+        Assert.Equal(new GraphicsSettings(1.4f, Engine.Services.GraphicsQuality.High), s.Graphics);
         Assert.Equal(new DeviceSettings(DeviceMode.Handset, new HandsetSettings(false, 1024, 4, true)), s.Device);
         Assert.Equal(new StoreSettings("market", "market://details?id=lb", "https://example.org/pub", "https://example.org/privacy"), s.Store);
         Assert.Equal("test-banner", s.Ads.GetProperty("primary").GetProperty("bannerUnit").GetString());
@@ -55,6 +57,8 @@ public class SettingsReaderTests
     [InlineData("""{ "input": { "mouseSensitivity": 0 } }""", "input.mouseSensitivity must be a number from 0.05 to 20, found 0; using 1")]
     [InlineData("""{ "input": { "onScreenControls": "hidden" } }""", "input.onScreenControls must be \"auto\", \"always\" or \"never\", found \"hidden\"; using \"auto\"")]
     [InlineData("""{ "audio": { "volume": 1.5 } }""", "audio.volume must be a number from 0 to 1, found 1.5; using 1")]
+    [InlineData("""{ "graphics": { "brightness": 3 } }""", "graphics.brightness must be a number from 0.5 to 2, found 3; using 1")]
+    [InlineData("""{ "graphics": { "quality": "ultra" } }""", "graphics.quality must be \"low\", \"medium\" or \"high\", found \"ultra\"; using \"medium\"")]
     [InlineData("""{ "device": { "mode": "tablet" } }""", "device.mode must be \"host\" or \"handset\", found \"tablet\"; using \"host\"")]
     [InlineData("""{ "device": { "handset": { "batteryPercent": 101 } } }""", "device.handset.batteryPercent must be a whole number from 0 to 100, found 101; using 80")]
     [InlineData("""{ "store": { "scheme": "file" } }""", "store.scheme may not be a web, file or script scheme, found \"file\"; using \"store\"")]
