@@ -59,6 +59,12 @@ public sealed class MissionPanelKeysTests : GameTest
             : "nothing";
         Assert.Equal(expected, what);
         if (what == "resume") Assert.Equal((false, 1f), (m.Menu.IsPaused, m.TimeScale));
+        // Play that goes on has the mouse turning the view again, without a click.
+        if (what is "resume" or "restart" or "next")
+        {
+            H.Step(3);
+            Assert.True(H.Input.CursorLocked, $"the mouse is free after {what}");
+        }
     }
 
     private void Send(string key)
