@@ -9,6 +9,7 @@ public sealed class FakeDevice : IDeviceService, IDeviceControls
     public BatteryStatus BatteryStatus { get; set; } = BatteryStatus.Discharging;
     public int SystemMemoryMb { get; set; } = 4096;
     public NetworkReachability InternetReachability { get; set; } = NetworkReachability.ViaLocalArea;
+    public bool IsHandset { get; set; }
 
     public event Action<bool>? FocusChanged;
     public event Action? LowMemory;

@@ -30,6 +30,7 @@ public sealed class FakeInput : IInputService, IInputLevels
     public float Wheel { get; private set; }
     public string TypedText { get; private set; } = "";
     public bool CursorLocked { get; set; }
+    public int TouchCount { get; set; }
     public bool GamepadAvailable { get; set; }
 
     public void MovePointer(Vector2 position) => _pointerNext = position;

@@ -42,6 +42,7 @@ public static class GameState
         FrontEnd.FrontEndServices.Reset();
 
         ShooterKit.Touch.TouchControl.Visibility = ShooterKit.Touch.TouchControlsVisibility.Auto;
+        ShooterKit.Touch.TouchControl.TouchSeen = false;
         CommandLine.LaunchSwitches.Reset();
     }
 }
