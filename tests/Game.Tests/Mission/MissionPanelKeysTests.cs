@@ -67,6 +67,35 @@ public sealed class MissionPanelKeysTests : GameTest
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Closing_the_layout_editor_back_into_play_gives_the_view_the_mouse(bool fromPause)
+    {
+        if (fromPause)
+        {
+            MissionScene.Start(H, 3, 1);
+            H.PressKey(Key.Escape);
+            H.Step();
+            HudLayoutEditor.Open();
+        }
+        else
+        {
+            Game.Scenes.DebugScenes.Register(H.Runtime.SceneRegistry);
+            H.Runtime.StartScene(Game.Scenes.DebugScenes.FirstIndex + 2);
+        }
+        H.Step(3);
+        Assert.True(HudLayoutEditor.IsOpen);
+        Assert.False(H.Input.CursorLocked);
+
+        H.Runtime.FindFirst<HudLayoutEditorPanel>()!.Close();
+        H.Step(2);
+        // Back on the pause panel the focus is RESUME's again: Enter plays on.
+        if (fromPause) H.PressKey(Key.Enter);
+        H.Step(2);
+        Assert.True(H.Input.CursorLocked);
+    }
+
     private void Send(string key)
     {
         switch (key)
