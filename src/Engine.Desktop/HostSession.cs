@@ -109,7 +109,7 @@ internal sealed class HostSession : IDisposable
             last = now;
 
             _input.PointerCapturedByHost = _panel.Contains(Raylib.GetMousePosition());
-            Runtime.Step(dt);
+            Runtime.Advance(dt);
             bool screenshotKey = HandleHostKeys();
             TrackFocus();
             if (_renderer.Listener is { } listener) _audio.Update(listener.Position, listener.Right);

@@ -21,6 +21,7 @@ public static class GameSetup
 
     public static void Register(GameRuntime runtime, HostSettings settings)
     {
+        Replays.MissionReplay.Install(runtime);
         RegisterServices(runtime, settings);
         RegisterScenes(runtime.SceneRegistry);
     }

@@ -48,7 +48,7 @@ public sealed partial class GameRuntime
     public void MakeCurrent() => _current = this;
 
     public RuntimeOptions Options { get; }
-    public RuntimeServices Services { get; }
+    public RuntimeServices Services { get; private set; }
     public GameClock Clock { get; }
     public GameLog Log { get; }
     public RandomSource Random { get; }

@@ -41,6 +41,19 @@ public sealed class GameClock
 
     internal double PhysicsAccumulator { get; set; }
 
+    public ClockState State => new(Time, UnscaledTime, FrameDeltaTime, UnscaledDeltaTime, _timeScale, PhysicsAccumulator);
+
+    /// <summary>Puts the clock back to <paramref name="state"/> (a replay's mission starting where the recorded one did).</summary>
+    public void Restore(ClockState state)
+    {
+        Time = state.Time;
+        UnscaledTime = state.UnscaledTime;
+        FrameDeltaTime = state.FrameDeltaTime;
+        UnscaledDeltaTime = state.UnscaledDeltaTime;
+        TimeScale = state.TimeScale;
+        PhysicsAccumulator = state.PhysicsAccumulator;
+    }
+
     internal void BeginFrame(double realSeconds)
     {
         var clamped = (float)Math.Clamp(realSeconds, 0, MaxFrameTime);

@@ -38,5 +38,7 @@ public static class GameOptions
                 return host.Scene is null or >= 0 and <= 4 ? null : "--autoplay starts at the splash, the menu or a mission: --scene 0 to 4";
             }),
         DebugEndOption.Option,
+        Replays.ReplayOption.Replay,
+        Replays.ReplayOption.Frames,
     ];
 }

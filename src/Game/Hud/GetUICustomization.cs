@@ -15,7 +15,7 @@ public sealed class GetUICustomization : Behaviour
     {
         // First and in every case: the editor may have stopped time before this mission was loaded.
         Runtime.Clock.TimeScale = 1f;
-        var save = new SavedGame(Runtime.Prefs);
+        var save = SavedGame.Current;
         if (!save.HasSavedLayout) return;
         StoredHudLayout.Restore(save, ui);
         Runtime.Log.Info($"HUD layout applied to {ui.Length} controls");

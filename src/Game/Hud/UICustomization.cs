@@ -36,7 +36,7 @@ public sealed class UICustomization : Behaviour
     /// <summary>True when the controls differ from what was last restored, saved or reset.</summary>
     public bool HasUnsavedChanges { get; private set; }
 
-    private SavedGame Stored => new(Runtime.Prefs);
+    private SavedGame Stored => SavedGame.Current;
 
     protected override void OnStart() => StoredHudLayout.Restore(Stored, ui);
 

@@ -33,6 +33,7 @@ public static class GameScenes
     /// <summary>Builds a mode's gameplay scene; a broken level file gives a screen and a log line that say what is wrong.</summary>
     public static GameplayScene? BuildGameplay(Scene scene, ModeInfo mode)
     {
+        Replays.MissionReplay.SceneBuilding(Engine.Runtime.GameRuntime.Current, mode);
         ModeLevels data;
         WeaponCatalog weapons;
         try

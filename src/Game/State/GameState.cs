@@ -44,5 +44,8 @@ public static class GameState
         ShooterKit.Touch.TouchControl.Visibility = ShooterKit.Touch.TouchControlsVisibility.Auto;
         ShooterKit.Touch.TouchControl.TouchSeen = false;
         CommandLine.LaunchSwitches.Reset();
+        Replays.ReplaySession.Reset();
+        Replays.ReplayOption.Reset();
+        Replays.MissionRecorder.Starting = null;
     }
 }

@@ -8,8 +8,8 @@ namespace Game.State;
 /// </summary>
 public readonly struct SavedGame(PreferenceStore store)
 {
-    /// <summary>The current runtime's store.</summary>
-    public static SavedGame Current => new(Engine.Runtime.GameRuntime.Current.Prefs);
+    /// <summary>The current runtime's store; while a replay plays, the replay's own copy in memory.</summary>
+    public static SavedGame Current => new(Replays.ReplaySession.Store ?? Engine.Runtime.GameRuntime.Current.Prefs);
 
     public int Coins
     {
