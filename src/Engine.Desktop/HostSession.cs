@@ -123,6 +123,11 @@ internal sealed class HostSession : IDisposable
             frames++;
             bool lastFrame = _options.Frames is int limit && frames >= limit;
             if (screenshotKey) SaveScreenshot(Screenshot.NextPath(_game, _dataFolder));
+            if (Runtime.CaptureFrameTo is { } capture)
+            {
+                Runtime.CaptureFrameTo = null;
+                Screenshot.Save(capture);
+            }
             if (lastFrame && _options.ScreenshotPath != null && !SaveScreenshot(_options.ScreenshotPath))
             {
                 Raylib.EndDrawing();

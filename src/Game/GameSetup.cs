@@ -50,6 +50,7 @@ public static class GameSetup
     public static void RegisterScenes(SceneRegistry registry)
     {
         GameScenes.Register(registry);
+        Replays.ReplayEndScene.Register(registry);
         registry.Register(DemoScene.BuildIndex, DemoScene.Name, DemoScene.Build);
         DebugScenes.Register(registry);
     }

@@ -16,5 +16,6 @@ public static class Program
             FrontEndServices.Options = new HostPlayerOptions(host.Live, host.Runtime.Log);
             GameSetup.PrepareStart(host.Options.Scene ?? GameSetup.StartScene);
             WindowAutoplay.Start(host);
+            Replays.ReplayLaunch.Start(host);
         }, GameSetup.StartScene, GameOptions.All, BenchMissions.All(), HeadlessRun.RunIfAsked, WindowAutoplay.Wrap);
 }

@@ -11,6 +11,9 @@ public sealed partial class GameRuntime
     /// <summary>When set, the host's frames go to it instead of <see cref="Step"/> (a replay playing slower, faster or paused).</summary>
     public Action<double>? FrameDriver { get; set; }
 
+    /// <summary>When set, the host saves the frame it draws next as a PNG at this path, then clears it.</summary>
+    public string? CaptureFrameTo { get; set; }
+
     /// <summary>What the host calls once per real frame: <see cref="Step"/>, unless a driver takes the frame.</summary>
     public void Advance(double realSeconds)
     {

@@ -99,6 +99,7 @@ public sealed class MissionRecorder : Behaviour
     private void Save()
     {
         _input?.EndCapture();
+        if (_input != null) _file.AxisNames = _input.AxisNames.ToList();
         ReplaySession.LastRecording = _file;
         ReplaySession.LastSaved = ReplayFolder.Save(Runtime, _file);
     }

@@ -72,6 +72,7 @@ public static class MissionReplay
         runtime.Clock.Restore(file.Clock);
         input.BeginPlayback(file.Tape, file.AxisNames, withThisFrame: !file.BuiltBeforeFrame);
         MissionRecorder.Starting = file;
+        ReplayViewer.Current?.BuildOverlay();
         runtime.Log.Info($"replay: {GameModes.Of(MainMenuManager.myMode).Name} level {file.Level}, {file.Tape.FrameCount} frames");
     }
 

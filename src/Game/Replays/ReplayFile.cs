@@ -33,7 +33,7 @@ public sealed class ReplayFile
     public int DebugEnd { get; init; } = -1;
     public float DebugEndSeconds { get; init; }
     public ReplayStartState Start { get; init; } = new();
-    public IReadOnlyList<string> AxisNames { get; init; } = [];
+    public IReadOnlyList<string> AxisNames { get; set; } = [];
     public InputTape Tape { get; init; } = new(RecordingInput.SnapshotSize, 16, 16);
     public List<(int Frame, uint Sum)> Checksums { get; init; } = new();
     public ReplayOutcome? Outcome { get; set; }

@@ -47,5 +47,7 @@ public static class GameState
         Replays.ReplaySession.Reset();
         Replays.ReplayOption.Reset();
         Replays.MissionRecorder.Starting = null;
+        Replays.ReplayEndScene.Reset();
+        Replays.ReplayViewer.Reset();
     }
 }

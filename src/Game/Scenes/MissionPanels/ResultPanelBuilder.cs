@@ -26,7 +26,7 @@ public static class ResultPanelBuilder
         var panel = Widgets.Screen(CompleteName, sortOrder);
         var root = panel.Transform;
         Widgets.Backdrop(root, UiPalette.Dim);
-        var card = Widgets.Card(root, "Card", new Vector2(700, 520), corner: 16).Transform;
+        var card = Widgets.Card(root, "Card", new Vector2(700, 600), corner: 16).Transform;
         Widgets.Title(card, "MISSION COMPLETE", 48, new Vector2(0, 210), new Vector2(660, 60), UiPalette.Win);
         var caption = Widgets.Caption(card, "Mission", "", 18, new Vector2(0, 172), new Vector2(660, 26));
 
@@ -46,6 +46,7 @@ public static class ResultPanelBuilder
         Widgets.Button(card, "Menu", "MENU", new Vector2(-220, -186), ButtonSize, textSize: ButtonTextSize).Bind(menu.Menu);
         Widgets.Button(card, "Restart", "RESTART", new Vector2(0, -186), ButtonSize, textSize: ButtonTextSize).Bind(menu.Restart);
         var next = Widgets.Button(card, "Next", "NEXT", new Vector2(220, -186), ButtonSize, ButtonKind.Main, ButtonTextSize).Bind(menu.Next);
+        Replays.ReplayButtons.Add(card, -256);
         PanelFocus.Add(panel, next);
 
         panel.AddComponent(counters);
@@ -60,13 +61,14 @@ public static class ResultPanelBuilder
         var panel = Widgets.Screen(FailName, sortOrder);
         var root = panel.Transform;
         Widgets.Backdrop(root, UiPalette.LossDim);
-        var card = Widgets.Card(root, "Card", new Vector2(640, 420), corner: 16).Transform;
+        var card = Widgets.Card(root, "Card", new Vector2(640, 500), corner: 16).Transform;
         Widgets.Title(card, "MISSION FAILED", 48, new Vector2(0, 150), new Vector2(600, 60), UiPalette.Loss);
         var caption = Widgets.Caption(card, "Mission", "", 18, new Vector2(0, 110), new Vector2(600, 26));
         Widgets.Label(card, "Subtitle", "You were taken down.", 22, new Vector2(0, 78), new Vector2(600, 30));
         var counters = Figures(card, new Vector2(0, -6));
         Widgets.Button(card, "Menu", "MENU", new Vector2(-120, -130), ButtonSize, textSize: ButtonTextSize).Bind(menu.Menu);
         var restart = Widgets.Button(card, "Restart", "RESTART", new Vector2(120, -130), ButtonSize, ButtonKind.Main, ButtonTextSize).Bind(menu.Restart);
+        Replays.ReplayButtons.Add(card, -200);
         PanelFocus.Add(panel, restart);
         panel.AddComponent(counters);
         panel.AddComponent(new MissionCaption { caption = caption });
