@@ -51,6 +51,7 @@ public static class GameSetup
     {
         GameScenes.Register(registry);
         Replays.ReplayEndScene.Register(registry);
+        Records.RecordsScene.Register(registry);
         registry.Register(DemoScene.BuildIndex, DemoScene.Name, DemoScene.Build);
         DebugScenes.Register(registry);
     }

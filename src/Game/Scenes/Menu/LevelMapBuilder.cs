@@ -56,6 +56,7 @@ internal static class LevelMapBuilder
         }
 
         Widgets.Button(t, "Back", "BACK", new Vector2(130, 50), new Vector2(200, 56), ButtonKind.Normal, anchor: new Vector2(0, 0)).Bind(() => menu().MainMenuSelection("back"));
+        Widgets.Button(t, "Records", "RECORDS", new Vector2(130, -60), new Vector2(200, 50), ButtonKind.Normal, 22, anchor: new Vector2(0, 1)).Bind(() => Records.RecordsScene.Open(Engine.Runtime.GameRuntime.Current));
         var play = Widgets.Button(t, "Play", "PLAY", new Vector2(-160, 56), new Vector2(260, 72), ButtonKind.Main, 32, anchor: new Vector2(1, 0));
         play.Bind(() => menu().SeceneLoad());
         Widgets.Icon(play.Transform, "play", new Vector2(-90, 0), new Vector2(30, 30), Color.White);
@@ -71,6 +72,7 @@ internal static class LevelMapBuilder
         float contentWidth = info.LevelCount * CardSpacing;
         var content = Widgets.Rect(list.Transform, "Content", Vector2.Zero, new Vector2(contentWidth, 230), new Vector2(0, 0.5f), new Vector2(0, 0.5f));
 
+        var records = Records.RecordBook.Load(Engine.Runtime.GameRuntime.Current);
         var locks = new List<GameObject>();
         var markers = new List<GameObject>();
         for (int level = 1; level <= info.LevelCount; level++)
@@ -81,6 +83,8 @@ internal static class LevelMapBuilder
             button.Bind(() => menu().LevelsSelection(number));
             Widgets.Label(button.Transform, "Caption", "LEVEL", 18, new Vector2(0, 42), new Vector2(160, 30), UiPalette.Caption, bold: true);
             Widgets.Label(button.Transform, "Number", level.ToString("00", CultureInfo.InvariantCulture), 60, new Vector2(0, -10), new Vector2(160, 80), Color.White, bold: true);
+            if (records.Find(info.Mode, level) is { BestSeconds: > 0 } best)
+                Widgets.Label(button.Transform, "Best time", "BEST " + Records.RecordsChart.Time(best.BestSeconds), 16, new Vector2(0, -62), new Vector2(170, 24), UiPalette.Gold, bold: true);
 
             if (level > 1)
             {

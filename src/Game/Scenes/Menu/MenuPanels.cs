@@ -31,7 +31,8 @@ internal static class MenuPanels
         TitleArt.Build(t, new Vector2(0, 175), 0.85f);
         Widgets.Button(t, "Play", "PLAY", new Vector2(0, 10), new Vector2(340, 74), ButtonKind.Main, 34).Bind(() => menu().MainMenuSelection("play"));
         Widgets.Button(t, "Settings", "SETTINGS", new Vector2(0, -80), new Vector2(340, 60)).Bind(() => menu().MainMenuSelection("setting"));
-        Widgets.Button(t, "Exit", "EXIT", new Vector2(0, -155), new Vector2(340, 60)).Bind(() => menu().MainMenuSelection("exit"));
+        Widgets.Button(t, "Records", "RECORDS", new Vector2(0, -155), new Vector2(340, 60)).Bind(() => Records.RecordsScene.Open(Engine.Runtime.GameRuntime.Current));
+        Widgets.Button(t, "Exit", "EXIT", new Vector2(0, -230), new Vector2(340, 60)).Bind(() => menu().MainMenuSelection("exit"));
 
         // The native ad card beside the buttons; hidden until an ad arrives, and its close control hides it.
         NativeAdCard.Build(t, anchor: new Vector2(1, 0.5f), pivot: new Vector2(1, 0.5f), offset: new Vector2(-28, -40));
