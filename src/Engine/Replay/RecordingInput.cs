@@ -52,6 +52,7 @@ public sealed class RecordingInput : IInputService
     private bool _captureFrameOpen;
     private int _next;
     private bool _locked;
+    private float _frameTime;
 
     public RecordingInput(IInputService live, GameClock clock)
     {
@@ -93,6 +94,7 @@ public sealed class RecordingInput : IInputService
         _capturing = true;
         Array.Clear(_previous);
         _captureFrameOpen = withThisFrame;
+        _frameTime = _clock.UnscaledDeltaTime;
         return _tape;
     }
 
@@ -169,7 +171,7 @@ public sealed class RecordingInput : IInputService
 
     private void CloseCaptureFrame()
     {
-        _tape!.Add(_clock.UnscaledDeltaTime, _previous, _current, _typed.AsSpan(0, _typedLength));
+        _tape!.Add(_frameTime, _previous, _current, _typed.AsSpan(0, _typedLength));
         Buffer.BlockCopy(_current, 0, _previous, 0, SnapshotSize);
         _captureFrameOpen = false;
     }
@@ -177,6 +179,8 @@ public sealed class RecordingInput : IInputService
     private void TakeSnapshot()
     {
         var s = _current.AsSpan();
+        // The frame's own time: a frame is written to the tape when the next one starts.
+        _frameTime = _clock.UnscaledDeltaTime;
         var p = _live.PointerPosition;
         PutFloat(PointerAt, p.X);
         PutFloat(PointerAt + 4, p.Y);

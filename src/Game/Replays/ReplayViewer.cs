@@ -76,8 +76,13 @@ public sealed class ReplayViewer
                 begun = true;
                 ReplaySession.Finished = viewer.Ended;
                 HeadlessReplay.Begin(runtime, file);
-                runtime.Step(real);
-                return;
+                // A mission loaded during a frame is built in this one (its clock comes from the recording); one built
+                // before its first frame plays that frame from the tape like the rest.
+                if (!file.BuiltBeforeFrame)
+                {
+                    runtime.Step(real);
+                    return;
+                }
             }
             viewer.Advance(real);
         };
