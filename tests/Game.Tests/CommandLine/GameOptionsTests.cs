@@ -53,6 +53,6 @@ public sealed class GameOptionsTests : GameTest
             + "  --content DIR           read the levels and weapons from DIR (laid out as the game's content folder) instead\n"
             + "  --headless              no window, sound or drawing: frames as fast as the machine allows, each 1/60 s of game time\n"
             + "  --autoplay              the bot plays, in the window or headless: with --scene and --level that level, else from the splash on; a line a result\n", usage);
-        Assert.EndsWith(DebugEndOption.Option.UsageLine + "\n", usage);
+        Assert.EndsWith(DebugEndOption.Option.UsageLine + "\n" + Game.Replays.ReplayOption.Replay.UsageLine + "\n" + Game.Replays.ReplayOption.Frames.UsageLine + "\n", usage);
     }
 }
