@@ -46,7 +46,8 @@ public sealed class MissionRecorder : Behaviour
         int frame = _frame++;
         _player ??= Runtime.FindFirst<PlayerController>();
         var counter = EnemiesCounter.Instance;
-        if (_player == null || counter == null || GameModes.ForScene(Runtime.ActiveScene.BuildIndex) is not { } mode) return;
+        if (_player == null || counter == null) return;
+        var mode = GameModes.Of((MainMenuManager.mode)_file.Mode);
 
         if (_outcome == null && Outcome(counter, _player, frame) is { } outcome)
         {

@@ -55,6 +55,7 @@ public static class MissionReplay
             Start = ReplayStartState.Capture(runtime.Prefs),
             AxisNames = input.AxisNames,
             Tape = tape,
+            Checksums = new(1024),
         };
     }
 

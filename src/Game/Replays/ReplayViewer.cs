@@ -116,7 +116,8 @@ public sealed class ReplayViewer
         }
         PlaceCamera(live, (float)real);
         UpdateStatus();
-        if (_framesOut != null && MoveBullet.Instance is { IsDestroyed: false, IsActiveAndEnabled: true })
+        // The finishing shot: the bullet's flight and the slow fall after the hit.
+        if (_framesOut != null && (ShotFlying || _runtime.Clock.TimeScale is > 0f and < 1f))
         {
             Directory.CreateDirectory(_framesOut);
             _runtime.CaptureFrameTo = Path.Combine(_framesOut, "frame-" + (++_frameNumber).ToString("00000", CultureInfo.InvariantCulture) + ".png");
