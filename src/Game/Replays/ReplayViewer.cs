@@ -106,8 +106,11 @@ public sealed class ReplayViewer
         if (ReplaySession.Verdict == null)
         {
             if (!_paused) _budget = Math.Min(_budget + real * Speed, 0.5);
+            // Saving frames: one recorded frame to each drawn one, however long the saving takes.
+            if (!_paused && _framesOut != null && InShot) _budget = Math.Max(_budget, _input.NextFrameTime);
             int steps = 0;
-            while (ReplaySession.Verdict == null && _input.FramesLeft > 0 && _budget >= _input.NextFrameTime && steps < 16)
+            int most = _framesOut != null && InShot ? 1 : 16;
+            while (ReplaySession.Verdict == null && _input.FramesLeft > 0 && _budget >= _input.NextFrameTime && steps < most)
             {
                 StepOne();
                 steps++;
@@ -117,7 +120,7 @@ public sealed class ReplayViewer
         PlaceCamera(live, (float)real);
         UpdateStatus();
         // The finishing shot: the bullet's flight and the slow fall after the hit.
-        if (_framesOut != null && (ShotFlying || _runtime.Clock.TimeScale is > 0f and < 1f))
+        if (_framesOut != null && InShot)
         {
             Directory.CreateDirectory(_framesOut);
             _runtime.CaptureFrameTo = Path.Combine(_framesOut, "frame-" + (++_frameNumber).ToString("00000", CultureInfo.InvariantCulture) + ".png");
@@ -182,7 +185,7 @@ public sealed class ReplayViewer
     {
         var screen = Widgets.Screen("Replay bar", 900);
         screen.SetActive(true);
-        var bar = Widgets.Box(screen.Transform, "Bar", new Vector2(0, 74), new Vector2(860, 44), UiPalette.Card, 10, anchor: new Vector2(0.5f, 0f));
+        var bar = Widgets.Box(screen.Transform, "Bar", new Vector2(0, 112), new Vector2(860, 44), UiPalette.Card, 10, anchor: new Vector2(0.5f, 0f));
         _status = Widgets.Label(bar.Transform, "Status", "", 20, Vector2.Zero, new Vector2(840, 40), UiPalette.Cream, bold: true);
         var hints = Widgets.Box(screen.Transform, "Hints", new Vector2(0, 28), new Vector2(1040, 34), UiPalette.Shade, 8, anchor: new Vector2(0.5f, 0f));
         Widgets.Label(hints.Transform, "Keys", "Space pause  ·  Up / Down speed  ·  Right skip 10 s  ·  C camera  ·  Esc leave   (pad: Start, shoulders, d-pad right, Y, B)", 16, Vector2.Zero, new Vector2(1020, 30), UiPalette.Caption);
@@ -208,6 +211,8 @@ public sealed class ReplayViewer
     }
 
     private static string Clock(double seconds) => string.Create(CultureInfo.InvariantCulture, $"{(int)seconds / 60:00}:{(int)seconds % 60:00}");
+
+    private bool InShot => ShotFlying || _runtime.Clock.TimeScale is > 0f and < 1f;
 
     private static bool ShotFlying => MoveBullet.Instance is { IsDestroyed: false, IsActiveAndEnabled: true, destination: not null };
 
