@@ -85,13 +85,20 @@ public sealed class RecordBook
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             var bytes = JsonSerializer.SerializeToUtf8Bytes(this, new JsonSerializerOptions { WriteIndented = true });
-            if (File.Exists(path)) File.Copy(path, path + ".bak", overwrite: true);
+            // The backup is the previous version, and only one that reads: a broken file never replaces a good backup.
+            if (File.Exists(path) && File.ReadAllBytes(path) is var previous && Parses(previous)) ReplayFolder.WriteSafely(path + ".bak", previous);
             ReplayFolder.WriteSafely(path, bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             runtime.Log.Warning($"cannot save the records to {path}: {e.Message}");
         }
+    }
+
+    private static bool Parses(byte[] bytes)
+    {
+        try { return JsonSerializer.Deserialize<RecordBook>(bytes) != null; }
+        catch (JsonException) { return false; }
     }
 
     /// <summary>A recorded mission reached its result: into the records, saved at once.</summary>

@@ -24,6 +24,7 @@ public static class HeadlessReplay
         }
         using var session = new HeadlessSession(launch.DataFolder, file.RuntimeSeed, launch.Sinks);
         GameSetup.Register(session.Runtime, launch.Settings);
+        if (ReplayOption.FramesOut != null) session.Runtime.Log.Warning("--frames-out: a headless run draws nothing, so no frames are saved; leave out --headless");
         using var signals = new QuitSignals();
         var verdict = Play(session.Runtime, file, () => signals.Requested);
         if (verdict.Matched)

@@ -65,6 +65,7 @@ public static class MissionReplay
         ReplaySession.Playing = file;
         ReplaySession.Verdict = null;
         ReplaySession.Store = file.Start.ToStore(runtime.Log);
+        _debugEndBefore = DebugEndOption.Requested;
         MainMenuManager.myMode = (MainMenuManager.mode)file.Mode;
         MainMenuManager.levelNo = file.Level;
         MainMenuManager.WeaponNo = file.WeaponNo;
@@ -84,6 +85,11 @@ public static class MissionReplay
         runtime.FrameDriver = null;
         ReplaySession.Playing = null;
         ReplaySession.Store = null;
-        DebugEndOption.Requested = null;
+        DebugEndOption.Requested = _debugEndBefore;
     }
+
+    // What --debug-end asked of this run, put back once a replay (which carries its own) is over.
+    private static DebugEndOption.Request? _debugEndBefore;
+
+    public static void Reset() => _debugEndBefore = null;
 }

@@ -3,6 +3,7 @@ using Engine.Objects;
 using Engine.Rendering;
 using Engine.Runtime;
 using Engine.SceneManagement;
+using Engine.UI;
 using Game.Scenes;
 using Game.Scenes.Style;
 
@@ -49,17 +50,15 @@ public static class ReplayEndScene
         screen.SetActive(true);
         Widgets.Backdrop(screen.Transform, UiPalette.Night);
         var card = Widgets.Card(screen.Transform, "Card", new Vector2(760, 400)).Transform;
-        bool matched = _verdict?.Matched ?? false;
+        bool matched = _verdict?.Matched ?? true;
         Widgets.Title(card, matched ? "REPLAY ENDED" : "REPLAY STOPPED", 44, new Vector2(0, 140), new Vector2(720, 60), matched ? UiPalette.Win : UiPalette.Loss);
-        Widgets.Label(card, "Message", _verdict?.Message ?? "", 22, new Vector2(0, 60), new Vector2(700, 90), UiPalette.Body);
+        Widgets.Label(card, "Message", _verdict?.Message ?? "No replay has been played yet: WATCH REPLAY on a result panel plays the mission just finished.", 22, new Vector2(0, 60), new Vector2(700, 90), UiPalette.Body);
         Widgets.Label(card, "Result", _verdict?.ResultLine ?? "", 22, new Vector2(0, -10), new Vector2(700, 36), UiPalette.Gold, bold: true);
         var runtime = GameRuntime.Current;
         var menu = Widgets.Button(card, "Menu", "MENU", new Vector2(-130, -130), new Vector2(220, 56)).Bind(() => runtime.LoadSceneAsync(GameScenes.MainMenu));
-        var again = Widgets.Button(card, "Watch again", "WATCH AGAIN", new Vector2(130, -130), new Vector2(220, 56), ButtonKind.Main).Bind(() =>
-        {
-            if (_file != null) ReplayViewer.Start(runtime, _file);
-        });
-        PanelFocus.Add(screen, again, back: () => runtime.LoadSceneAsync(GameScenes.MainMenu));
-        _ = menu;
+        Button? again = null;
+        if (_file != null)
+            again = Widgets.Button(card, "Watch again", "WATCH AGAIN", new Vector2(130, -130), new Vector2(220, 56), ButtonKind.Main).Bind(() => ReplayViewer.Start(runtime, _file));
+        PanelFocus.Add(screen, again ?? menu, back: () => runtime.LoadSceneAsync(GameScenes.MainMenu));
     }
 }

@@ -49,5 +49,6 @@ public static class GameState
         Replays.MissionRecorder.Starting = null;
         Replays.ReplayEndScene.Reset();
         Replays.ReplayViewer.Reset();
+        Replays.MissionReplay.Reset();
     }
 }

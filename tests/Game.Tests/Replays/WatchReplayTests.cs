@@ -48,5 +48,14 @@ public sealed class WatchReplayTests : IDisposable
         Assert.True(verdict.Matched, verdict.Message);
         Assert.Equal(result.Line, verdict.ResultLine);
         Assert.Equal(coins, SavedGame.Current.Coins);
+
+        // A recording that no longer matches its play (here a checksum two seconds in) stops there, with no result.
+        var (frame, sum) = file.Checksums[4];
+        file.Checksums[4] = (frame, sum ^ 1);
+        var stopped = HeadlessReplay.Play(session.Runtime, file);
+        Assert.False(stopped.Matched);
+        Assert.Contains("went out of step 2.0 s into the mission", stopped.Message);
+        Assert.Equal("", stopped.ResultLine);
+        Assert.Equal(coins, SavedGame.Current.Coins);
     }
 }
