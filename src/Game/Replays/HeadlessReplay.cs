@@ -16,7 +16,8 @@ public static class HeadlessReplay
 
     public static int Run(HostLaunch launch, string path)
     {
-        var file = ReplayFile.Read(path, out var problem);
+        string? problem = null;
+        var file = ReplayOption.Loaded ?? ReplayFile.Read(path, out problem);
         if (file == null)
         {
             Console.Error.WriteLine($"{launch.Game.ExecutableName}: {problem}");

@@ -9,7 +9,8 @@ public static class ReplayLaunch
     {
         if (ReplayOption.Path is not { } path) return;
         var runtime = host.Runtime;
-        if (ReplayViewer.StartFile(runtime, path, ReplayOption.FramesOut) is { } problem)
+        if (ReplayOption.Loaded is { } loaded) ReplayViewer.Start(runtime, loaded, ReplayOption.FramesOut);
+        else if (ReplayViewer.StartFile(runtime, path, ReplayOption.FramesOut) is { } problem)
         {
             Console.Error.WriteLine(problem);
             runtime.Log.Error(problem);

@@ -8,13 +8,18 @@ public static class ReplayOption
     public static string? Path;
     public static string? FramesOut;
 
+    /// <summary>The replay --replay named, read and checked.</summary>
+    public static ReplayFile? Loaded;
+
     public static GameOption Replay { get; } = new("--replay", "FILE", "a replay file",
         "play the recorded mission in FILE (from replays/ in the data folder); with --headless print its results line",
         (value, _) =>
         {
             if (string.IsNullOrWhiteSpace(value)) return "--replay needs a replay file";
             Path = System.IO.Path.GetFullPath(value);
-            return null;
+            // A file that cannot be played is refused here, before a window opens.
+            Loaded = ReplayFile.Read(Path, out var problem);
+            return problem;
         });
 
     public static GameOption Frames { get; } = new("--frames-out", "DIR", "a folder",
@@ -30,5 +35,6 @@ public static class ReplayOption
     {
         Path = null;
         FramesOut = null;
+        Loaded = null;
     }
 }

@@ -38,7 +38,8 @@ public sealed class ReplayRunTests : IDisposable
         var foreign = Path.Combine(_dir.Path, "notes.lbreplay");
         File.WriteAllText(foreign, "just some notes");
         var r = GameProcess.Run(["--headless", "--replay", foreign, "--data-dir", data, "--config", Path.Combine(_dir.Path, "s.json")]);
-        Assert.Equal(1, r.ExitCode);
+        // Refused with the other bad options, before a window would open.
+        Assert.Equal(2, r.ExitCode);
         Assert.Contains("is not a replay of Last Bullet", r.Stderr);
     }
 }
