@@ -23,7 +23,11 @@ public static class ReplayFolder
         {
             Directory.CreateDirectory(folder);
             var numbers = Numbered(folder);
-            int next = numbers.Count == 0 ? 1 : numbers[^1].Number + 1;
+            // Numbers go on from the kept ones too, so a kept replay's name is never taken again.
+            var kept = Path.Combine(folder, KeptName);
+            int last = numbers.Count == 0 ? 0 : numbers[^1].Number;
+            if (Directory.Exists(kept) && Numbered(kept) is { Count: > 0 } keptNumbers) last = Math.Max(last, keptNumbers[^1].Number);
+            int next = last + 1;
             var path = Path.Combine(folder, "replay-" + next.ToString("000000", CultureInfo.InvariantCulture) + ReplayFile.Extension);
             WriteSafely(path, file.ToBytes());
             numbers.Add((next, path));

@@ -200,7 +200,7 @@ public sealed class ReplayViewer
         if (_status == null || _status.IsDestroyed) return;
         string view = _view switch
         {
-            View.Player => "PLAYER VIEW",
+            View.Player => ShotFlying ? "SHOT FROM THE BULLET" : "PLAYER VIEW",
             View.Free => "FREE CAMERA",
             View.Side => ShotFlying ? "SHOT FROM THE SIDE" : "SIDE (AT THE FINISHING SHOT)",
             _ => ShotFlying ? "SHOT FROM THE TARGET" : "TARGET (AT THE FINISHING SHOT)",
