@@ -42,6 +42,12 @@ public sealed partial class MainMenuManager
                 playerNamePanel.SetActive(false);
             }
         }
+        // Back from the records page opened on the level map: the map again.
+        if (Records.RecordsScene.TakeReturnToLevelMap() && mainMenuPanel != null && levelSelectionPanel != null)
+        {
+            mainMenuPanel.SetActive(false);
+            levelSelectionPanel.SetActive(true);
+        }
     }
 
     protected override void OnPhysicsStep()

@@ -25,7 +25,35 @@ public static class RecordsScene
 
     public static void Register(SceneRegistry registry) => registry.Register(BuildIndex, Name, Build);
 
-    public static void Open(GameRuntime runtime) => runtime.LoadSceneAsync(BuildIndex);
+    /// <summary>Opens the records page; BACK returns to the level map when it was opened from there.</summary>
+    public static void Open(GameRuntime runtime, bool fromLevelMap = false)
+    {
+        _fromLevelMap = fromLevelMap;
+        runtime.LoadSceneAsync(BuildIndex);
+    }
+
+    private static bool _fromLevelMap;
+    private static bool _returnToLevelMap;
+
+    /// <summary>For the menu as it starts: true once when the player comes back from a records page opened on the level map.</summary>
+    public static bool TakeReturnToLevelMap()
+    {
+        bool value = _returnToLevelMap;
+        _returnToLevelMap = false;
+        return value;
+    }
+
+    public static void Reset()
+    {
+        _fromLevelMap = false;
+        _returnToLevelMap = false;
+    }
+
+    private static void Back(GameRuntime runtime)
+    {
+        _returnToLevelMap = _fromLevelMap;
+        runtime.LoadSceneAsync(GameScenes.MainMenu);
+    }
 
     private static void Build(Scene scene)
     {
@@ -60,8 +88,8 @@ public static class RecordsScene
             view.SetActive(m == (int)MainMenuManager.myMode);
         }
         BuildLine(t, book);
-        var back = Widgets.Button(t, "Back", "BACK", new Vector2(130, 44), new Vector2(200, 52), ButtonKind.Normal, anchor: new Vector2(0, 0)).Bind(() => runtime.LoadSceneAsync(GameScenes.MainMenu));
-        PanelFocus.Add(screen, first ?? back, back: () => runtime.LoadSceneAsync(GameScenes.MainMenu));
+        var back = Widgets.Button(t, "Back", "BACK", new Vector2(130, 44), new Vector2(200, 52), ButtonKind.Normal, anchor: new Vector2(0, 0)).Bind(() => Back(runtime));
+        PanelFocus.Add(screen, first ?? back, back: () => Back(runtime));
     }
 
     private static void BuildChart(Transform parent, RecordBook book, ModeInfo info, Text details)

@@ -50,5 +50,6 @@ public static class GameState
         Replays.ReplayEndScene.Reset();
         Replays.ReplayViewer.Reset();
         Replays.MissionReplay.Reset();
+        Records.RecordsScene.Reset();
     }
 }

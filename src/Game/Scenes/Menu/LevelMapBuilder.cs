@@ -56,7 +56,7 @@ internal static class LevelMapBuilder
         }
 
         Widgets.Button(t, "Back", "BACK", new Vector2(130, 50), new Vector2(200, 56), ButtonKind.Normal, anchor: new Vector2(0, 0)).Bind(() => menu().MainMenuSelection("back"));
-        Widgets.Button(t, "Records", "RECORDS", new Vector2(-160, 134), new Vector2(220, 50), ButtonKind.Normal, 22, anchor: new Vector2(1, 0)).Bind(() => Records.RecordsScene.Open(Engine.Runtime.GameRuntime.Current));
+        Widgets.Button(t, "Records", "RECORDS", new Vector2(-160, 134), new Vector2(220, 50), ButtonKind.Normal, 22, anchor: new Vector2(1, 0)).Bind(() => Records.RecordsScene.Open(Engine.Runtime.GameRuntime.Current, fromLevelMap: true));
         var play = Widgets.Button(t, "Play", "PLAY", new Vector2(-160, 56), new Vector2(260, 72), ButtonKind.Main, 32, anchor: new Vector2(1, 0));
         play.Bind(() => menu().SeceneLoad());
         Widgets.Icon(play.Transform, "play", new Vector2(-90, 0), new Vector2(30, 30), Color.White);
