@@ -41,6 +41,7 @@ public sealed class ReplayViewer
     private float _yaw, _pitch;
 
     private Text? _status;
+    private Text? _pauseLabel;
     private GameObject? _cameraObject;
     private Camera? _camera;
 
@@ -145,18 +146,40 @@ public sealed class ReplayViewer
         else _runtime.Step(1.0 / 60);
     }
 
+    private static readonly string[] Controls = ["PAUSE (SPACE)", "SLOWER (DOWN)", "FASTER (UP)", "+10 S (RIGHT)", "CAMERA (C)", "LEAVE (ESC)"];
+    private static readonly Vector2 ControlSize = new(164, 34);
+
+    private static Vector2 ControlCentre(int i) => new((i - (Controls.Length - 1) / 2f) * 176f, 40);
+
+    // The bar's controls under a click of the host's mouse: the game's own UI sees only the recording.
+    private int Clicked(IInputService live)
+    {
+        if (!live.PointerPressed(0)) return -1;
+        var screen = _runtime.Services.Screen;
+        float scale = CanvasScaling.ScaleFactor(screen.Width, screen.Height, 1280, 720, 0.5f);
+        var p = live.PointerPosition;
+        for (int i = 0; i < Controls.Length; i++)
+        {
+            var c = ControlCentre(i);
+            float cx = screen.Width / 2f + c.X * scale, cy = c.Y * scale;
+            if (MathF.Abs(p.X - cx) <= ControlSize.X * scale / 2 && MathF.Abs(p.Y - cy) <= ControlSize.Y * scale / 2) return i;
+        }
+        return -1;
+    }
+
     private void HandleKeys(IInputService live)
     {
-        if (live.KeyPressed(Key.Space) || live.KeyPressed(Key.P) || live.GamepadButtonPressed(GamepadButton.Start)) _paused = !_paused;
-        if (live.KeyPressed(Key.Up) || live.GamepadButtonPressed(GamepadButton.RightShoulder)) _speed = Math.Min(Speeds.Length - 1, _speed + 1);
-        if (live.KeyPressed(Key.Down) || live.GamepadButtonPressed(GamepadButton.LeftShoulder)) _speed = Math.Max(0, _speed - 1);
-        if (live.KeyPressed(Key.Right) || live.KeyPressed(Key.Tab) || live.GamepadButtonPressed(GamepadButton.DpadRight)) Skip();
-        if (live.KeyPressed(Key.C) || live.GamepadButtonPressed(GamepadButton.North))
+        int click = Clicked(live);
+        if (click == 0 || live.KeyPressed(Key.Space) || live.KeyPressed(Key.P) || live.GamepadButtonPressed(GamepadButton.Start)) _paused = !_paused;
+        if (click == 2 || live.KeyPressed(Key.Up) || live.GamepadButtonPressed(GamepadButton.RightShoulder)) _speed = Math.Min(Speeds.Length - 1, _speed + 1);
+        if (click == 1 || live.KeyPressed(Key.Down) || live.GamepadButtonPressed(GamepadButton.LeftShoulder)) _speed = Math.Max(0, _speed - 1);
+        if (click == 3 || live.KeyPressed(Key.Right) || live.KeyPressed(Key.Tab) || live.GamepadButtonPressed(GamepadButton.DpadRight)) Skip();
+        if (click == 4 || live.KeyPressed(Key.C) || live.GamepadButtonPressed(GamepadButton.North))
         {
             _view = (View)(((int)_view + 1) % 4);
             if (_view == View.Free) FreeFromGameCamera();
         }
-        if (live.KeyPressed(Key.Escape) || live.GamepadButtonPressed(GamepadButton.East))
+        if (click == 5 || live.KeyPressed(Key.Escape) || live.GamepadButtonPressed(GamepadButton.East))
             ReplaySession.End(new ReplayVerdict(true, "The replay was left before its end.", ""));
     }
 
@@ -185,10 +208,15 @@ public sealed class ReplayViewer
     {
         var screen = Widgets.Screen("Replay bar", 900);
         screen.SetActive(true);
-        var bar = Widgets.Box(screen.Transform, "Bar", new Vector2(0, 112), new Vector2(860, 44), UiPalette.Card, 10, anchor: new Vector2(0.5f, 0f));
+        var bar = Widgets.Box(screen.Transform, "Bar", new Vector2(0, 100), new Vector2(860, 44), UiPalette.Card, 10, anchor: new Vector2(0.5f, 0f));
         _status = Widgets.Label(bar.Transform, "Status", "", 20, Vector2.Zero, new Vector2(840, 40), UiPalette.Cream, bold: true);
-        var hints = Widgets.Box(screen.Transform, "Hints", new Vector2(0, 28), new Vector2(1040, 34), UiPalette.Shade, 8, anchor: new Vector2(0.5f, 0f));
-        Widgets.Label(hints.Transform, "Keys", "Space pause  ·  Up / Down speed  ·  Right skip 10 s  ·  C camera  ·  Esc leave   (pad: Start, shoulders, d-pad right, Y, B)", 16, Vector2.Zero, new Vector2(1020, 30), UiPalette.Caption);
+        // The controls, each with its key; the mouse clicks them too (see Clicked), the gamepad has its buttons.
+        for (int i = 0; i < Controls.Length; i++)
+        {
+            var button = Widgets.Button(screen.Transform, Controls[i], Controls[i], ControlCentre(i), ControlSize, textSize: 14, anchor: new Vector2(0.5f, 0f));
+            if (i == 0) _pauseLabel = button.GameObject.Transform.Children[0].GameObject.GetComponent<Text>();
+        }
+        Widgets.Label(screen.Transform, "Pad", "Gamepad: Start pause · shoulders speed · d-pad right skip · Y camera · B leave", 14, new Vector2(0, 11), new Vector2(900, 18), UiPalette.Caption, anchor: new Vector2(0.5f, 0f));
         _cameraObject = new GameObject("Replay camera");
         _camera = _cameraObject.AddComponent(new Camera { Depth = 100, FieldOfView = 70 });
         _camera.Enabled = false;
@@ -206,6 +234,7 @@ public sealed class ReplayViewer
             _ => ShotFlying ? "SHOT FROM THE TARGET" : "TARGET (AT THE FINISHING SHOT)",
         };
         var mode = GameModes.Of((MainMenuManager.mode)_file.Mode);
+        if (_pauseLabel != null) _pauseLabel.Value = _paused ? "PLAY (SPACE)" : "PAUSE (SPACE)";
         _status.Value = string.Create(CultureInfo.InvariantCulture,
             $"REPLAY  {mode.Name.ToUpperInvariant()} {_file.Level:00}   {(_paused ? "PAUSED" : Speed + "x")}   {Clock(_played)} / {Clock(_length)}   {view}");
     }
