@@ -3,7 +3,7 @@ using Engine;
 using Engine.Objects;
 using Engine.Runtime;
 using Engine.Services;
-using Engine.Testing;
+using Engine.Headless;
 using Game.Levels;
 using Game.Levels.Geometry;
 using Game.Mission;
@@ -103,7 +103,7 @@ public sealed partial class Bot
     private double _fetchingSince;
     private readonly HashSet<HealthItem> _givenUp = new();
 
-    public Bot(GameRuntime runtime, FakeInput input, int seed, Action<LevelReport> finished)
+    public Bot(GameRuntime runtime, HeadlessInput input, int seed, Action<LevelReport> finished)
     {
         _runtime = runtime;
         _hands = new BotHands(input);

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.Services;
-using Engine.Testing;
+using Engine.Headless;
 
 namespace Game.Autoplay;
 
@@ -8,7 +8,7 @@ namespace Game.Autoplay;
 /// What the bot does with the keyboard and mouse in one frame, fed to the input service as a player's devices
 /// would: held keys, taps that last one frame, mouse motion for looking and the left button.
 /// </summary>
-internal sealed class BotHands(FakeInput input)
+internal sealed class BotHands(HeadlessInput input)
 {
     // The input service turns one unit of mouse axis into this many degrees of turn.
     public const float DegreesPerAxisUnit = 1.2f;

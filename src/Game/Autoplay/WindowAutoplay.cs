@@ -1,6 +1,6 @@
 using Engine.Desktop;
 using Engine.Services;
-using Engine.Testing;
+using Engine.Headless;
 using Game.CommandLine;
 using Game.State;
 
@@ -12,14 +12,14 @@ namespace Game.Autoplay;
 /// </summary>
 public static class WindowAutoplay
 {
-    private static FakeInput? _botDevices;
+    private static HeadlessInput? _botDevices;
     private static Bot? _bot;
 
     /// <summary>The input the game reads: the window's devices alone, or merged with the bot's under --autoplay.</summary>
     public static IInputService Wrap(IInputService devices)
     {
         if (!LaunchSwitches.Autoplay) return devices;
-        _botDevices = new FakeInput();
+        _botDevices = new HeadlessInput();
         // The bot decides each frame's input as the frame starts, before the devices are read.
         return new MergedInput(devices, _botDevices, () => _bot?.BeforeFrame());
     }
