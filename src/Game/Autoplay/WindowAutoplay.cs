@@ -24,6 +24,13 @@ public static class WindowAutoplay
         return new MergedInput(devices, _botDevices, () => _bot?.BeforeFrame());
     }
 
+    /// <summary>No bot, as at application start.</summary>
+    public static void Reset()
+    {
+        _botDevices = null;
+        _bot = null;
+    }
+
     /// <summary>Starts the bot once the window's runtime is ready; given a level it ends the run at that level's result.</summary>
     public static void Start(HostContext host)
     {
