@@ -40,7 +40,11 @@ public sealed partial class GameRuntime
         _current = this;
     }
 
-    /// <summary>The runtime that the static facades (Time, Log, Prefs, Scenes, Rng) talk to: the last one made current.</summary>
+    /// <summary>
+    /// The last runtime made (or made current): for code that creates objects with no runtime at hand, such as
+    /// <c>new GameObject(name)</c> in a scene builder, a template's copy, or the ad networks' static entry points.
+    /// Code that has a runtime (every behaviour) uses its own.
+    /// </summary>
     public static GameRuntime Current => _current ?? throw new InvalidOperationException("no game runtime exists yet");
 
     public static bool HasCurrent => _current != null;
