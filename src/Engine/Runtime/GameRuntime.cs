@@ -18,7 +18,8 @@ namespace Engine.Runtime;
 /// </summary>
 public sealed partial class GameRuntime
 {
-    private static GameRuntime? _current;
+    // One per thread: a game runs on its main thread, and tests that each make their own runtime can run side by side.
+    [ThreadStatic] private static GameRuntime? _current;
 
     public GameRuntime(RuntimeServices services, RuntimeOptions? options = null)
     {
@@ -41,7 +42,7 @@ public sealed partial class GameRuntime
     }
 
     /// <summary>
-    /// The last runtime made (or made current): for code that creates objects with no runtime at hand, such as
+    /// The last runtime made, stepped or made current on this thread: for code that creates objects with no runtime at hand, such as
     /// <c>new GameObject(name)</c> in a scene builder, a template's copy, or the ad networks' static entry points.
     /// Code that has a runtime (every behaviour) uses its own.
     /// </summary>
