@@ -42,6 +42,7 @@ public static class WindowAutoplay
             Console.Out.WriteLine(report.Line);
             runtime.Log.Info(report.Line);
             if (oneLevel || (report.Won && report.Level == report.LevelCount)) runtime.RequestQuit();
-        }) { PressesThrough = !oneLevel };
+        });
+        _bot.PressesThrough = !oneLevel;
     }
 }
