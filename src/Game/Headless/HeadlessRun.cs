@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Engine.Desktop;
 using Engine.Desktop.Platform;
-using Engine.Testing;
+using Engine.Headless;
 using Game.Autoplay;
 using Game.CommandLine;
 using Game.State;
@@ -10,7 +10,7 @@ using Game.State;
 namespace Game.Headless;
 
 /// <summary>
-/// The game with no window, sound or drawing: the test harness's services stand in for the host's, and frames of a
+/// The game with no window, sound or drawing: the headless services stand in for the host's, and frames of a
 /// fixed 1/60 s run as fast as the machine allows. With --autoplay the bot plays, and the run ends after its result.
 /// </summary>
 public static class HeadlessRun
