@@ -11,9 +11,10 @@ namespace Engine.Testing;
 /// </summary>
 public sealed class Harness : IDisposable
 {
-    public Harness(int width = 1280, int height = 720, int seed = 1, double frameTime = 1.0 / 60, bool rethrow = true, string? dataFolder = null)
+    public Harness(int width = 1280, int height = 720, int seed = 1, double frameTime = 1.0 / 60, bool rethrow = true, string? dataFolder = null, string? savingOff = null)
     {
         FrameTime = frameTime;
+        _savingOff = savingOff;
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "engine-test-" + Guid.NewGuid().ToString("N"));
         _ownsFolder = dataFolder == null;
         Directory.CreateDirectory(DataFolder);
@@ -26,6 +27,7 @@ public sealed class Harness : IDisposable
     }
 
     private readonly bool _ownsFolder;
+    private readonly string? _savingOff;
 
     public GameRuntime Runtime { get; private set; }
     public FakeInput Input { get; }
@@ -43,7 +45,7 @@ public sealed class Harness : IDisposable
     {
         LogSink = new MemoryLogSink();
         var services = new RuntimeServices(Input, Screen, Device, Audio, Shell);
-        var runtime = new GameRuntime(services, new RuntimeOptions { DataFolder = DataFolder, Seed = seed, RethrowExceptions = rethrow, LogSinks = [LogSink] });
+        var runtime = new GameRuntime(services, new RuntimeOptions { DataFolder = DataFolder, Seed = seed, RethrowExceptions = rethrow, LogSinks = [LogSink], SavingOff = _savingOff });
         return runtime;
     }
 

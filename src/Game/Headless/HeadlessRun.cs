@@ -23,8 +23,13 @@ public static class HeadlessRun
     private static int Run(HostLaunch launch)
     {
         var options = launch.Options;
+        if (options.Bench)
+        {
+            Console.Error.WriteLine($"{launch.Game.ExecutableName}: --bench measures drawing in a window, so it cannot run with --headless");
+            return DesktopHost.ExitUsage;
+        }
         int seed = options.Seed ?? Environment.TickCount;
-        using var session = new HeadlessSession(launch.DataFolder, seed, launch.Sinks);
+        using var session = new HeadlessSession(launch.DataFolder, seed, launch.Sinks, launch.SavingOff);
         GameSetup.Register(session.Runtime, launch.Settings);
         int scene = options.Scene ?? GameSetup.StartScene;
         if (session.Runtime.SceneRegistry.Find(scene) == null)
@@ -43,6 +48,13 @@ public static class HeadlessRun
         // A level given: its result ends the run. From the splash or the menu the bot goes on through the panels and
         // the menus until the mode's last level is won (or the frames run out).
         bool oneLevel = GameModes.ForScene(scene) != null;
+        // A level the game refuses would leave the bot waiting on the message screen for ever.
+        if (oneLevel && LaunchSwitches.Autoplay && Scenes.GameScenes.ContentProblem(GameModes.ForScene(scene)!) is { } refused)
+        {
+            var mode = GameModes.ForScene(scene)!;
+            log.Error($"{mode.Name} {MainMenuManager.levelNo:00}/{mode.LevelCount}: cannot be played, {refused}");
+            return DesktopHost.ExitFailure;
+        }
         var bot = LaunchSwitches.Autoplay ? session.StartBot(seed, report =>
         {
             Console.Out.WriteLine(report.Line);

@@ -13,12 +13,17 @@ public sealed class HeadlessSession : IDisposable
 {
     private readonly Harness _harness;
 
-    public HeadlessSession(string dataFolder, int seed, IEnumerable<ILogSink> sinks)
+    public HeadlessSession(string dataFolder, int seed, IEnumerable<ILogSink> sinks, string? savingOff = null)
     {
-        _harness = new Harness(seed: seed, frameTime: HeadlessRun.FrameTime, rethrow: false, dataFolder: dataFolder);
-        // A long run would pile every line up in memory.
+        _harness = new Harness(seed: seed, frameTime: HeadlessRun.FrameTime, rethrow: false, dataFolder: dataFolder, savingOff: savingOff);
+        // A long run would pile every line up in memory; what the store said while loading goes on to the sinks.
         Runtime.Log.RemoveSink(_harness.LogSink);
-        foreach (var sink in sinks) Runtime.Log.AddSink(sink);
+        var loading = _harness.LogSink.Entries;
+        foreach (var sink in sinks)
+        {
+            foreach (var entry in loading) sink.Write(entry);
+            Runtime.Log.AddSink(sink);
+        }
     }
 
     public GameRuntime Runtime => _harness.Runtime;
