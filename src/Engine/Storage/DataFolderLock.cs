@@ -9,8 +9,9 @@ public sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "instance.lock";
 
-    // What the runtime reports when another open file holds the lock (a sharing violation).
-    private const int SharingViolation = unchecked((int)0x80070020);
+    // What the runtime reports when another open file holds the lock: a sharing violation on Windows; on Unix the
+    // errno of a flock that would block (EWOULDBLOCK), which the exception carries as its HResult.
+    private const int SharingViolation = unchecked((int)0x80070020), WouldBlock = 11;
 
     private readonly FileStream _file;
 
@@ -37,7 +38,7 @@ public sealed class DataFolderLock : IDisposable
             var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             return new DataFolderLock(file);
         }
-        catch (IOException e) when (e.HResult == SharingViolation)
+        catch (IOException e) when (e.HResult is SharingViolation or WouldBlock)
         {
             busy = true;
             return null;
