@@ -17,7 +17,7 @@ public sealed partial class PreferenceStore
                 _log.Error($"cannot open {what} {path} ({read.Problem}); it is left as it is and nothing will be saved this run");
             if (savingOff != null) _log.Warning($"{savingOff}; the saved progress is only read and nothing will be saved this run");
             if (main.Outcome == ReadOutcome.Corrupt) _log.Error($"preferences file {FilePath} is unreadable ({main.Problem}); it is left as it is");
-            var (good, goodPath) = main.Ok ? (main, FilePath!) : Newest(temp, backup);
+            var (good, goodPath) = main.Ok && !(temp.Ok && !OlderThanMain(TempPath!)) ? (main, FilePath!) : Newest(temp, backup);
             if (good != null)
             {
                 Take(good, goodPath, backup, BackupPath!, keepAside: false);
