@@ -23,11 +23,6 @@ public static class HeadlessRun
     private static int Run(HostLaunch launch)
     {
         var options = launch.Options;
-        if (options.Bench)
-        {
-            Console.Error.WriteLine($"{launch.Game.ExecutableName}: --bench measures drawing in a window, so it cannot run with --headless");
-            return DesktopHost.ExitUsage;
-        }
         int seed = options.Seed ?? Environment.TickCount;
         using var session = new HeadlessSession(launch.DataFolder, seed, launch.Sinks, launch.SavingOff);
         GameSetup.Register(session.Runtime, launch.Settings);
