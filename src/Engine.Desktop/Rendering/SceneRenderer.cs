@@ -9,8 +9,8 @@ namespace Engine.Desktop.Rendering;
 
 /// <summary>
 /// The 3D pass: the scene through the chosen camera, lit by the scene's sun and ambient light with its fog; moving
-/// opaque meshes batched and merged scenery first, then see-through ones from far to near, then world canvases from
-/// far to near, then the effect quads (sparks, puffs, marks) in one batch, then world canvases from far to near. The
+/// opaque meshes batched and merged scenery first, then see-through ones from far to near, then the effect quads
+/// (sparks, puffs, marks) in one batch, then world canvases from far to near. The
 /// weapon in hand (a view model seen through its own camera) is drawn first, in a depth range of its own in front of
 /// everything else, so no wall ever cuts into it. Whatever lies wholly outside the view is left out before any draw
 /// call. On a software renderer the frame is handed over in parts, so its threads fill the first part while the rest
