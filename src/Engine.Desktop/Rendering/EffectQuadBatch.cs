@@ -69,6 +69,11 @@ internal sealed unsafe class EffectQuadBatch : IDisposable
             right = Vector3.Normalize(Vector3.Cross(across, facing));
             up = Vector3.Cross(facing, right);
         }
+        if (quad.Turn != 0)
+        {
+            float c = MathF.Cos(quad.Turn), s = MathF.Sin(quad.Turn);
+            (right, up) = (right * c + up * s, up * c - right * s);
+        }
         float half = quad.Size * 0.5f;
         right *= half;
         up *= half;
@@ -81,8 +86,8 @@ internal sealed unsafe class EffectQuadBatch : IDisposable
         p[3] = quad.Position - right + up;
         var n = (Vector3*)_mesh.Normals + v;
         n[0] = n[1] = n[2] = n[3] = facing;
-        var c = quad.Color;
-        uint rgba = c.R | (uint)c.G << 8 | (uint)c.B << 16 | (uint)c.A << 24;
+        var color = quad.Color;
+        uint rgba = color.R | (uint)color.G << 8 | (uint)color.B << 16 | (uint)color.A << 24;
         var colors = (uint*)_mesh.Colors + v;
         colors[0] = colors[1] = colors[2] = colors[3] = rgba;
         _quads++;

@@ -13,6 +13,9 @@ public struct EffectQuad
     /// <summary>Edge length in world units.</summary>
     public float Size;
 
+    /// <summary>Turn about the facing direction, in radians: two squares a quarter turn apart make a rounder mark.</summary>
+    public float Turn;
+
     public Color Color;
 }
 

@@ -16,6 +16,7 @@ public sealed class ImpactEffects : Behaviour
     {
         public Vector3 Position, Normal;
         public double Born;
+        public float Turn;
     }
 
     private struct Particle
@@ -46,7 +47,7 @@ public sealed class ImpactEffects : Behaviour
     public float Lifetime { get; set; } = 0.35f;
 
     /// <summary>Edge of a mark, in metres.</summary>
-    public float Size { get; set; } = 0.09f;
+    public float Size { get; set; } = 0.1f;
 
     public int SparksPerHit { get; set; } = 6;
     public Color MarkColor { get; set; } = new(22, 20, 18, 235);
@@ -63,7 +64,8 @@ public sealed class ImpactEffects : Behaviour
         _particles = new Particle[ParticleCapacity];
         _puffs = new Particle[PuffCapacity];
         for (int i = 0; i < _marks.Length; i++) _marks[i].Born = double.NegativeInfinity;
-        _quads = GameObject.AddComponent(new EffectQuads(MarkCapacity + ParticleCapacity + PuffCapacity));
+        // A mark is three quads: a pale chipped ring and a dark core of two squares turned apart.
+        _quads = GameObject.AddComponent(new EffectQuads(MarkCapacity * 3 + ParticleCapacity + PuffCapacity));
     }
 
     public void Spawn(Vector3 point, Vector3 normal, bool flesh)
@@ -89,7 +91,7 @@ public sealed class ImpactEffects : Behaviour
         if (_marks.Length > 0)
         {
             // Just off the surface, so the mark never fights the wall's own depth.
-            _marks[_nextMark] = new Mark { Position = point + normal * 0.006f, Normal = normal, Born = now };
+            _marks[_nextMark] = new Mark { Position = point + normal * 0.006f, Normal = normal, Born = now, Turn = Unit() * MathF.PI };
             _nextMark = (_nextMark + 1) % _marks.Length;
         }
         for (int i = 0; i < SparksPerHit; i++)
@@ -146,7 +148,10 @@ public sealed class ImpactEffects : Behaviour
             if (!(age < MarkLifetime)) continue;
             float left = MarkLifetime - age;
             float alpha = left >= MarkFadeTime ? 1f : Math.Max(0f, left / Math.Max(0.01f, MarkFadeTime));
-            quads[count++] = new EffectQuad { Position = m.Position, Normal = m.Normal, Size = Size, Color = MarkColor.WithAlpha((byte)(MarkColor.A * alpha)) };
+            var core = MarkColor.WithAlpha((byte)(MarkColor.A * alpha));
+            quads[count++] = new EffectQuad { Position = m.Position, Normal = m.Normal, Size = Size * 2f, Turn = m.Turn, Color = HardColor.WithAlpha((byte)(60 * alpha)) };
+            quads[count++] = new EffectQuad { Position = m.Position, Normal = m.Normal, Size = Size, Turn = m.Turn, Color = core };
+            quads[count++] = new EffectQuad { Position = m.Position, Normal = m.Normal, Size = Size, Turn = m.Turn + MathF.PI / 4, Color = core };
         }
         count = Fill(_particles, quads, count, now, dt);
         count = Fill(_puffs, quads, count, now, dt);
@@ -168,7 +173,7 @@ public sealed class ImpactEffects : Behaviour
             p.Velocity.Y -= p.Gravity * dt;
             p.Position += p.Velocity * dt;
             var c = p.Color;
-            quads[count++] = new EffectQuad { Position = p.Position, Size = p.Size * (1f + p.Grow * t * 4f), Color = c.WithAlpha((byte)(c.A * (1f - t))) };
+            quads[count++] = new EffectQuad { Position = p.Position, Size = p.Size * (1f + p.Grow * t * 4f), Turn = i * 0.7f, Color = c.WithAlpha((byte)(c.A * (1f - t))) };
         }
         return count;
     }

@@ -22,13 +22,13 @@ public class ImpactEffectsTests
         h.Step();
         Assert.Equal(16, impacts.MarkCount);
         Assert.InRange(impacts.ParticleCount, 1, 40);
-        Assert.InRange(quads.Count, 16, room);
+        Assert.InRange(quads.Count, 16 * 3, room);
         Assert.Same(quads, impacts.Quads);
         Assert.Equal(room, quads.Quads.Length);
 
         // Late in its life a mark is fainter; after it, gone, with the sparks long before.
         h.RunFor(impacts.MarkLifetime - impacts.MarkFadeTime / 2);
-        var mark = quads.Quads[0];
+        var mark = quads.Quads[1]; // the dark core of the first mark
         Assert.InRange(mark.Color.A, 1, impacts.MarkColor.A - 40);
         h.RunFor(impacts.MarkFadeTime);
         Assert.Equal(0, impacts.MarkCount);
