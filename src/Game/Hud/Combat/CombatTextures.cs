@@ -22,6 +22,9 @@ public static class CombatTextures
     private static readonly string[] ArcNames = Names("combat-arc-");
     private static readonly string[] ChevronNames = Names("combat-chevron-");
 
+    /// <summary>Every image's name, for keeping them all on the GPU.</summary>
+    public static IReadOnlyList<string> All { get; } = [Cross, Ring, Vignette, .. ArcNames, .. ChevronNames];
+
     /// <summary>The arc image pointing nearest to <paramref name="degrees"/>, clockwise from the top of the screen.</summary>
     public static string Arc(float degrees) => ArcNames[Index(degrees)];
 
