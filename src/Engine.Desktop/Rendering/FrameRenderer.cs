@@ -53,7 +53,7 @@ internal sealed class FrameRenderer : IDisposable
             bool multisampled = _multisample.Begin(samples, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             if (multisampled) Raylib.ClearBackground(skyColor);
             runtime.Ui.CollectWorldDrawList(_worldUi);
-            _scene.Draw(camera, _contents, scene, width, height, _worldUi, _worldPainter);
+            _scene.Draw(camera, _contents, scene, width, height, _worldUi, _worldPainter, runtime.Services.Screen.Brightness);
             if (multisampled) _multisample.End();
             Listener = (_scene.EyePosition, _scene.EyeRight);
         }

@@ -45,6 +45,12 @@ internal static unsafe partial class GlFunctions
         glBindTexture(Texture2D, 0);
     }
 
+    [LibraryImport(Library)]
+    private static partial void glDepthRange(double near, double far);
+
+    /// <summary>Maps the depth of what is drawn next into [near, far] of the depth buffer (0 to 1 as normal).</summary>
+    public static void DepthRange(double near, double far) => glDepthRange(near, far);
+
     /// <summary>Hands what is drawn so far to the renderer, so a software one can fill it while the rest is sent.</summary>
     public static void Flush() => glFlush();
 

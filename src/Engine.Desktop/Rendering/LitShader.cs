@@ -31,6 +31,7 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 viewForward;
         uniform vec2 fogRange;
         uniform int unlit;
+        uniform float brightness;
         out vec4 shade;
         out float fogAmount;
         void main()
@@ -46,7 +47,7 @@ internal sealed unsafe class LitShader : IDisposable
                 float sky = 0.75 + 0.25 * n.y;
                 color = base.rgb * (ambientColor * sky + sunColor * direct);
             }
-            shade = vec4(color, base.a);
+            shade = vec4(color * brightness, base.a);
             // Left unclamped here: clamping is not linear, so it waits for the pixel.
             float depth = dot(vec3(matModel * vec4(vertexPosition, 1.0)) - viewPosition, viewForward);
             fogAmount = (depth - fogRange.x) / max(fogRange.y - fogRange.x, 0.001);
@@ -67,7 +68,7 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    private readonly int _sunDirection, _sunColor, _ambientColor, _viewPosition, _viewForward, _fogColor, _fogRange, _unlit;
+    private readonly int _sunDirection, _sunColor, _ambientColor, _viewPosition, _viewForward, _fogColor, _fogRange, _unlit, _brightness;
     private int _unlitNow = -1;
 
     public LitShader()
@@ -81,6 +82,8 @@ internal sealed unsafe class LitShader : IDisposable
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
         _unlit = Raylib.GetShaderLocation(Shader, "unlit");
+        _brightness = Raylib.GetShaderLocation(Shader, "brightness");
+        SetBrightness(1f);
     }
 
     public Shader Shader { get; }
@@ -102,6 +105,9 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _fogRange, &range, ShaderUniformDataType.Vec2);
         _unlitNow = -1;
     }
+
+    /// <summary>The player's brightness setting: multiplies every colour the shader gives, lit or not, before the fog.</summary>
+    public void SetBrightness(float brightness) => Raylib.SetShaderValue(Shader, _brightness, &brightness, ShaderUniformDataType.Float);
 
     public void SetUnlit(bool unlit)
     {

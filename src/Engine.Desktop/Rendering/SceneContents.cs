@@ -11,8 +11,18 @@ namespace Engine.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneContents
 {
+    private ViewModel? _inViewModel;
+
     public List<MeshRenderer> Meshes { get; } = new();
     public List<StaticGeometry> Scenery { get; } = new();
+
+    /// <summary>The meshes under a <see cref="ViewModel"/> (the weapon in hand), kept apart from <see cref="Meshes"/>.</summary>
+    public List<MeshRenderer> Held { get; } = new();
+
+    /// <summary>The view model the <see cref="Held"/> meshes belong to (the last one met, if there are several).</summary>
+    public ViewModel? ViewModel { get; private set; }
+
+    public List<EffectQuads> Effects { get; } = new();
 
     /// <summary>How many of <see cref="Meshes"/> are see-through: the most the renderer may have to sort.</summary>
     public int SeeThrough { get; private set; }
@@ -22,6 +32,10 @@ internal sealed class SceneContents
     {
         Meshes.Clear();
         Scenery.Clear();
+        Held.Clear();
+        Effects.Clear();
+        ViewModel = null;
+        _inViewModel = null;
         SeeThrough = 0;
         Camera = null;
         Walk(runtime.ActiveScene.RootObjects);
@@ -40,10 +54,20 @@ internal sealed class SceneContents
         if (obj.RectTransform != null) return;
         var components = obj.Components;
         int meshesBefore = Meshes.Count;
+        var outerViewModel = _inViewModel;
         for (int i = 0; i < components.Count; i++)
         {
             switch (components[i])
             {
+                case ViewModel held:
+                    _inViewModel = ViewModel = held;
+                    break;
+                case MeshRenderer { IsActiveAndEnabled: true } mesh when _inViewModel != null:
+                    Held.Add(mesh);
+                    break;
+                case EffectQuads { Count: > 0 } effects:
+                    Effects.Add(effects);
+                    break;
                 case StaticGeometry { IsDestroyed: false } scenery:
                     // The object's own mesh is part of its merged scenery.
                     for (int m = meshesBefore; m < Meshes.Count; m++)
@@ -63,5 +87,6 @@ internal sealed class SceneContents
         }
         var children = t.Children;
         for (int i = 0; i < children.Count; i++) Visit(children[i]);
+        _inViewModel = outerViewModel;
     }
 }

@@ -9,14 +9,18 @@ namespace Engine.Desktop.Rendering;
 
 /// <summary>
 /// The 3D pass: the scene through the chosen camera, lit by the scene's sun and ambient light with its fog; moving
-/// opaque meshes batched and merged scenery first, then see-through ones from far to near, then world canvases from
-/// far to near. Whatever lies wholly outside the view is left out before any draw call. On a software renderer the
-/// frame is handed over in parts, so its threads fill the first part while the rest is still being sent.
+/// opaque meshes batched and merged scenery first, then see-through ones from far to near, then the effect quads
+/// (sparks, puffs, marks) in one batch, then world canvases from far to near. The
+/// weapon in hand (a view model seen through its own camera) is drawn first, in a depth range of its own in front of
+/// everything else, so no wall ever cuts into it. Whatever lies wholly outside the view is left out before any draw
+/// call. On a software renderer the frame is handed over in parts, so its threads fill the first part while the rest
+/// is still being sent.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly GpuMeshes _meshes = new();
     private readonly MovingMeshBatch _litBatch = new(), _unlitBatch = new();
+    private readonly EffectQuadBatch _effects = new();
     private readonly StaticAreas _scenery = new();
     private readonly LitShader _shader = new();
     private readonly Material _material;
@@ -33,6 +37,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // A part big enough that the hand-over costs little next to filling it.
     private const int SoftwareHandOffVertices = 6000;
 
+    // The slice of the depth buffer the weapon in hand is drawn into; the scene gets the rest behind it.
+    private const double HeldDepth = 0.02;
+
     public SceneRenderer(Engine.Logging.GameLog log, bool softwareRenderer = false)
     {
         _handOffVertices = softwareRenderer ? SoftwareHandOffVertices : 0;
@@ -48,7 +55,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public RenderStats Stats => _stats;
 
-    public void Draw(Camera camera, SceneContents contents, Scene scene, int width, int height, List<UiDrawItem> worldUi, WorldUiPainter worldPainter)
+    public void Draw(Camera camera, SceneContents contents, Scene scene, int width, int height, List<UiDrawItem> worldUi, WorldUiPainter worldPainter,
+        float brightness = 1f)
     {
         var t = camera.Transform;
         _eye = t.Position;
@@ -68,7 +76,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
 
         _stats = default;
-        if (_shader.IsValid) _shader.SetFrame(scene.Lighting, scene.Fog, _eye, Vector3.Transform(-Vector3.UnitZ, rotation));
+        if (_shader.IsValid)
+        {
+            _shader.SetFrame(scene.Lighting, scene.Fog, _eye, Vector3.Transform(-Vector3.UnitZ, rotation));
+            _shader.SetBrightness(brightness);
+        }
         var frustum = Frustum.FromViewProjection(view * projection);
         _transparent.Clear();
         _scenery.ReleaseDestroyed();
@@ -79,15 +91,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // (the weapon in hand, enemies) are mostly close, then the scenery from near to far.
         // Opaque pixels replace what is behind them: blending them only costs a software renderer a read per pixel.
         Rlgl.DisableColorBlend();
-        foreach (var mesh in contents.Meshes)
-        {
-            if (mesh.Color.A == 0) continue;
-            var world = mesh.Transform.LocalToWorld;
-            var (centre, radius) = PrimitiveBounds.Sphere(mesh.Mesh, world);
-            if (!frustum.Intersects(centre, radius)) { _stats.Culled++; continue; }
-            if (mesh.Color.A < 255) { _transparent.Add(mesh); continue; }
-            Batch(mesh, world, Tessellation.ForView(radius * 2, Vector3.Distance(centre, _eye)));
-        }
+        bool held = contents.Held.Count > 0 && contents.ViewModel?.Camera == camera;
+        if (held) DrawHeld(contents.Held, frustum, contents.ViewModel!.Light);
+        else _transparent.EnsureCapacity(contents.SeeThrough + _scenery.LooseCount + contents.Held.Count);
+        GatherOpaque(contents.Meshes, frustum, 1f);
+        if (!held) GatherOpaque(contents.Held, frustum, 1f);
         DrawBatch(_litBatch, unlit: false);
         DrawBatch(_unlitBatch, unlit: true);
         HandOff();
@@ -106,13 +114,66 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 DrawMesh(mesh, world, Tessellation.ForView(radius * 2, Vector3.Distance(centre, _eye)));
             }
         }
+        DrawEffects(contents.Effects, rotation);
 
         DrawWorldCanvases(worldUi, worldPainter);
+        if (held) GlFunctions.DepthRange(0, 1);
         // The screen's canvases are painted while the scene is filled.
         HandOff();
 
         // Back to raylib's 2D state, as its own end of 3D mode leaves it.
         Raylib.EndMode3D();
+    }
+
+    private void GatherOpaque(List<MeshRenderer> meshes, in Frustum frustum, float light)
+    {
+        foreach (var mesh in meshes)
+        {
+            if (mesh.Color.A == 0) continue;
+            var world = mesh.Transform.LocalToWorld;
+            var (centre, radius) = PrimitiveBounds.Sphere(mesh.Mesh, world);
+            if (!frustum.Intersects(centre, radius)) { _stats.Culled++; continue; }
+            if (mesh.Color.A < 255) { _transparent.Add(mesh); continue; }
+            Batch(mesh, world, Tessellation.ForView(radius * 2, Vector3.Distance(centre, _eye)), light);
+        }
+    }
+
+    // First, so that the depth test turns away the scene's pixels behind it; see-through parts of it go straight in.
+    private void DrawHeld(List<MeshRenderer> meshes, in Frustum frustum, float light)
+    {
+        GlFunctions.DepthRange(0, HeldDepth);
+        int seeThrough = _transparent.Count;
+        GatherOpaque(meshes, frustum, light);
+        DrawBatch(_litBatch, unlit: false);
+        DrawBatch(_unlitBatch, unlit: true);
+        if (_transparent.Count > seeThrough)
+        {
+            Rlgl.EnableColorBlend();
+            for (int i = seeThrough; i < _transparent.Count; i++)
+            {
+                var mesh = _transparent[i];
+                DrawMesh(mesh, mesh.Transform.LocalToWorld, MeshDetail.High);
+            }
+            _transparent.RemoveRange(seeThrough, _transparent.Count - seeThrough);
+            Rlgl.DisableColorBlend();
+        }
+        GlFunctions.DepthRange(HeldDepth, 1);
+    }
+
+    private void DrawEffects(List<EffectQuads> effects, Quaternion rotation)
+    {
+        if (effects.Count == 0) return;
+        // Blended over the scene, hidden behind walls, but writing no depth so that they never hide one another.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        if (_shader.IsValid) _shader.SetUnlit(true);
+        int vertices = 0;
+        _stats.DrawCalls += _effects.Draw(effects, _eye, Vector3.Transform(Vector3.UnitX, rotation), Vector3.Transform(Vector3.UnitY, rotation), _material, ref vertices);
+        Sent(vertices);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
     }
 
     private void GatherScenery(StaticArea area, in Frustum frustum)
@@ -148,13 +209,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void Batch(MeshRenderer mesh, in Matrix4x4 world, MeshDetail detail)
+    private void Batch(MeshRenderer mesh, in Matrix4x4 world, MeshDetail detail, float light)
     {
         var batch = mesh.Unlit ? _unlitBatch : _litBatch;
         var template = _meshes.Template(mesh.Mesh, detail);
-        if (batch.TryAdd(template, world, mesh.Color)) return;
+        var color = light == 1f || mesh.Unlit ? mesh.Color : Primitives.Shade(mesh.Color, light);
+        if (batch.TryAdd(template, world, color)) return;
         DrawBatch(batch, mesh.Unlit);
-        batch.TryAdd(template, world, mesh.Color);
+        batch.TryAdd(template, world, color);
     }
 
     private void DrawBatch(MovingMeshBatch batch, bool unlit)
@@ -220,6 +282,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _scenery.Dispose();
+        _effects.Dispose();
         _litBatch.Dispose();
         _unlitBatch.Dispose();
         _meshes.Dispose();
