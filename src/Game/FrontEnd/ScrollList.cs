@@ -5,8 +5,8 @@ using Engine.UI;
 namespace Game.FrontEnd;
 
 /// <summary>
-/// A horizontal list in a viewport: the mouse wheel and dragging scroll its content, and only the items wholly inside
-/// the viewport are drawn and can be pressed (the canvas has no clipping of its own).
+/// A horizontal list in a viewport: the mouse wheel and dragging scroll its content. The viewport clips its items
+/// (a <see cref="RectClip"/>, added here when the viewport has none), so an item half scrolled out shows its inside half.
 /// </summary>
 public sealed class ScrollList : Behaviour, IDragHandler
 {
@@ -17,6 +17,11 @@ public sealed class ScrollList : Behaviour, IDragHandler
 
     /// <summary>Width of all the items side by side, in canvas units.</summary>
     public float contentWidth;
+
+    protected override void OnCreate()
+    {
+        if (GetComponent<RectClip>() == null) GameObject.AddComponent(new RectClip());
+    }
 
     protected override void OnFrame()
     {
@@ -51,20 +56,5 @@ public sealed class ScrollList : Behaviour, IDragHandler
         float scale = rect.SizeDelta.X > 0 ? view.Width / rect.SizeDelta.X : 1f;
         if (r.X < view.X) ScrollBy((view.X - r.X) / scale);
         else if (r.XMax > view.XMax) ScrollBy((view.XMax - r.XMax) / scale);
-        ShowItemsInView();
-    }
-
-    protected override void OnLateFrame() => ShowItemsInView();
-
-    private void ShowItemsInView()
-    {
-        var view = Runtime.Ui.ScreenRect(GameObject.RectTransform!);
-        foreach (var item in content.Children)
-        {
-            if (item is not RectTransform rt) continue;
-            var r = Runtime.Ui.ScreenRect(rt);
-            bool inside = r.X >= view.X - 1 && r.XMax <= view.XMax + 1;
-            foreach (var g in item.GameObject.GetComponentsInChildren<Graphic>(includeInactive: true)) g.Enabled = inside;
-        }
     }
 }
