@@ -11,12 +11,15 @@ namespace Game.FrontEnd;
 public sealed class ScrollList : Behaviour, IDragHandler
 {
     private const float WheelStep = 120f;
+    private const float RevealMargin = 12f;
 
     /// <summary>The content that moves; its children are the items.</summary>
     public required RectTransform content;
 
     /// <summary>Width of all the items side by side, in canvas units.</summary>
     public float contentWidth;
+
+    private Selectable? _lastFocused;
 
     protected override void OnCreate()
     {
@@ -47,6 +50,18 @@ public sealed class ScrollList : Behaviour, IDragHandler
         content.AnchoredPosition = new Vector2(x, content.AnchoredPosition.Y);
     }
 
+    // An item the keyboard focus moves onto scrolls into view; only on the move, so the wheel may scroll away from it.
+    protected override void OnLateFrame()
+    {
+        var focused = Runtime.Ui.Navigation.Top?.Focused;
+        if (focused == _lastFocused) return;
+        _lastFocused = focused;
+        if (focused == null || !focused.Transform.IsChildOf(content.Transform)) return;
+        var item = focused.Transform;
+        while (item.Parent != null && item.Parent != content.Transform) item = item.Parent;
+        if (item is RectTransform rt) Reveal(rt);
+    }
+
     /// <summary>Scrolls just far enough for an item of the content to be wholly in view.</summary>
     public void Reveal(RectTransform item)
     {
@@ -54,7 +69,9 @@ public sealed class ScrollList : Behaviour, IDragHandler
         var r = Runtime.Ui.ScreenRect(item);
         var rect = GameObject.RectTransform!;
         float scale = rect.SizeDelta.X > 0 ? view.Width / rect.SizeDelta.X : 1f;
-        if (r.X < view.X) ScrollBy((view.X - r.X) / scale);
-        else if (r.XMax > view.XMax) ScrollBy((view.XMax - r.XMax) / scale);
+        // A little room beyond the item, for a ring round it.
+        float pad = RevealMargin * scale;
+        if (r.X < view.X + pad) ScrollBy((view.X + pad - r.X) / scale);
+        else if (r.XMax > view.XMax - pad) ScrollBy((view.XMax - pad - r.XMax) / scale);
     }
 }
