@@ -155,6 +155,11 @@ internal sealed class UiPainter
         float fill = Math.Clamp(i.FillAmount, 0f, 1f);
         if (fill <= 0) return;
         var part = r with { Width = r.Width * fill };
+        if (i.Round && i.TextureName == null)
+        {
+            DrawRound(i, r, part, scale);
+            return;
+        }
         if (i.TextureName is { } name && _textures.Named(name) is { } texture)
         {
             var source = new Rectangle(0, 0, texture.Width * fill, texture.Height);
@@ -166,6 +171,16 @@ internal sealed class UiPainter
         }
         if (i.OutlineWidth > 0)
             Raylib.DrawRectangleRoundedLinesEx(r, Roundness(r, i.CornerRadius * scale), 8, i.OutlineWidth * scale, UiColors.ToRaylib(i.OutlineColor));
+    }
+
+    // Round at any size, with enough segments that a large circle stays smooth.
+    private static void DrawRound(Image i, Rectangle r, Rectangle part, float scale)
+    {
+        const int Segments = 16;
+        if (i.Color.A > 0 && part.Width > 0 && part.Height > 0)
+            Raylib.DrawRectangleRounded(part, 1f, Segments, UiColors.ToRaylib(i.Color));
+        if (i.OutlineWidth > 0)
+            Raylib.DrawRectangleRoundedLinesEx(r, 1f, Segments, i.OutlineWidth * scale, UiColors.ToRaylib(i.OutlineColor));
     }
 
     private void DrawRawImage(RawImage raw, Rectangle r)

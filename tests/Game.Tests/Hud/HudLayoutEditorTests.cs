@@ -12,7 +12,7 @@ namespace Game.Tests.Hud;
 public sealed class HudLayoutEditorTests : GameTest
 {
     // The harness screen is the canvas reference (1280 × 720), so canvas units are pixels.
-    private static readonly Vector2 FireCentre = new(1130, 170);
+    private static readonly Vector2 FireCentre = new(1170, 125);
     private const int Fire = 1;
 
     private HudLayoutEditorPanel OpenEditor()
