@@ -27,7 +27,7 @@ public static class HudLayoutEditor
     /// <summary>The editor's focus layer: above every panel and prompt, so it has the keys while it is open.</summary>
     public const int FocusLayer = 50;
 
-    public const string KeysHint = "Tab: next control   Arrows: move (Shift: 10)   + / \u2212: size   [ ]: opacity   G: snap   Ctrl+Z / Ctrl+Y: undo / redo   Esc: close";
+    public const string KeysHint = "Tab: next control   Arrows: move (Shift: 10)   + / -: size   [ ]: opacity   G: snap   Ctrl+Z / Ctrl+Y: undo / redo   Esc: close";
 
     public static readonly Vector2 ToolbarSize = new(1080, 146);
 

@@ -8,7 +8,7 @@ namespace Game.Hud;
 /// <summary>
 /// The editor by keyboard and gamepad. Tab (the pad's shoulder buttons) goes through the controls and then the
 /// toolbar; the arrows move the selected control by 1 unit, 10 with Shift (the d-pad by 10);
-/// + and − (Y and X) size it, [ and ] change its opacity; on the toolbar, Enter (A) presses the focused button and
+/// + and - (Y and X) size it, [ and ] change its opacity; on the toolbar, Enter (A) presses the focused button and
 /// left and right move a focused slider. G (Select) toggles snapping, Ctrl+Z and Ctrl+Y undo and redo, Ctrl+S saves,
 /// Esc (B) closes. It reads the keys at the end of the frame, after the panels below have seen the editor open.
 /// </summary>
