@@ -34,6 +34,19 @@ public sealed class Rotater : Behaviour, IBeginDragHandler, IDragHandler, IEndDr
 
     public void OnDrag(PointerEventData e) => Turn(e.Delta.X * AxisPerPixel);
 
+    /// <summary>Degrees a second the keys (Q and E) or the pad's right stick turn the showcase, for players without a mouse.</summary>
+    public const float KeyTurnSpeed = 120f;
+
+    protected override void OnFrame()
+    {
+        var input = Runtime.Services.Input;
+        float turn = (input.KeyHeld(Engine.Services.Key.E) ? 1 : 0) - (input.KeyHeld(Engine.Services.Key.Q) ? 1 : 0);
+        float stick = input.GamepadAvailable ? input.GamepadAxis(Engine.Services.GamepadAxis.RightX) : 0;
+        if (MathF.Abs(stick) > 0.25f) turn += stick;
+        // As a drag to the right turns it: the same sign through the written rule.
+        if (turn != 0) Turn(turn * KeyTurnSpeed * Runtime.Clock.UnscaledDeltaTime * AxisPerPixel);
+    }
+
     public void OnEndDrag(PointerEventData e) =>
         Runtime.Log.Info(string.Create(CultureInfo.InvariantCulture, $"shop: showcase turned {_dragDegrees:0}°"));
 
