@@ -12,10 +12,10 @@ public enum WeaponOwnership { Free, Owned, Locked }
 /// <summary>What one tab of the armoury's weapon row says: the weapon's ownership, its price when it is for sale, and whether it is the one shown (and so taken into the mission).</summary>
 public readonly record struct WeaponTabState(WeaponOwnership Ownership, int Price, bool Selected)
 {
-    public static WeaponTabState Of(int weapon, SavedGame saved, ShopPrices prices)
+    public static WeaponTabState Of(int weapon, bool bought, ShopPrices prices)
     {
         var ownership = MainMenuManager.IsFreeWeapon(weapon) ? WeaponOwnership.Free
-            : saved.IsWeaponBought(weapon) ? WeaponOwnership.Owned
+            : bought ? WeaponOwnership.Owned
             : WeaponOwnership.Locked;
         return new WeaponTabState(ownership, ownership == WeaponOwnership.Locked ? prices.Of(weapon) : 0, MainMenuManager.WeaponNo == weapon);
     }
@@ -50,8 +50,18 @@ public sealed class WeaponTab : Behaviour
     private static readonly Color SelectedFace = new(92, 100, 114);
 
     private WeaponTabState? _shown;
+    private string? _key;
 
-    public WeaponTabState TabState => WeaponTabState.Of(weapon, SavedGame.Current, prices);
+    // Read every frame, so a purchase shows at once: the weapon's key is spelled once, not each frame.
+    public WeaponTabState TabState
+    {
+        get
+        {
+            bool free = MainMenuManager.IsFreeWeapon(weapon);
+            if (!free) _key ??= SavedKeys.Weapon(weapon);
+            return WeaponTabState.Of(weapon, !free && Runtime.Prefs.GetInt(_key!) == 1, prices);
+        }
+    }
 
     protected override void OnLateFrame()
     {

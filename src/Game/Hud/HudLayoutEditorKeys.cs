@@ -65,6 +65,10 @@ public sealed class HudLayoutEditorKeys : Behaviour
         int padX = (pad(GamepadButton.DpadRight) ? 1 : 0) - (pad(GamepadButton.DpadLeft) ? 1 : 0);
         int padY = (pad(GamepadButton.DpadUp) ? 1 : 0) - (pad(GamepadButton.DpadDown) ? 1 : 0);
         FollowPointerSelection();
+        // The focus may have moved on by itself (a button that went grey hands it on): Tab goes on from there.
+        if (OnToolbar && Focus.Focused is { } now && Toolbar[Cursor - Editor.ui.Length] != now)
+            for (int i = 0; i < Toolbar.Count; i++)
+                if (Toolbar[i] == now) Cursor = Editor.ui.Length + i;
         var focused = OnToolbar ? Focus.Focused : null;
         if (focused != null)
         {
