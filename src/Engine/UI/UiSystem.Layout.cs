@@ -60,7 +60,7 @@ public sealed partial class UiSystem
     {
         var obj = node.GameObject;
         if (!obj.ActiveInHierarchy || obj.IsDestroyed) return;
-        var components = obj.ComponentList;
+        var components = obj.Components;
         var screenRect = ToScreen(rect, scale);
         // A clip applies to what is below it, the graphics of its own object included.
         for (int i = 0; i < components.Count; i++)

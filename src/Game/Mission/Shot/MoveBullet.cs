@@ -120,7 +120,8 @@ public sealed class MoveBullet : Behaviour
             : $"finishing shot: bullet arrived after {seconds:0.0} s");
     }
 
-    private static bool SkipPressed(IInputService input) =>
+    /// <summary>The inputs that skip the flight, and after the hit the slow fall.</summary>
+    internal static bool SkipPressed(IInputService input) =>
         input.PointerPressed(0) || input.KeyPressed(Key.Space) || input.KeyPressed(Key.Enter)
         || (input.GamepadAvailable && input.GamepadButtonPressed(GamepadButton.South));
 }

@@ -46,10 +46,16 @@ public static class SettingsPanelBuilder
 
         panel.AddComponent(new DesktopOptionsPanel
         {
-            sensitivity = sensitivity.Slider, sensitivityValue = sensitivity.Value,
-            fieldOfView = fov.Slider, fieldOfViewValue = fov.Value,
-            volume = volume.Slider, volumeValue = volume.Value,
-            invertLook = invert, fullscreen = fullscreen, frameCap = frameCap, antiAliasing = smoothing,
+            sensitivity = sensitivity.Slider,
+            sensitivityValue = sensitivity.Value,
+            fieldOfView = fov.Slider,
+            fieldOfViewValue = fov.Value,
+            volume = volume.Slider,
+            volumeValue = volume.Value,
+            invertLook = invert,
+            fullscreen = fullscreen,
+            frameCap = frameCap,
+            antiAliasing = smoothing,
         });
         panel.SetActive(false);
         return new Parts(panel, soundOn, soundOff, musicOn, musicOff);
