@@ -18,6 +18,9 @@ public sealed class GetUICustomization : Behaviour
         var save = new SavedGame(Runtime.Prefs);
         if (!save.HasSavedLayout) return;
         StoredHudLayout.Restore(save, ui);
+        // The player's opacities, from keys of their own beside the placement.
+        for (int i = 0; i < ui.Length; i++)
+            if (ui[i].GameObject.GetComponent<ShooterKit.Touch.TouchControl>() is { } control) control.LayoutOpacity = save.ReadControlOpacity(i);
         Runtime.Log.Info($"HUD layout applied to {ui.Length} controls");
     }
 

@@ -103,7 +103,7 @@ public static class GameplaySceneBuilder
     private static MissionPanelSet BuildPanels(GamePlay menu, GameObject playerHud, GameObject missionHud, GameObject minimap)
     {
         var (pause, slot) = PausePanelBuilder.Build(menu, PanelOrder);
-        Widgets.Button(slot, "HUD layout", "HUD LAYOUT", System.Numerics.Vector2.Zero, PausePanelBuilder.ButtonSize, textSize: PausePanelBuilder.ButtonTextSize).Bind(() => HudLayoutEditor.Open());
+        Widgets.Button(slot, "HUD layout", "HUD LAYOUT", System.Numerics.Vector2.Zero, PausePanelBuilder.ButtonSize, textSize: PausePanelBuilder.ButtonTextSize).Bind(() => HudLayoutEditor.Open(pause));
         var victory = BannerBuilder.BuildVictory(VictoryOrder);
         var (complete, stars, completeCounters, reward) = ResultPanelBuilder.BuildComplete(menu, PanelOrder);
         var (fail, failCounters) = ResultPanelBuilder.BuildFail(menu, PanelOrder);

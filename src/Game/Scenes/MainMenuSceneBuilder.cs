@@ -58,7 +58,7 @@ public static class MainMenuSceneBuilder
 
         var main = MenuPanels.MainPanel(root, Menu);
         var settings = SettingsPanelBuilder.Build(root, Menu);
-        var shop = ShopPanelBuilder.Build(root, weapons, Menu, Browser);
+        var shop = ShopPanelBuilder.Build(root, weapons, prices, Menu, Browser);
         var map = LevelMapBuilder.Build(root, Menu);
         var exit = MenuPanels.Exit(root, Menu);
         var top = MenuPanels.TopBar(root);

@@ -48,6 +48,17 @@ public readonly struct SavedGame(PreferenceStore store)
 
     public void MarkLayoutSaved() => store.SetInt(SavedKeys.SavedUi, 1);
 
+    public const float MinimumOpacity = 0.2f;
+
+    /// <summary>Control i's opacity: 1 when none was stored (0 reads as absent), else the stored value kept to 0.2 to 1.</summary>
+    public float ReadControlOpacity(int i)
+    {
+        float stored = store.GetFloat(SavedKeys.ControlOpacity(i));
+        return stored <= 0 || !float.IsFinite(stored) ? 1f : Math.Clamp(stored, MinimumOpacity, 1f);
+    }
+
+    public void WriteControlOpacity(int i, float opacity) => store.SetFloat(SavedKeys.ControlOpacity(i), Math.Clamp(opacity, MinimumOpacity, 1f));
+
     public ControlPlacement ReadControl(int i) => new(
         store.GetFloat(SavedKeys.ControlSizeX(i)),
         store.GetFloat(SavedKeys.ControlSizeY(i)),

@@ -12,8 +12,8 @@ namespace ShooterKit.Tests.Input;
 public class PlayerInputTests
 {
     // Harness screen 1280 x 720 = the canvas reference, so canvas units are pixels.
-    private static readonly Vector2 FireButton = new(1130, 170);
-    private static readonly Vector2 CrouchButton = new(1045, 335);
+    private static readonly Vector2 FireButton = new(1170, 125);
+    private static readonly Vector2 CrouchButton = new(1170, 380);
     private static readonly Vector2 Stick = new(170, 170);
 
     private static (PlayerRigForTests Rig, TouchControlSet Controls) Build()
