@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Objects;
 using Engine.Services;
+using Game.FrontEnd;
 
 namespace Game.Mission.Shot;
 
@@ -121,6 +122,5 @@ public sealed class MoveBullet : Behaviour
     }
 
     private static bool SkipPressed(IInputService input) =>
-        input.PointerPressed(0) || input.KeyPressed(Key.Space) || input.KeyPressed(Key.Enter)
-        || (input.GamepadAvailable && input.GamepadButtonPressed(GamepadButton.South));
+        input.PointerPressed(0) || input.KeyPressed(Key.Enter) || FrontEndServices.Controls.Table.Pressed(Controls.GameActions.SkipShot, input);
 }

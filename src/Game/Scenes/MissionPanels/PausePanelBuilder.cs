@@ -37,6 +37,8 @@ public static class PausePanelBuilder
         // Room for one more button; empty, it draws nothing and takes no clicks.
         var slot = Widgets.Rect(card, SlotName, new Vector2(0, -156), ButtonSize);
         Widgets.Caption(card, "Hint", "Esc or Start resumes", 16, new Vector2(0, -198), new Vector2(360, 24));
+        // Under the card: the controls page, to rebind keys without leaving the mission.
+        Widgets.Button(root, "Controls", "CONTROLS", new Vector2(0, -262), ButtonSize, textSize: ButtonTextSize).Bind(() => Options.ControlsPage.Open());
         return (panel, slot.Transform);
     }
 }
