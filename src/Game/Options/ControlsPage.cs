@@ -62,8 +62,8 @@ public sealed class ControlsPage : Behaviour
         for (int column = 0; column < 2; column++)
         {
             float x = column == 0 ? -300 : 300;
-            Widgets.Caption(card, $"Keyboard header {column}", "KEYBOARD / MOUSE", 15, new Vector2(x + 80, 248), new Vector2(170, 24), bold: true);
-            Widgets.Caption(card, $"Pad header {column}", "GAMEPAD", 15, new Vector2(x + 225, 248), new Vector2(140, 24), bold: true);
+            Widgets.Caption(card, $"Keyboard header {column}", "KEYBOARD / MOUSE", 15, new Vector2(x + 68, 248), new Vector2(170, 24), bold: true);
+            Widgets.Caption(card, $"Pad header {column}", "GAMEPAD", 15, new Vector2(x + 220, 248), new Vector2(140, 24), bold: true);
         }
         for (int i = 0; i < actions.Count; i++)
         {
@@ -73,8 +73,8 @@ public sealed class ControlsPage : Behaviour
             float y = 214 - (i % perColumn) * 36;
             var row = Widgets.Rect(card, action.Name, new Vector2(x, y), new Vector2(570, 34));
             Widgets.Label(row.Transform, "Caption", action.Label, 18, new Vector2(-285, 0), new Vector2(250, 34), UiPalette.Body, alignment: TextAnchor.MiddleLeft, pivot: new Vector2(0, 0.5f));
-            var key = BindingButton(row.Transform, "Key", new Vector2(80, 0), new Vector2(170, 32));
-            var pad = BindingButton(row.Transform, "Pad", new Vector2(225, 0), new Vector2(130, 32));
+            var key = BindingButton(row.Transform, "Key", new Vector2(68, 0), new Vector2(164, 32));
+            var pad = BindingButton(row.Transform, "Pad", new Vector2(220, 0), new Vector2(130, 32));
             key.Bind(() => StartCapture(action, pad: false, key));
             pad.Bind(() => StartCapture(action, pad: true, pad));
             _rows.Add((action, key, pad));
@@ -152,7 +152,9 @@ public sealed class ControlsPage : Behaviour
     {
         if (!Controls.Table.CanBind(action.Name, key, out var blocker))
         {
-            EndCapture($"{BindingNames.Label(key)} is {blocker!.Label}'s key, which takes keys only; {action.Label} keeps {Current(action, pad: false)}.");
+            EndCapture(blocker == action
+                ? $"{action.Label} takes keys only; it keeps {Current(action, pad: false)}."
+                : $"{BindingNames.Label(key)} is {blocker!.Label}'s, which takes keys only and cannot swap onto {Current(action, pad: false)}; {action.Label} keeps it.");
             return;
         }
         Bind(action, Controls.Table.BindKey(action.Name, key), pad: false);

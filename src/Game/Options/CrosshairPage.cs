@@ -65,7 +65,7 @@ public sealed class CrosshairPage : Behaviour
         var box = Widgets.Box(card, "Preview", new Vector2(290, 20), new Vector2(240, 220), new Color(92, 100, 96), 12);
         Widgets.Box(box.Transform, "Sky", new Vector2(0, 55), new Vector2(240, 110), new Color(150, 170, 186), 12);
         _preview = PlayerCrosshair.Build(box.Transform);
-        Widgets.Caption(card, "Preview caption", "PREVIEW", 15, new Vector2(290, -104), new Vector2(240, 24), bold: true);
+        Widgets.Caption(card, "Preview caption", "PREVIEW, AT ITS SIZE IN A MISSION", 15, new Vector2(290, -104), new Vector2(300, 24), bold: true);
 
         Widgets.Button(card, "Back", "BACK", new Vector2(0, -170), new Vector2(240, 52), ButtonKind.Main).Bind(page.Close);
         page.First = _style;
