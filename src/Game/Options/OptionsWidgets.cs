@@ -18,7 +18,8 @@ public static class OptionsWidgets
         var root = new GameObject(name, null, isUi: true);
         root.RectTransform!.Stretch();
         root.AddComponent(new Canvas { ReferenceResolution = new Vector2(1280, 720), SortOrder = SortOrder });
-        Widgets.Backdrop(root.Transform, UiPalette.Dim, "Dim");
+        // Darker than a panel's dim: the page goes over panels as well as the view.
+        Widgets.Backdrop(root.Transform, new Color(0, 0, 0, 220), "Dim");
         var card = Widgets.Panel(root.Transform, "Card", title, size);
         return (root.AddComponent(new OptionsPage()), card.Transform);
     }
