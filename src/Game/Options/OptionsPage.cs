@@ -110,7 +110,7 @@ public sealed class OptionsPage : Behaviour
         if (control != null) Ring(control)?.SetActive(true);
     }
 
-    // The nearest control whose centre lies that way, straight ahead counting more than off to the side.
+    // The nearest control whose centre lies that way: the next row (or column) first, the closest in it.
     private Selectable? Nearest(List<Selectable> controls, Vector2 direction)
     {
         var ui = Runtime.Ui;
@@ -124,7 +124,7 @@ public sealed class OptionsPage : Behaviour
             float ahead = Vector2.Dot(d, direction);
             if (ahead <= 1f) continue;
             float aside = MathF.Abs(direction.X != 0 ? d.Y : d.X);
-            float score = ahead + aside * 2.5f;
+            float score = ahead * 2 + aside;
             if (score < bestScore)
             {
                 bestScore = score;
