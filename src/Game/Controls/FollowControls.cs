@@ -10,18 +10,29 @@ public sealed class FollowControls : Behaviour
     public required PlayerInput Input { get; init; }
     public required LookMode Look { get; init; }
 
+    /// <summary>The player's weapons, whose first shot of the mission is logged: proof for a run in the window that the bound key fires.</summary>
+    public ShooterKit.Weapons.WeaponSet? Weapons { get; init; }
+
     private PlayerControls? _controls;
 
     protected override void OnCreate()
     {
         _controls = FrontEndServices.Controls;
         _controls.Changed += Apply;
+        if (Weapons != null) Weapons.WeaponFired += FirstShot;
         Apply();
     }
 
     protected override void OnDestroy()
     {
         if (_controls != null) _controls.Changed -= Apply;
+        if (Weapons != null) Weapons.WeaponFired -= FirstShot;
+    }
+
+    private void FirstShot(ShooterKit.Weapons.Weapon weapon)
+    {
+        Weapons!.WeaponFired -= FirstShot;
+        Runtime.Log.Info("player: first shot of the mission fired");
     }
 
     private void Apply()

@@ -60,7 +60,11 @@ public sealed class DesktopOptionsPanel : Behaviour
         crosshairPage.Bind(() => OpenPage(CrosshairPage.Open));
     }
 
-    protected override void OnEnable() => Show();
+    protected override void OnEnable()
+    {
+        Show();
+        Runtime.Log.Info("settings panel opened");
+    }
 
     protected override void OnDisable()
     {

@@ -103,6 +103,7 @@ public sealed class ControlsPage : Behaviour
         _captureFrame = Runtime.Clock.FrameCount;
         _captureStarted = Runtime.Clock.UnscaledTime;
         OptionsWidgets.SetLabel(button, pad ? "PRESS A BUTTON" : "PRESS A KEY");
+        Runtime.Log.Info($"controls: waiting for the {(pad ? "gamepad button" : "key")} for {action.Name}");
         _message.Value = pad
             ? $"Press the gamepad button for {action.Label} (Esc cancels)."
             : $"Press the key{(action.KeyboardOnly ? "" : " or mouse button")} for {action.Label} (Esc cancels).";
@@ -114,6 +115,7 @@ public sealed class ControlsPage : Behaviour
         var input = Runtime.Services.Input;
         if (input.KeyPressed(Key.Escape))
         {
+            Runtime.Log.Info($"controls: {capture.Action.Name} left as it was");
             EndCapture($"Cancelled: {capture.Action.Label} keeps {Current(capture.Action, capture.Pad)}.");
             return;
         }

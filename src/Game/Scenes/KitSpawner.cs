@@ -50,7 +50,7 @@ public sealed class KitSpawner(WeaponCatalog catalog)
         rig.Root.AddComponent(new weapon_Health_Pick());
         // The mouse turns the view while playing.
         Look = new GameObject("Look mode").AddComponent(new LookMode { Player = rig.Controller, Input = rig.Input });
-        Look.GameObject.AddComponent(new Controls.FollowControls { Input = rig.Input, Look = Look });
+        Look.GameObject.AddComponent(new Controls.FollowControls { Input = rig.Input, Look = Look, Weapons = rig.Weapons });
         Player = rig;
         return rig;
     }
