@@ -17,7 +17,11 @@ public sealed partial class UiSystem
     {
         _runtime = runtime;
         for (int i = 0; i < _presses.Length; i++) _presses[i] = new PointerPress(i);
+        Navigation = new FocusNavigation(runtime);
     }
+
+    /// <summary>The keyboard and gamepad focus of the open panels.</summary>
+    public FocusNavigation Navigation { get; }
 
     private IInputService Input => _runtime.Services.Input;
     private IScreenService Screen => _runtime.Services.Screen;
@@ -31,11 +35,16 @@ public sealed partial class UiSystem
 
     internal void RemoveCanvas(Canvas canvas) => _canvases.Remove(canvas);
 
-    /// <summary>Start of frame, after the input service took the frame's input: pointer events, then keys for the focused field.</summary>
+    /// <summary>
+    /// Start of frame, after the input service took the frame's input: pointer events, keys for the focused field, then
+    /// the focus of the open panels.
+    /// </summary>
     internal void ProcessEvents()
     {
         ProcessPointer();
+        bool fieldHadKeys = FocusedInput != null;
         ProcessKeyboard();
+        Navigation.ProcessKeys(fieldHadKeys || FocusedInput != null);
     }
 
     /// <summary>End of frame: forget elements that went away during the frame, so no state points at them.</summary>
@@ -44,6 +53,7 @@ public sealed partial class UiSystem
         if (_hovered != null && !_hovered.IsActiveAndEnabled) SetHovered(null);
         foreach (var press in _presses) press.ForgetGone();
         if (FocusedInput != null && !FocusedInput.IsActiveAndEnabled) Focus(null);
+        Navigation.AfterFrame();
     }
 
     /// <summary>Canvases by sort order, equal ones in creation order (insertion sort: stable, in place, nearly sorted input).</summary>

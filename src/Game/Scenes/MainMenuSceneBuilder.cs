@@ -98,19 +98,23 @@ public static class MainMenuSceneBuilder
         namePanel.AddComponent(new NamePrompt { menu = controller, field = nameField });
         loading.Panel.AddComponent(new LoadingProgress { menu = controller, bar = loading.Bar, status = loading.Status, mission = loading.Mission });
 
-        var navigator = canvasObject.AddComponent(new MenuNavigator
-        {
-            menu = controller,
-            panels = [namePanel, exit, settings.Panel, map.Panel, shop.Panel, main],
-            blocker = loading.Panel,
-        });
-        navigator.sideways[shop.Panel] = (_, by) =>
+        // Keyboard and gamepad: each panel opens on its main action; Esc or B goes back as the back buttons do.
+        void Back() => controller.MainMenuSelection("back");
+        PanelFocus.Add(main, main.Transform.Find("Play")!.GameObject.GetComponent<Button>(), Back);
+        PanelFocus.Add(settings.Panel, back: Back);
+        PanelFocus.Add(exit, exit.Transform.Find("No")!.GameObject.GetComponent<Button>(), Back);
+        PanelFocus.Add(namePanel, nameField, () => controller.SetPlayerName("cancel"), PanelFocus.PromptLayer);
+        PanelFocus.Blocker(loading.Panel);
+        var shopFocus = PanelFocus.Add(shop.Panel, back: Back);
+        shopFocus.PickMain = () => (shop.Buy.ActiveSelf ? shop.Buy : shop.Select).GetComponent<Button>();
+        shopFocus.Sideways = (_, by) =>
         {
             browser.Step(by);
             return true;
         };
-        navigator.defaults[shop.Panel] = () => (shop.Buy.ActiveSelf ? shop.Buy : shop.Select).GetComponent<Button>();
-        navigator.sideways[map.Panel] = (focused, by) =>
+        var mapFocus = PanelFocus.Add(map.Panel, back: Back);
+        mapFocus.PickMain = () => map.Panel.Transform.Find("Play")?.GameObject.GetComponent<Button>();
+        mapFocus.Sideways = (focused, by) =>
         {
             // A level beside the focused one but beyond the edge scrolls into view, so the focus can move onto it.
             var card = focused?.Transform.Parent;
@@ -123,6 +127,5 @@ public static class MainMenuSceneBuilder
             }
             return false;
         };
-        navigator.defaults[map.Panel] = () => map.Panel.Transform.Find("Play")?.GameObject.GetComponent<Button>();
     }
 }

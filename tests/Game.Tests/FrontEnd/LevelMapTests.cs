@@ -114,6 +114,8 @@ public sealed class LevelMapTests : MenuTest
         Assert.Equal(1040 - 20 * 208, ListPosition(mode.desert).X);
     }
 
+    private Engine.UI.Selectable? Focused => H.Runtime.Ui.Navigation.Top?.Focused;
+
     [Fact]
     public void The_arrow_keys_walk_the_open_levels_and_scroll_the_row_to_those_beyond_the_edge()
     {
@@ -126,11 +128,11 @@ public sealed class LevelMapTests : MenuTest
         Click("Level map/underground levels/Content/Level 09/Button");
         var focusOn9 = Find("Level map/underground levels/Content/Level 09/Button").GetComponent<Engine.UI.Button>()!;
         Press(Engine.Services.Key.Tab);
-        for (int i = 0; i < 30 && H.Runtime.FindFirst<MenuNavigator>()!.Focused != focusOn9; i++) Press(Engine.Services.Key.Tab);
-        Assert.Same(focusOn9, H.Runtime.FindFirst<MenuNavigator>()!.Focused);
+        for (int i = 0; i < 30 && Focused != focusOn9; i++) Press(Engine.Services.Key.Tab);
+        Assert.Same(focusOn9, Focused);
 
         for (int i = 0; i < 8; i++) Press(Engine.Services.Key.Left);
-        Assert.Equal("Level 01", H.Runtime.FindFirst<MenuNavigator>()!.Focused!.Transform.Parent!.GameObject.Name);
+        Assert.Equal("Level 01", Focused!.Transform.Parent!.GameObject.Name);
         var list = H.Runtime.Ui.ScreenRect(Find("Level map/underground levels").RectTransform!);
         var first = H.Runtime.Ui.ScreenRect(Find("Level map/underground levels/Content/Level 01").RectTransform!);
         Assert.True(first.X >= list.X && first.XMax <= list.XMax, $"level 1 at {first} is not inside the list at {list}");

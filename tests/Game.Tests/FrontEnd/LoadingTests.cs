@@ -75,12 +75,11 @@ public sealed class LoadingTests : MenuTest
         H.Runtime.StartScene(GameScenes.Splash);
         H.RunFor(2.2);
         H.Step();
-        Press(Engine.Services.Key.Enter); // the first Enter shows the focus on Play
-        Press(Engine.Services.Key.Enter);
+        Press(Engine.Services.Key.Enter); // the menu opens on Play
         Assert.Equal(new[] { "Weapons" }, PanelsOnScreen());
         Press(Engine.Services.Key.Enter); // weapon 1 is owned: select
         Assert.Equal(new[] { "Level map" }, PanelsOnScreen());
-        Press(Engine.Services.Key.Enter); // nothing focused: play
+        Press(Engine.Services.Key.Enter); // the map opens on its play control
 
         // At 1 s the interstitial opens and holds game time, and with it the countdown.
         Assert.True(H.RunUntil(() => H.LogLines.Contains("HandleAdOpened event received"), 3));

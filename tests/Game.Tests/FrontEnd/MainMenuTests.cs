@@ -107,20 +107,33 @@ public sealed class MainMenuTests : MenuTest
     }
 
     [Fact]
+    public void The_menu_opens_on_play_so_the_first_enter_presses_it()
+    {
+        AnswerNamePrompt();
+        OpenMenu();
+        Assert.True(Ring("Main menu/Play"));
+        Press(Key.Enter);
+        Assert.Equal(new[] { "Weapons" }, PanelsOnScreen());
+    }
+
+    [Fact]
     public void The_gamepad_moves_a_visible_focus_presses_with_a_and_goes_back_with_b()
     {
         AnswerNamePrompt();
         OpenMenu();
+        Assert.True(Ring("Main menu/Play"));
         Pad(GamepadButton.DpadDown);
-        var play = Find("Main menu/Play");
-        Assert.True(play.Transform.Find(MenuNavigator.FocusChildName)!.GameObject.ActiveSelf);
-        Pad(GamepadButton.DpadDown);
-        Assert.False(play.Transform.Find(MenuNavigator.FocusChildName)!.GameObject.ActiveSelf);
+        Assert.False(Ring("Main menu/Play"));
+        Assert.True(Ring("Main menu/Settings"));
         Pad(GamepadButton.South);
         Assert.Equal(new[] { "Settings" }, PanelsOnScreen());
         Pad(GamepadButton.East);
         Assert.Equal(new[] { "Main menu" }, PanelsOnScreen());
+        // Back on the main menu, the focus is on its main action again.
+        Assert.True(Ring("Main menu/Play"));
     }
+
+    private bool Ring(string path) => Find(path).Transform.Find(FocusPanel.RingName) is { GameObject.ActiveSelf: true };
 
     private void Pad(GamepadButton b)
     {

@@ -86,7 +86,7 @@ public static class Widgets
         return go.AddComponent(new Text { Value = value, FontSize = size, Color = color ?? Color.White, Bold = bold, Alignment = alignment, Shadow = shadow });
     }
 
-    /// <summary>A button with its text, coloured by its kind; it clicks when pressed. The keyboard focus draws its ring round it (see <see cref="Game.FrontEnd.MenuNavigator"/>).</summary>
+    /// <summary>A button with its text, coloured by its kind; it clicks when pressed. The keyboard focus draws its ring round it (see <see cref="Engine.UI.FocusPanel"/>).</summary>
     public static Button Button(Transform parent, string name, string text, Vector2 position, Vector2 size, ButtonKind kind = ButtonKind.Normal, float textSize = ButtonTextSize, Vector2? anchor = null, Vector2? pivot = null)
     {
         var go = Rect(parent, name, position, size, anchor, pivot);
