@@ -50,14 +50,26 @@ public sealed class DesktopOptionsPanel : Behaviour
         volume.ValueChanged += v => Change(Options.Current with { Volume = v });
         music.ValueChanged += v => Change(Options.Current with { MusicVolume = v });
         effects.ValueChanged += v => Change(Options.Current with { EffectsVolume = v });
-        invertLook.Bind(() => Change(Options.Current with { InvertLook = !Options.Current.InvertLook }));
-        quality.Bind(() => Change(Options.Current with { Quality = OptionsWidgets.Step(Qualities, Options.Current.Quality, 1) }));
-        sprint.Bind(() => ChangeModes(Flip(Controls.Sprint), Controls.Crouch, Controls.Zoom));
-        crouch.Bind(() => ChangeModes(Controls.Sprint, Flip(Controls.Crouch), Controls.Zoom));
-        zoom.Bind(() => ChangeModes(Controls.Sprint, Controls.Crouch, Flip(Controls.Zoom)));
-        controlsPage.Bind(() => OpenPage(ControlsPage.Open));
-        displayPage.Bind(() => OpenPage(DisplayPage.Open));
-        crosshairPage.Bind(() => OpenPage(CrosshairPage.Open));
+        var steps = new Dictionary<Button, Action<int>>
+        {
+            [invertLook] = _ => Change(Options.Current with { InvertLook = !Options.Current.InvertLook }),
+            [quality] = by => Change(Options.Current with { Quality = OptionsWidgets.Step(Qualities, Options.Current.Quality, by) }),
+            [sprint] = _ => ChangeModes(Flip(Controls.Sprint), Controls.Crouch, Controls.Zoom),
+            [crouch] = _ => ChangeModes(Controls.Sprint, Flip(Controls.Crouch), Controls.Zoom),
+            [zoom] = _ => ChangeModes(Controls.Sprint, Controls.Crouch, Flip(Controls.Zoom)),
+        };
+        foreach (var (button, step) in steps) button.Bind(() => step(1));
+        // Left and right step a focused choice, as on the pages.
+        if (GameObject.GetComponent<FocusPanel>() is { } focus)
+            focus.Sideways = (focused, by) =>
+            {
+                if (focused is not Button b || !steps.TryGetValue(b, out var step)) return false;
+                step(by);
+                return true;
+            };
+        controlsPage.Bind(() => OpenPage(ControlsPage.Open, controlsPage));
+        displayPage.Bind(() => OpenPage(DisplayPage.Open, displayPage));
+        crosshairPage.Bind(() => OpenPage(CrosshairPage.Open, crosshairPage));
     }
 
     protected override void OnEnable()
@@ -73,12 +85,15 @@ public sealed class DesktopOptionsPanel : Behaviour
         Options.Save();
     }
 
-    private void OpenPage(Func<Action?, OptionsPage> open)
+    private void OpenPage(Func<Action?, OptionsPage> open, Button opener)
     {
         GameObject.SetActive(false);
         open(() =>
         {
-            if (!GameObject.IsDestroyed) GameObject.SetActive(true);
+            if (GameObject.IsDestroyed) return;
+            GameObject.SetActive(true);
+            // Back where the player left: on the page's button.
+            GameObject.GetComponent<FocusPanel>()?.FocusOn(opener);
         });
     }
 

@@ -82,11 +82,38 @@ public sealed class ControlsPage : Behaviour
         Widgets.Caption(card, "Fixed", "Also: the mouse and the right stick look, the left stick moves, the triggers fire and zoom, the wheel switches weapons, a click or Enter skips the finishing shot.",
             15, new Vector2(0, -254), new Vector2(1160, 24));
         _message = Widgets.Label(card, "Message", "Pick an action and press its new key or button.", 19, new Vector2(0, -283), new Vector2(1160, 28), UiPalette.BrightGold, bold: true);
-        Widgets.Button(card, "Reset", "RESET TO DEFAULTS", new Vector2(-150, -322), new Vector2(300, 46), textSize: 20).Bind(ResetToDefaults);
+        var reset = Widgets.Button(card, "Reset", "RESET TO DEFAULTS", new Vector2(-150, -322), new Vector2(300, 46), textSize: 20);
+        reset.Bind(ResetToDefaults);
         var back = Widgets.Button(card, "Back", "BACK", new Vector2(150, -322), new Vector2(220, 46), ButtonKind.Main, 20);
         back.Bind(page.Close);
-        page.First = _rows[0].Key;
         Show();
+
+        // Up and down go along a column of bindings, left and right across the row; the two buttons come last.
+        for (int c = 0; c < 4; c++) _grid.Add([]);
+        for (int i = 0; i < _rows.Count; i++)
+        {
+            int half = i < perColumn ? 0 : 2;
+            _grid[half].Add(_rows[i].Key);
+            _grid[half + 1].Add(_rows[i].Pad);
+        }
+        page.Sideways = Across;
+        page.Ready(_rows[0].Key, [.. _grid.SelectMany(column => column), reset, back]);
+    }
+
+    private readonly List<List<Selectable>> _grid = new();
+
+    private bool Across(Selectable? focused, int by)
+    {
+        for (int c = 0; c < _grid.Count; c++)
+        {
+            int row = focused == null ? -1 : _grid[c].IndexOf(focused);
+            if (row < 0) continue;
+            int to = c + by;
+            if (to < 0 || to >= _grid.Count) return true;
+            _page.SetFocus(_grid[to][Math.Min(row, _grid[to].Count - 1)]);
+            return true;
+        }
+        return false;
     }
 
     private static Button BindingButton(Transform parent, string name, Vector2 position, Vector2 size)

@@ -68,8 +68,8 @@ public sealed class CrosshairPage : Behaviour
         Widgets.Caption(card, "Preview caption", "PREVIEW, AT ITS SIZE IN A MISSION", 15, new Vector2(290, -104), new Vector2(300, 24), bold: true);
 
         Widgets.Button(card, "Back", "BACK", new Vector2(0, -170), new Vector2(240, 52), ButtonKind.Main).Bind(page.Close);
-        page.First = _style;
         Show();
+        page.Ready(_style);
     }
 
     private static CrosshairSettings Look => Options.Current.Crosshair;

@@ -64,8 +64,8 @@ public sealed class DisplayPage : Behaviour
         });
         Widgets.Caption(card, "Hint", "Changes apply at once. F11 or Alt+Enter also switches fullscreen.", 16, new Vector2(0, -160), new Vector2(640, 24));
         Widgets.Button(card, "Back", "BACK", new Vector2(0, -220), new Vector2(240, 52), ButtonKind.Main).Bind(page.Close);
-        page.First = _size;
         Show();
+        page.Ready(_size);
     }
 
     private void Change(PlayerOptions next)

@@ -13,6 +13,16 @@ public sealed class ControlsWindowTests : IDisposable
         catch (IOException) { }
     }
 
+    /// <summary>
+    /// Focus moves say nothing in the log, so each key is followed by a screenshot, whose log line comes from a later
+    /// frame: two keys never land in one frame, where the focus would take only one of them.
+    /// </summary>
+    private WindowScript Keys(WindowScript script, params string[] keys)
+    {
+        foreach (var key in keys) script = script.Key(key).Screenshot(Path.Combine(_dir, "step.png"));
+        return script;
+    }
+
     [WindowFact(needsXdotool: true)]
     public void Fire_rebound_to_a_key_with_the_keyboard_alone_fires_with_that_key_after_a_restart()
     {
@@ -24,18 +34,18 @@ public sealed class ControlsWindowTests : IDisposable
             """{ "format": "preferences", "version": 1, "values": { "name": { "int": 1 }, "namevalue": { "string": "Ace" } } }""");
         var logFile = Path.Combine(data, "log.txt");
 
-        // Down twice is SETTINGS on the main menu; up five times from nothing focused is CONTROLS on the settings
-        // panel (BACK, HUD LAYOUT, CROSSHAIR, DISPLAY, CONTROLS); down four times on the page is fire's key.
-        var first = new WindowScript(logFile)
+        // The menu opens on PLAY, so down once is SETTINGS; the settings open on their first control, so up five times is CONTROLS
+        // (BACK, HUD LAYOUT, CROSSHAIR, DISPLAY, CONTROLS); the page opens on the first key, four down is fire's.
+        var script = new WindowScript(logFile)
             .Start(["--data-dir", data, "--config", config, "--scene", "1"], $"HOME='{_dir}'")
             .WaitForWindow("scene 1 \"MainMenu\" loaded")
             // Keys go to the window with the keyboard focus; a window just mapped may not have it yet.
-            .Then("xdotool windowfocus --sync \"$w\"")
-            .Then("xdotool key --delay 150 Down Down Return")
-            .WaitFor("settings panel opened")
-            .Then("xdotool key --delay 150 Up Up Up Up Up Return")
-            .WaitFor("controls page opened")
-            .Then("xdotool key --delay 150 Down Down Down Down Return")
+            .Then("xdotool windowfocus --sync \"$w\"");
+        Keys(script, "Down").Key("Return")
+            .WaitFor("settings panel opened");
+        Keys(script, "Up", "Up", "Up", "Up", "Up").Key("Return")
+            .WaitFor("controls page opened");
+        var first = Keys(script, "Down", "Down", "Down", "Down").Key("Return")
             .WaitFor("controls: waiting for the key for fire")
             .Key("f")
             .WaitFor("controls: fire bound to F")
