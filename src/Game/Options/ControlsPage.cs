@@ -62,8 +62,8 @@ public sealed class ControlsPage : Behaviour
         for (int column = 0; column < 2; column++)
         {
             float x = column == 0 ? -300 : 300;
-            Widgets.Caption(card, $"Keyboard header {column}", "KEYBOARD / MOUSE", 15, new Vector2(x + 68, 248), new Vector2(170, 24), bold: true);
-            Widgets.Caption(card, $"Pad header {column}", "GAMEPAD", 15, new Vector2(x + 220, 248), new Vector2(140, 24), bold: true);
+            Widgets.Caption(card, $"Keyboard header {column}", "KEYBOARD / MOUSE", 15, new Vector2(x + 55, 248), new Vector2(150, 24), bold: true);
+            Widgets.Caption(card, $"Pad header {column}", "GAMEPAD", 15, new Vector2(x + 210, 248), new Vector2(150, 24), bold: true);
         }
         for (int i = 0; i < actions.Count; i++)
         {
@@ -72,9 +72,9 @@ public sealed class ControlsPage : Behaviour
             float x = column == 0 ? -300 : 300;
             float y = 214 - (i % perColumn) * 36;
             var row = Widgets.Rect(card, action.Name, new Vector2(x, y), new Vector2(570, 34));
-            Widgets.Label(row.Transform, "Caption", action.Label, 18, new Vector2(-285, 0), new Vector2(250, 34), UiPalette.Body, alignment: TextAnchor.MiddleLeft, pivot: new Vector2(0, 0.5f));
-            var key = BindingButton(row.Transform, "Key", new Vector2(68, 0), new Vector2(164, 32));
-            var pad = BindingButton(row.Transform, "Pad", new Vector2(220, 0), new Vector2(130, 32));
+            Widgets.Label(row.Transform, "Caption", action.Label, 18, new Vector2(-285, 0), new Vector2(240, 34), UiPalette.Body, alignment: TextAnchor.MiddleLeft, pivot: new Vector2(0, 0.5f));
+            var key = BindingButton(row.Transform, "Key", new Vector2(55, 0), new Vector2(150, 32));
+            var pad = BindingButton(row.Transform, "Pad", new Vector2(210, 0), new Vector2(150, 32));
             key.Bind(() => StartCapture(action, pad: false, key));
             pad.Bind(() => StartCapture(action, pad: true, pad));
             _rows.Add((action, key, pad));
@@ -129,10 +129,10 @@ public sealed class ControlsPage : Behaviour
         _capture = (action, pad, button);
         _captureFrame = Runtime.Clock.FrameCount;
         _captureStarted = Runtime.Clock.UnscaledTime;
-        OptionsWidgets.SetLabel(button, pad ? "PRESS A BUTTON" : "PRESS A KEY");
+        OptionsWidgets.SetLabel(button, pad ? "PRESS BUTTON" : "PRESS A KEY");
         Runtime.Log.Info($"controls: waiting for the {(pad ? "gamepad button" : "key")} for {action.Name}");
         _message.Value = pad
-            ? $"Press the gamepad button for {action.Label} (Esc cancels)."
+            ? $"Press the gamepad button for {action.Label} (Esc, or five seconds without a press, cancels)."
             : $"Press the key{(action.KeyboardOnly ? "" : " or mouse button")} for {action.Label} (Esc cancels).";
     }
 

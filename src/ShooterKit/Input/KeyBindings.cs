@@ -38,6 +38,11 @@ public sealed record KeyBindings
     /// <summary>Weapons 1 to 10: keys 1 to 9 and 0 along the keyboard's top row.</summary>
     public KeyOrMouse[] WeaponKeys { get; init; } = [.. Enumerable.Range(1, WeaponKeyCount).Select(n => (KeyOrMouse)(Key.Digit0 + n % 10))];
 
+    /// <summary>Moving on the pad is the left stick; a button may be bound to a direction as well.</summary>
+    public GamepadButton? PadForward { get; init; }
+    public GamepadButton? PadBack { get; init; }
+    public GamepadButton? PadLeft { get; init; }
+    public GamepadButton? PadRight { get; init; }
     public GamepadButton? PadFire { get; init; } = GamepadButton.RightShoulder;
     public GamepadButton? PadZoom { get; init; } = GamepadButton.LeftShoulder;
     public GamepadButton? PadReload { get; init; } = GamepadButton.West;
@@ -87,6 +92,7 @@ public sealed record KeyBindings
         Fire = t.Key("fire"), Zoom = t.Key("zoom"), Reload = t.Key("reload"), Jump = t.Key("jump"),
         Crouch = t.Key("crouch"), Sprint = t.Key("sprint"), NextWeapon = t.Key("nextWeapon"), PreviousWeapon = t.Key("previousWeapon"),
         WeaponKeys = [.. Enumerable.Range(1, WeaponKeyCount).Select(n => t.Key($"weapon{n}"))],
+        PadForward = t.Pad("forward"), PadBack = t.Pad("back"), PadLeft = t.Pad("left"), PadRight = t.Pad("right"),
         PadFire = t.Pad("fire"), PadZoom = t.Pad("zoom"), PadReload = t.Pad("reload"), PadJump = t.Pad("jump"),
         PadCrouch = t.Pad("crouch"), PadSprint = t.Pad("sprint"), PadNextWeapon = t.Pad("nextWeapon"), PadPreviousWeapon = t.Pad("previousWeapon"),
         ToggleSprint = toggleSprint, ToggleCrouch = toggleCrouch, ToggleZoom = toggleZoom,

@@ -84,7 +84,7 @@ public sealed class PlayerInput : Behaviour
         _mouseLive = mouseLive;
         bool pad = input.GamepadAvailable;
 
-        var move = new Vector2(Axis(input, b.Right) - Axis(input, b.Left), Axis(input, b.Forward) - Axis(input, b.Back));
+        var move = new Vector2(Axis(input, b.Right, b.PadRight, pad) - Axis(input, b.Left, b.PadLeft, pad), Axis(input, b.Forward, b.PadForward, pad) - Axis(input, b.Back, b.PadBack, pad));
         if (pad) move += DeadZone(new Vector2(input.GamepadAxis(GamepadAxis.LeftX), -input.GamepadAxis(GamepadAxis.LeftY)));
         var touchMove = Touch.Move;
         move += touchMove;
@@ -156,7 +156,7 @@ public sealed class PlayerInput : Behaviour
         Actions[action].Update(devices || touch);
     }
 
-    private float Axis(IInputService input, KeyOrMouse k) => Held(input, k) ? 1f : 0f;
+    private float Axis(IInputService input, KeyOrMouse k, GamepadButton? padButton, bool pad) => Held(input, k) || (pad && PadHeld(input, padButton)) ? 1f : 0f;
 
     private Vector2 DeadZone(Vector2 v)
     {
