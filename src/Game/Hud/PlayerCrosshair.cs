@@ -103,7 +103,7 @@ public sealed class PlayerCrosshair : Behaviour
         _dot.Rect.SizeDelta = new Vector2(dot, dot);
         _dot.CornerRadius = dot / 2;
         _dot.Color = colour;
-        float ring = 2 * gap + 14f * s;
+        float ring = 2 * gap + 8f * s;
         _ring.Rect.SizeDelta = new Vector2(ring, ring);
         _ring.CornerRadius = ring / 2;
         _ring.OutlineWidth = 2.5f * s;
