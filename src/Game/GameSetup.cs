@@ -6,6 +6,7 @@ using Game.Demo;
 using Game.FrontEnd;
 using Game.Hud;
 using Game.Scenes;
+using Game.State;
 
 namespace Game;
 
@@ -26,11 +27,14 @@ public static class GameSetup
 
     /// <summary>
     /// Before the start scene is built: the splash makes the ad manager, so a start at any other scene (a debug start)
-    /// gets one of its own, kept across scene loads like the splash's.
+    /// gets one of its own, kept across scene loads like the splash's. A mission scene started without --level plays
+    /// level 1 of its own mode.
     /// </summary>
     public static void PrepareStart(int startScene)
     {
         if (startScene != GameScenes.Splash) AdManagerObject.CreateForDebugStart();
+        bool levelGiven = GameModes.ForScene(startScene) is { } mode && MainMenuManager.myMode == mode.Mode && MainMenuManager.levelNo >= 1;
+        if (GameModes.ForScene(startScene) != null && !levelGiven) GameScenes.PrepareLevelStart(startScene, 1);
     }
 
     public static void RegisterServices(GameRuntime runtime, HostSettings settings)

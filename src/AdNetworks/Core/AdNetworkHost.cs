@@ -5,6 +5,7 @@ using AdNetworks.Server;
 using AdNetworks.Video;
 using Engine.Runtime;
 using Engine.Services;
+using Engine.Threading;
 
 namespace AdNetworks.Core;
 
@@ -39,6 +40,9 @@ internal sealed class AdNetworkHost
     public PrimaryNetworkState Primary { get; }
     public VideoNetworkState Video { get; }
     public AdArtwork Artwork { get; }
+
+    /// <summary>Where the native loader hands its loaded ads to a worker thread.</summary>
+    public IWorkDispatcher Workers { get; set; } = ThreadPoolDispatcher.Instance;
 
     /// <summary>The persistent, top-most layer the ads are drawn on; made the first time anything needs it.</summary>
     public OverlayLayer Overlay

@@ -44,6 +44,8 @@ public sealed class DesktopDevice : IDeviceService, IDeviceControls
 
     public DeviceMode Mode { get; }
 
+    public bool IsHandset => Mode == DeviceMode.Handset;
+
     public float BatteryLevel => _batteryOverride ?? Readings().Battery.Level;
     public BatteryStatus BatteryStatus => _statusOverride ?? Readings().Battery.Status;
     public int SystemMemoryMb => _memoryOverride ?? Readings().MemoryMb;

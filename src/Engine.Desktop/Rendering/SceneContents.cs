@@ -38,7 +38,7 @@ internal sealed class SceneContents
         var obj = t.GameObject;
         if (!obj.ActiveInHierarchy || obj.IsDestroyed) return;
         if (obj.RectTransform != null) return;
-        var components = obj.ComponentList;
+        var components = obj.Components;
         int meshesBefore = Meshes.Count;
         for (int i = 0; i < components.Count; i++)
         {

@@ -11,7 +11,8 @@ public sealed record RuntimeOptions
     /// <summary>Where the log goes from the first line on, so that what the store finds while loading is kept.</summary>
     public IReadOnlyList<ILogSink> LogSinks { get; init; } = [];
 
-    public int Seed { get; init; } = Environment.TickCount;
+    /// <summary>The random source's seed. The drivers pick one from the clock when the player gives none.</summary>
+    public int Seed { get; init; }
 
     /// <summary>Tests want a failing callback to fail the test; the game logs it and carries on.</summary>
     public bool RethrowExceptions { get; init; }

@@ -12,6 +12,9 @@ public interface IDeviceService
     int SystemMemoryMb { get; }
     NetworkReachability InternetReachability { get; }
 
+    /// <summary>A phone or tablet (or a simulated one), whose player plays by touch.</summary>
+    bool IsHandset => false;
+
     event Action<bool>? FocusChanged;
     event Action? LowMemory;
 }

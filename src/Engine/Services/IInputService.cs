@@ -38,6 +38,12 @@ public interface IInputService
     /// <summary>Look mode: the cursor is hidden and held, and mouse motion feeds the look axes.</summary>
     bool CursorLocked { get; set; }
 
+    /// <summary>
+    /// Fingers on a touch screen this frame, reported as touches (not as the mouse they may also move). 0 where the host
+    /// has no touch input; the desktop window's library reports none.
+    /// </summary>
+    int TouchCount => 0;
+
     bool GamepadAvailable { get; }
     float GamepadAxis(GamepadAxis axis);
     bool GamepadButtonHeld(GamepadButton button);

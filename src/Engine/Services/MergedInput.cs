@@ -35,6 +35,7 @@ public sealed class MergedInput(IInputService first, IInputService second, Actio
     public bool KeyPressed(Key key) => Pressed(first.KeyPressed(key), second.KeyPressed(key), first.KeyHeld(key), second.KeyHeld(key));
     public bool KeyReleased(Key key) => (first.KeyReleased(key) || second.KeyReleased(key)) && !KeyHeld(key);
     public string TypedText => first.TypedText + second.TypedText;
+    public int TouchCount => first.TouchCount + second.TouchCount;
 
     /// <summary>The sum; a bound action (a button, a stick) stays within -1 to 1 however many hold it.</summary>
     public float Axis(string name)

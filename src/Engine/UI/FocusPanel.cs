@@ -24,6 +24,7 @@ public sealed class FocusPanel : Behaviour
     public const string RingName = "Focus";
 
     private Selectable? _focused;
+    private bool _opening;
 
     /// <summary>The controls in focus order; null for the panel's controls in reading order, looked up as keys come.</summary>
     public IReadOnlyList<Selectable>? Controls { get; set; }
@@ -65,9 +66,10 @@ public sealed class FocusPanel : Behaviour
     protected internal override void OnEnable()
     {
         OpenedSequence = Runtime.Ui.Navigation.Opened(this);
+        // The controls below are enabled after this: the opening focus is checked once they are (Revalidate).
+        _opening = true;
         _focused = null;
         FocusOn(PickMain != null ? PickMain() : Main);
-        if (_focused == null) FocusOn(FirstControl());
     }
 
     protected internal override void OnDisable()
@@ -112,11 +114,16 @@ public sealed class FocusPanel : Behaviour
     internal bool CanFocus(Selectable? s) =>
         s != null && !s.IsDestroyed && s.IsActiveAndEnabled && s.Interactable && s.Transform.IsChildOf(Transform);
 
-    /// <summary>Keeps the focus on something that can take it: the main action, else the first control, when it went away.</summary>
+    /// <summary>
+    /// Keeps the focus on something that can take it: on opening the main action, else the first control; later, when
+    /// the focused control went away, the main action again (or the first control).
+    /// </summary>
     internal void Revalidate()
     {
-        if (_focused == null || CanFocus(_focused)) return;
+        bool opening = _opening;
+        _opening = false;
+        if (CanFocus(_focused) || (_focused == null && !opening)) return;
         var main = PickMain != null ? PickMain() : Main;
-        _focused = CanFocus(main) ? main : FirstControl();
+        FocusOn(CanFocus(main) ? main : FirstControl());
     }
 }

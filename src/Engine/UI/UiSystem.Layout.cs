@@ -60,7 +60,7 @@ public sealed partial class UiSystem
     {
         var obj = node.GameObject;
         if (!obj.ActiveInHierarchy || obj.IsDestroyed) return;
-        var components = obj.ComponentList;
+        var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
             if (components[i] is Graphic { IsActiveAndEnabled: true } graphic)
                 items.Add(new UiDrawItem(graphic, ToScreen(rect, scale), canvas));

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Headless;
 using Engine.Services;
-using Engine.Testing;
+using ShooterKit.Player;
 
 namespace Game.Autoplay;
 
@@ -8,10 +9,12 @@ namespace Game.Autoplay;
 /// What the bot does with the keyboard and mouse in one frame, fed to the input service as a player's devices
 /// would: held keys, taps that last one frame, mouse motion for looking and the left button.
 /// </summary>
-internal sealed class BotHands(FakeInput input)
+internal sealed class BotHands(HeadlessInput input)
 {
     // The input service turns one unit of mouse axis into this many degrees of turn.
     public const float DegreesPerAxisUnit = 1.2f;
+    private const float AimGain = 0.45f;
+    private const float MaxTurnPerFrame = 25f;
 
     private readonly HashSet<Key> _held = new();
     private readonly HashSet<Key> _wanted = new();
@@ -29,6 +32,29 @@ internal sealed class BotHands(FakeInput input)
     {
         if (degrees.X != 0) input.SetAxis(InputAxes.MouseX, degrees.X / DegreesPerAxisUnit);
         if (degrees.Y != 0) input.SetAxis(InputAxes.MouseY, degrees.Y / DegreesPerAxisUnit);
+    }
+
+    /// <summary>Turns the view part of the way towards a heading and a pitch change, as a hand on a mouse does.</summary>
+    public void TurnTowards(PlayerMotor motor, float yaw, float pitchChange)
+    {
+        float yawChange = Wrap(yaw - motor.Yaw);
+        var turn = new Vector2(
+            Math.Clamp(yawChange * AimGain, -MaxTurnPerFrame, MaxTurnPerFrame),
+            Math.Clamp(pitchChange * AimGain, -MaxTurnPerFrame, MaxTurnPerFrame));
+        if (MathF.Abs(yawChange) < 0.02f) turn.X = 0;
+        if (MathF.Abs(pitchChange) < 0.02f) turn.Y = 0;
+        Look(turn / Math.Max(0.05f, motor.LookSensitivity));
+    }
+
+    // The kit's yaw: degrees clockwise from looking down -Z.
+    public static float Yaw(Vector3 direction) => MathF.Atan2(direction.X, -direction.Z) * Engine.MathUtil.Rad2Deg;
+
+    public static float Wrap(float degrees)
+    {
+        degrees %= 360f;
+        if (degrees > 180f) degrees -= 360f;
+        if (degrees < -180f) degrees += 360f;
+        return degrees;
     }
 
     public void Pointer(bool held) => _pointerHeld = held;

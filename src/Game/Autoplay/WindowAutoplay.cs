@@ -1,6 +1,6 @@
 using Engine.Desktop;
 using Engine.Services;
-using Engine.Testing;
+using Engine.Headless;
 using Game.CommandLine;
 using Game.State;
 
@@ -12,29 +12,62 @@ namespace Game.Autoplay;
 /// </summary>
 public static class WindowAutoplay
 {
-    private static FakeInput? _botDevices;
+    private static HeadlessInput? _botDevices;
     private static Bot? _bot;
+    private static Action? _afterBot;
 
     /// <summary>The input the game reads: the window's devices alone, or merged with the bot's under --autoplay.</summary>
     public static IInputService Wrap(IInputService devices)
     {
         if (!LaunchSwitches.Autoplay) return devices;
-        _botDevices = new FakeInput();
+        _botDevices = new HeadlessInput();
         // The bot decides each frame's input as the frame starts, before the devices are read.
-        return new MergedInput(devices, _botDevices, () => _bot?.BeforeFrame());
+        return new MergedInput(devices, _botDevices, () =>
+        {
+            _bot?.BeforeFrame();
+            _afterBot?.Invoke();
+        });
     }
 
-    /// <summary>Starts the bot once the window's runtime is ready; given a level it ends the run at that level's result.</summary>
+    /// <summary>No bot, as at application start.</summary>
+    public static void Reset()
+    {
+        _botDevices = null;
+        _bot = null;
+        _afterBot = null;
+    }
+
+    /// <summary>
+    /// Starts the bot once the window's runtime is ready; given a level it ends the run once that level's result panel
+    /// is up and saved (seen at the start of the next frame, before any press of the bot's could land on the panel).
+    /// </summary>
     public static void Start(HostContext host)
     {
         if (_botDevices == null) return;
         var runtime = host.Runtime;
         bool oneLevel = host.Options.Scene is int scene && GameModes.ForScene(scene) != null;
-        _bot = new Bot(runtime, _botDevices, runtime.Options.Seed, report =>
+        var watch = new ResultWatch();
+        void Print(LevelReport report)
         {
             Console.Out.WriteLine(report.Line);
             runtime.Log.Info(report.Line);
-            if (oneLevel || (report.Won && report.Level == report.LevelCount)) runtime.RequestQuit();
-        }) { PressesThrough = !oneLevel };
+        }
+        _bot = new Bot(runtime, _botDevices, runtime.Options.Seed, report =>
+        {
+            if (oneLevel)
+            {
+                watch.Reported(report);
+                return;
+            }
+            Print(report);
+            if (report.Won && report.Level == report.LevelCount) runtime.RequestQuit();
+        }) { PressesThrough = true };
+        if (oneLevel)
+            _afterBot = () =>
+            {
+                if (watch.Check(runtime) is not { } result) return;
+                Print(result);
+                runtime.RequestQuit();
+            };
     }
 }

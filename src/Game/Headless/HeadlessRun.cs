@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Engine.Desktop;
 using Engine.Desktop.Platform;
-using Engine.Testing;
+using Engine.Headless;
 using Game.Autoplay;
 using Game.CommandLine;
 using Game.State;
@@ -10,7 +10,7 @@ using Game.State;
 namespace Game.Headless;
 
 /// <summary>
-/// The game with no window, sound or drawing: the test harness's services stand in for the host's, and frames of a
+/// The game with no window, sound or drawing: the headless services stand in for the host's, and frames of a
 /// fixed 1/60 s run as fast as the machine allows. With --autoplay the bot plays, and the run ends after its result.
 /// </summary>
 public static class HeadlessRun
@@ -40,16 +40,23 @@ public static class HeadlessRun
         var log = session.Runtime.Log;
         log.Info($"{launch.Game.Name} starting headless: seed {seed}, data in {launch.DataFolder}");
         bool finished = false;
-        // A level given: its result ends the run. From the splash or the menu the bot goes on through the panels and
-        // the menus until the mode's last level is won (or the frames run out).
+        // A level given: its result panel ends the run, once it is up and saved. From the splash or the menu the bot
+        // goes on through the panels and the menus until the mode's last level is won (or the frames run out).
         bool oneLevel = GameModes.ForScene(scene) != null;
-        var bot = LaunchSwitches.Autoplay ? session.StartBot(seed, report =>
+        var watch = new ResultWatch();
+        void Print(LevelReport report)
         {
             Console.Out.WriteLine(report.Line);
             log.Info(report.Line);
-            finished = oneLevel || (report.Won && report.Level == report.LevelCount);
+        }
+        var bot = LaunchSwitches.Autoplay ? session.StartBot(seed, report =>
+        {
+            if (oneLevel) watch.Reported(report);
+            else Print(report);
+            finished = !oneLevel && report.Won && report.Level == report.LevelCount;
         }) : null;
-        if (bot != null) bot.PressesThrough = !oneLevel;
+        // It presses through a result's ads to the panel; a one-level run ends before it presses on past the panel.
+        if (bot != null) bot.PressesThrough = true;
         session.Runtime.StartScene(scene);
 
         var clock = Stopwatch.StartNew();
@@ -59,6 +66,11 @@ public static class HeadlessRun
             bot?.BeforeFrame();
             session.Step();
             frames++;
+            if (oneLevel && watch.Check(session.Runtime) is { } result)
+            {
+                Print(result);
+                finished = true;
+            }
             if (options.Frames is int limit && frames >= limit) break;
         }
         double seconds = clock.Elapsed.TotalSeconds;

@@ -27,8 +27,7 @@ public sealed class GetUICustomization : Behaviour
     /// </summary>
     public static GetUICustomization AttachTo(GameObject hud)
     {
-        var runtime = Engine.Runtime.GameRuntime.Current;
-        var controls = runtime.FindAll<ShooterKit.Touch.TouchControl>(includeInactive: true).Select(c => c.GameObject.RectTransform!).ToList();
+        var controls = hud.Runtime.FindAll<ShooterKit.Touch.TouchControl>(includeInactive: true).Select(c => c.GameObject.RectTransform!).ToList();
         return hud.AddComponent(new GetUICustomization { ui = controls.Count == 0 ? [] : HudControls.InOrder(controls) });
     }
 }

@@ -16,9 +16,13 @@ public sealed class coinsScript : Behaviour
     /// <summary>Shows the amount just paid.</summary>
     public Text? coins;
 
+    /// <summary>The amount of the last payment; 0 before the first.</summary>
+    public int Paid { get; private set; }
+
     protected override void OnEnable()
     {
         int reward = Rewards[Runtime.Random.Range(0, Rewards.Length)];
+        Paid = reward;
         if (coins != null) coins.Value = reward.ToString(CultureInfo.InvariantCulture) + "$";
         var saved = SavedGame.Current;
         // The total never wraps round into a negative number, however many missions are won.

@@ -108,6 +108,8 @@ public static class GameplaySceneBuilder
         var (complete, stars, completeCounters, reward) = ResultPanelBuilder.BuildComplete(menu, PanelOrder);
         var (fail, failCounters) = ResultPanelBuilder.BuildFail(menu, PanelOrder);
         var loading = BannerBuilder.BuildLoading(LoadingOrder);
+        // Once Restart, Next or Menu is pressed the panel under the loading screen takes no more keys.
+        PanelFocus.Blocker(loading);
         completeCounters.myMap = minimap;
         failCounters.myMap = minimap;
         // Both HUDs go while a panel covers the view: the kit's and the mission's.

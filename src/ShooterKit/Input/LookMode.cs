@@ -42,6 +42,8 @@ public sealed class LookMode : Behaviour
     {
         Player ??= Runtime.FindFirst<PlayerController>();
         Input ??= Player?.Input ?? Runtime.FindFirst<PlayerInput>();
+        // Play takes the mouse as soon as it runs, even when it starts behind an ad or a banner.
+        _recaptureOnPlay = true;
         if (Playing) Capture();
     }
 
@@ -110,6 +112,7 @@ public sealed class LookMode : Behaviour
 
     public void Capture()
     {
+        if (!Runtime.Services.Input.CursorLocked) Runtime.Log.Info("the view has the mouse");
         Runtime.Services.Input.CursorLocked = true;
         _captured = true;
         _releasedByPlayer = false;

@@ -25,7 +25,10 @@ public static class PlayerFactory
         root.Transform.Rotation = EnemyMovement.YawRotation(yawDegrees);
         root.AddComponent(new CharacterController
         {
-            Height = 1.8f, Radius = 0.35f, Center = new Vector3(0, 0.9f, 0), CollisionMask = KitLayers.PlayerCollisionMask,
+            Height = 1.8f,
+            Radius = 0.35f,
+            Center = new Vector3(0, 0.9f, 0),
+            CollisionMask = KitLayers.PlayerCollisionMask,
         });
 
         var view = new GameObject("View", root.Transform) { Layer = KitLayers.Player };

@@ -24,6 +24,9 @@ public abstract class TouchControl : Behaviour
     /// <summary>The player's choice for every on-screen control of the process (a setting, read once at start).</summary>
     public static TouchControlsVisibility Visibility { get; set; } = TouchControlsVisibility.Auto;
 
+    /// <summary>A finger has touched the screen in this run: from then on "auto" controls show as on a handset.</summary>
+    public static bool TouchSeen { get; set; }
+
     public PlayerInput? Input { get; set; }
 
     /// <summary>Share of its colour's opacity a control keeps while the cursor is captured and it cannot be used.</summary>
@@ -37,7 +40,18 @@ public abstract class TouchControl : Behaviour
 
     protected TouchFeed? Feed => Input?.Touch;
 
-    protected bool Accepting => Input != null && Visibility != TouchControlsVisibility.Never && !Runtime.Services.Input.CursorLocked;
+    protected bool Accepting => Input != null && Offered && !Runtime.Services.Input.CursorLocked;
+
+    /// <summary>
+    /// The controls are on offer at all: "never" hides them, and "auto" shows them only where touch is used (a
+    /// handset, or a touch seen in this run); a desktop player with mouse and keyboard never sees them.
+    /// </summary>
+    private bool Offered => Visibility switch
+    {
+        TouchControlsVisibility.Never => false,
+        TouchControlsVisibility.Auto => TouchSeen || Runtime.Services.Device.IsHandset,
+        _ => true,
+    };
 
     /// <summary>Screen pixels per canvas unit of the canvas this control sits in.</summary>
     protected float PixelsPerUnit => _canvas?.ScaleFactor is > 0 and var f ? f : 1f;
@@ -66,13 +80,14 @@ public abstract class TouchControl : Behaviour
 
     protected override void OnLateFrame()
     {
+        if (!TouchSeen && Runtime.Services.Input.TouchCount > 0) TouchSeen = true;
         float opacity = _shown = NextOpacity(_shown);
         if (_image != null)
         {
             var c = ImageColor;
             _image.Color = c.WithAlpha((byte)(c.A * opacity));
             // A hidden control must not swallow the click that should capture the cursor.
-            _image.RaycastTarget = _imageTakesPresses && Visibility != TouchControlsVisibility.Never;
+            _image.RaycastTarget = _imageTakesPresses && Offered;
         }
         for (int i = 0; i < _parts.Length; i++) _parts[i].Color = _partColors[i].WithAlpha((byte)(_partColors[i].A * opacity));
         for (int i = 0; i < _rims.Length; i++) _rims[i].OutlineColor = _rimColors[i].WithAlpha((byte)(_rimColors[i].A * opacity));
@@ -81,9 +96,9 @@ public abstract class TouchControl : Behaviour
     private float NextOpacity(float current)
     {
         bool looking = Runtime.Services.Input.CursorLocked;
+        if (!Offered) return 0f;
         switch (Visibility)
         {
-            case TouchControlsVisibility.Never: return 0f;
             case TouchControlsVisibility.Always: return looking ? CapturedOpacity : 1f;
             default:
                 // Back at once when they can be used; out gently, so a click into the view does not flash the screen.

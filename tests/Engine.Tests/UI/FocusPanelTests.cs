@@ -18,7 +18,7 @@ public class FocusPanelTests
         public readonly FocusPanel Focus;
         public readonly Dictionary<string, Button> Buttons = new();
 
-        public Fixture(string main = "Right", bool back = true)
+        public Fixture(string? main = "Right", bool back = true)
         {
             var canvas = UiFixture.Canvas();
             Panel = new GameObject("Panel", canvas.Transform, isUi: true);
@@ -26,7 +26,7 @@ public class FocusPanelTests
             Panel.SetActive(false);
             foreach (var (name, at) in new[] { ("Bottom", new Vector2(640, 200)), ("Right", new Vector2(800, 400)), ("Left", new Vector2(480, 400)), ("Top", new Vector2(640, 600)) })
                 Buttons[name] = UiFixture.Button(Panel.Transform, name, at, new Vector2(120, 40), Clicks);
-            Focus = Panel.AddComponent(new FocusPanel { Main = Buttons[main], Back = back ? () => Backs.Add("back") : null });
+            Focus = Panel.AddComponent(new FocusPanel { Main = main == null ? null : Buttons[main], Back = back ? () => Backs.Add("back") : null });
             Panel.SetActive(true);
             H.Step();
         }
@@ -61,6 +61,14 @@ public class FocusPanelTests
         Assert.True(f.Ring("Right"));
         f.H.PressKey(Key.Enter);
         Assert.Equal(["Right"], f.Clicks);
+    }
+
+    [Fact]
+    public void A_panel_that_names_no_main_action_opens_on_its_first_control()
+    {
+        using var f = new Fixture(main: null);
+        Assert.Equal("Top", f.Focused);
+        Assert.True(f.Ring("Top"));
     }
 
     public static TheoryData<string, string[], string> Moves => new()

@@ -117,4 +117,15 @@ public sealed class AutoplayTests : IDisposable
         var monkey = new Monkey(session, seed: 3);
         Assert.True(monkey.Run(3000), string.Join("\n", monkey.Problems));
     }
+
+    [Fact]
+    public void A_headless_start_logs_what_the_store_found_while_loading()
+    {
+        var folder = Path.Combine(_folder, "broken");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, Engine.Storage.PreferenceStore.FileName), "not json");
+        var log = new Engine.Logging.MemoryLogSink();
+        using var session = new HeadlessSession(folder, seed: 1, [log]);
+        Assert.Contains(log.Messages, line => line.Contains("is unreadable", StringComparison.Ordinal));
+    }
 }

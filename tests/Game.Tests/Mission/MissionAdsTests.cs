@@ -100,4 +100,19 @@ public sealed class MissionAdsTests : AdManagerTest
         H.Step(2);
         Assert.True(H.Input.CursorLocked);
     }
+
+    [Fact]
+    public void A_mission_that_starts_under_a_full_screen_ad_takes_the_mouse_when_the_ad_closes()
+    {
+        StartManager();
+        RunUntilLogged("HandleAdLoaded event received");
+        MissionScene.Start(H, 2, 5, () => Manager.ShowGamePlayAds());
+        RunUntilLogged("HandleAdOpened event received");
+        H.Step(2);
+        Assert.False(H.Input.CursorLocked);
+
+        ClickAdButton("Close");
+        H.Step(2);
+        Assert.True(H.Input.CursorLocked);
+    }
 }

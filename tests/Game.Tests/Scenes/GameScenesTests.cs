@@ -21,6 +21,21 @@ public sealed class GameScenesTests : GameTest
             H.Runtime.SceneRegistry.All.Select(d => (d.BuildIndex, d.Name)));
     }
 
+    [Theory]
+    [InlineData(2, MainMenuManager.mode.underGround, 0, 1)]
+    [InlineData(3, MainMenuManager.mode.industrial, 0, 1)]
+    [InlineData(4, MainMenuManager.mode.desert, 0, 1)]
+    [InlineData(4, MainMenuManager.mode.desert, 7, 7)]
+    public void A_mission_scene_started_without_a_level_plays_level_1_of_its_own_mode(int scene, MainMenuManager.mode mode, int givenLevel, int level)
+    {
+        if (givenLevel > 0) Assert.Null(GameScenes.PrepareLevelStart(scene, givenLevel));
+        Game.GameSetup.PrepareStart(scene);
+        H.Runtime.StartScene(scene);
+        H.Step();
+        Assert.Equal((mode, level), (MainMenuManager.myMode, MainMenuManager.levelNo));
+        Assert.Equal($"{level:00}/{GameModes.Of(mode).LevelCount}", GameManager.Instance!.level!.Value);
+    }
+
     [Fact]
     public void Starting_a_scene_at_a_level_activates_only_that_level_and_puts_the_player_on_its_marker()
     {

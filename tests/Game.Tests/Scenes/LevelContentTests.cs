@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Objects;
 using Engine.Physics;
 using Game.Mission;
 using Game.Scenes;
@@ -108,25 +109,44 @@ public sealed class LevelContentTests : GameTest
         Assert.Empty(problems);
     }
 
-    // Several levels start with a far sentry in view, which is part of their fight; these started in a crossfire.
+    // Nobody starts under fire: at the start no enemy has the player within its view range and angle with a clear line.
     [Theory]
-    [InlineData("underground", 8)]
-    public void A_level_that_started_in_a_crossfire_now_starts_out_of_every_enemys_sight(string modeName, int level)
+    [MemberData(nameof(Modes))]
+    public void No_level_starts_in_sight_of_an_enemy(string modeName)
     {
         var scene = SceneBuild.Start(H, SceneBuild.Mode(modeName));
-        var sight = new RaycastSightCheck(H.Runtime.Physics);
-        var playerEye = scene.SpawnPoints[level - 1].Transform.Position + new Vector3(0, 1.6f, 0);
         var seeing = new List<string>();
-        foreach (var enemy in scene.Levels[level - 1].GetComponent<EnemiesCounter>()!.enemies)
+        for (int i = 0; i < scene.Levels.Count; i++)
+        {
+            ShowOnly(scene, i);
+            foreach (var (enemy, distance) in EnemiesSeeing(scene, i))
+                seeing.Add($"level {i + 1}: {enemy.Name} at {enemy.Transform.Position} sees the start from {distance:0.0} m");
+        }
+        Assert.Empty(seeing);
+    }
+
+    /// <summary>The level's enemies that can see a player standing at its spawn marker, as their AI looks.</summary>
+    internal static List<(GameObject Enemy, float Distance)> EnemiesSeeing(GameplayScene scene, int index, Vector3? from = null)
+    {
+        var sight = new RaycastSightCheck(scene.Mission.Runtime.Physics);
+        var playerEye = (from ?? scene.SpawnPoints[index].Transform.Position) + new Vector3(0, 1.6f, 0);
+        var seeing = new List<(GameObject, float)>();
+        foreach (var enemy in scene.Levels[index].GetComponent<EnemiesCounter>()!.enemies)
         {
             var ai = enemy.GetComponent<EnemyAI>()!;
             var eye = enemy.Transform.Position + new Vector3(0, ai.EyeHeight, 0);
             var to = playerEye - eye;
             bool inView = to.Length() <= ai.ViewRange
                 && Vector3.Dot(enemy.Transform.Forward, Vector3.Normalize(to)) >= MathF.Cos(ai.ViewAngle * 0.5f * MathF.PI / 180);
-            if (inView && sight.CanSee(eye, playerEye)) seeing.Add($"{enemy.Name} at {enemy.Transform.Position}, {to.Length():0.0} m");
+            if (inView && sight.CanSee(eye, playerEye)) seeing.Add((enemy, to.Length()));
         }
-        Assert.Empty(seeing);
+        return seeing;
+    }
+
+    // Only the level being looked at stands in the scene, as in its mission: other levels' soldiers block no view.
+    internal static void ShowOnly(GameplayScene scene, int index)
+    {
+        for (int j = 0; j < scene.Levels.Count; j++) scene.Levels[j].SetActive(j == index);
     }
 
     [Theory]

@@ -48,7 +48,9 @@ public sealed class FinishingShotWindowTests : IDisposable
             .WaitFor("finishing shot: bullet away")
             .RunFor(1.5).Key("F12").WaitFor("screenshot saved")
             .Key("space").WaitFor("finishing shot: flight skipped")
-            .RunFor(1.5).Key("F12").RunFor(1.5)
+            // Inside the slow fall, which gives the view back 1.5 s after the hit.
+            .RunFor(0.6).Key("F12").WaitFor("finishing shot: normal time")
+            .WaitFor("finishing shot: back to the player's view")
             .Stop()
             .Run();
 

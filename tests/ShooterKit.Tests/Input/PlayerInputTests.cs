@@ -18,6 +18,8 @@ public class PlayerInputTests
 
     private static (PlayerRigForTests Rig, TouchControlSet Controls) Build()
     {
+        // Touch controls are played on a handset; on a desktop that has seen no touch they are not on offer.
+        ((FakeDevice)Engine.Runtime.GameRuntime.Current.Services.Device).IsHandset = true;
         var rig = new PlayerRigForTests();
         var canvas = new GameObject("HUD", null, isUi: true);
         canvas.RectTransform!.Stretch();

@@ -12,11 +12,16 @@ public sealed class TouchVisibilityTests : IDisposable
 {
     private static readonly Vector2 FireButton = new(1130, 170);
 
-    public void Dispose() => TouchControl.Visibility = TouchControlsVisibility.Auto;
+    public void Dispose()
+    {
+        TouchControl.Visibility = TouchControlsVisibility.Auto;
+        TouchControl.TouchSeen = false;
+    }
 
-    private static (PlayerRigForTests Rig, TouchControlSet Controls) Build(TouchControlsVisibility visibility)
+    private static (PlayerRigForTests Rig, TouchControlSet Controls) Build(TouchControlsVisibility visibility, bool touchSeen = true)
     {
         TouchControl.Visibility = visibility;
+        TouchControl.TouchSeen = touchSeen;
         var rig = new PlayerRigForTests();
         var canvas = new GameObject("HUD", null, isUi: true);
         canvas.RectTransform!.Stretch();
@@ -58,6 +63,33 @@ public sealed class TouchVisibilityTests : IDisposable
         h.Input.CursorLocked = false;
         h.Step();
         Assert.Equal(1f, controls.Fire.Opacity);
+    }
+
+    [Theory]
+    [InlineData("desktop")]
+    [InlineData("touch")]
+    [InlineData("handset")]
+    public void Automatic_controls_show_only_where_touch_is_used(string where)
+    {
+        using var h = new Harness();
+        h.Device.IsHandset = where == "handset";
+        var (rig, controls) = Build(TouchControlsVisibility.Auto, touchSeen: false);
+        h.Step(2);
+        if (where == "touch")
+        {
+            h.Input.TouchCount = 1;
+            h.Step();
+            h.Input.TouchCount = 0;
+        }
+        h.Step();
+        float expected = where == "desktop" ? 0f : 1f;
+        Assert.All(controls.All, c => Assert.Equal(expected, c.Opacity));
+        // On the desktop they are not there to press either: the click belongs to the view.
+        h.Input.MovePointer(FireButton);
+        h.Input.PressPointer();
+        h.RunFor(0.3);
+        h.Input.ReleasePointer();
+        Assert.Equal(where != "desktop", controls.Fire.IsOn || rig.Weapon.ShotsFired > 0);
     }
 
     [Fact]

@@ -121,6 +121,7 @@ public sealed class MoveBullet : Behaviour
             : $"finishing shot: bullet arrived after {seconds:0.0} s");
     }
 
-    private static bool SkipPressed(IInputService input) =>
+    /// <summary>The inputs that skip the flight, and after the hit the slow fall: a click, Enter, or the skip binding (Space, the pad's A).</summary>
+    internal static bool SkipPressed(IInputService input) =>
         input.PointerPressed(0) || input.KeyPressed(Key.Enter) || FrontEndServices.Controls.Table.Pressed(Controls.GameActions.SkipShot, input);
 }

@@ -66,7 +66,11 @@ internal static class MenuPanels
         var fieldObject = Widgets.Rect(t, "Name field", new Vector2(0, -10), new Vector2(460, 58));
         var field = fieldObject.AddComponent(new InputField
         {
-            MaxLength = NameMaxLength, Placeholder = "Your name", FontSize = 26, Color = new Color(236, 238, 242), TextColor = new Color(20, 22, 26),
+            MaxLength = NameMaxLength,
+            Placeholder = "Your name",
+            FontSize = 26,
+            Color = new Color(236, 238, 242),
+            TextColor = new Color(20, 22, 26),
         });
         Widgets.Button(t, "Cancel", "CANCEL", new Vector2(-120, -110), new Vector2(200, 58)).Bind(() => menu().SetPlayerName("cancel"));
         Widgets.Button(t, "Ok", "OK", new Vector2(120, -110), new Vector2(200, 58), ButtonKind.Confirm).Bind(() => menu().SetPlayerName("ok"));

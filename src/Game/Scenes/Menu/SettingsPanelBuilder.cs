@@ -59,14 +59,26 @@ public static class SettingsPanelBuilder
 
         panel.AddComponent(new DesktopOptionsPanel
         {
-            sensitivity = sensitivity.Slider, sensitivityValue = sensitivity.Value,
-            fieldOfView = fov.Slider, fieldOfViewValue = fov.Value,
-            brightness = brightness.Slider, brightnessValue = brightness.Value,
-            volume = volume.Slider, volumeValue = volume.Value,
-            music = music.Slider, musicValue = music.Value,
-            effects = effects.Slider, effectsValue = effects.Value,
-            invertLook = invert, sprint = sprint, crouch = crouch, zoom = zoom, quality = quality,
-            controlsPage = controls, displayPage = display, crosshairPage = crosshair,
+            sensitivity = sensitivity.Slider,
+            sensitivityValue = sensitivity.Value,
+            fieldOfView = fov.Slider,
+            fieldOfViewValue = fov.Value,
+            brightness = brightness.Slider,
+            brightnessValue = brightness.Value,
+            volume = volume.Slider,
+            volumeValue = volume.Value,
+            music = music.Slider,
+            musicValue = music.Value,
+            effects = effects.Slider,
+            effectsValue = effects.Value,
+            invertLook = invert,
+            sprint = sprint,
+            crouch = crouch,
+            zoom = zoom,
+            quality = quality,
+            controlsPage = controls,
+            displayPage = display,
+            crosshairPage = crosshair,
         });
         panel.SetActive(false);
         return new Parts(panel, soundOn, soundOff, musicOn, musicOff);

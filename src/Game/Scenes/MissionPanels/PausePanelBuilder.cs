@@ -8,6 +8,7 @@ namespace Game.Scenes.MissionPanels;
 /// <summary>
 /// The pause panel: a card over the dimmed view with Resume, Restart and Menu. Below Menu the card keeps an empty
 /// slot, <see cref="SlotName"/>, the size of a button, for one more button of another screen (the HUD layout editor's).
+/// It opens with Resume focused; Esc or B resumes.
 /// </summary>
 public static class PausePanelBuilder
 {
@@ -30,15 +31,17 @@ public static class PausePanelBuilder
         Widgets.Title(card, "PAUSED", 44, new Vector2(0, 132), new Vector2(360, 56));
         var caption = Widgets.Caption(card, "Mission", "", 16, new Vector2(0, 96), new Vector2(360, 24));
         panel.AddComponent(new MissionCaption { caption = caption });
-        Widgets.Button(card, "Resume", "RESUME", new Vector2(0, 48), ButtonSize, ButtonKind.Main, ButtonTextSize).Bind(menu.Resume);
+        var resume = Widgets.Button(card, "Resume", "RESUME", new Vector2(0, 48), ButtonSize, ButtonKind.Main, ButtonTextSize).Bind(menu.Resume);
         Widgets.Button(card, "Restart", "RESTART", new Vector2(0, -20), ButtonSize, textSize: ButtonTextSize).Bind(menu.Restart);
         Widgets.Button(card, "Menu", "MENU", new Vector2(0, -88), ButtonSize, textSize: ButtonTextSize).Bind(menu.Menu);
 
         // Room for one more button; empty, it draws nothing and takes no clicks.
         var slot = Widgets.Rect(card, SlotName, new Vector2(0, -156), ButtonSize);
-        Widgets.Caption(card, "Hint", "Esc or Start resumes", 16, new Vector2(0, -198), new Vector2(360, 24));
+        Widgets.Caption(card, "Hint", "Esc, B or Start resumes", 16, new Vector2(0, -198), new Vector2(360, 24));
         // Under the card: the controls page, to rebind keys without leaving the mission.
         Widgets.Button(root, "Controls", "CONTROLS", new Vector2(0, -262), ButtonSize, textSize: ButtonTextSize).Bind(() => Options.ControlsPage.Open());
+        // A button placed in the slot joins the focus below Menu, in reading order.
+        PanelFocus.Add(panel, resume, menu.Resume);
         return (panel, slot.Transform);
     }
 }

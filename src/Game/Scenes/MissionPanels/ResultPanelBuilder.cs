@@ -10,7 +10,8 @@ namespace Game.Scenes.MissionPanels;
 /// <summary>
 /// The two result panels. Mission complete: the title, three stars, the mission's figures, the coin reward and
 /// Next / Restart / Menu; it carries the progress step and the coin reward, which act when it opens. Mission failed:
-/// the title, the same figures, and Restart / Menu.
+/// the title, the same figures, and Restart / Menu. Each opens with its main action focused (Next, Restart); neither has
+/// a way back, so Esc and B do nothing there.
 /// </summary>
 public static class ResultPanelBuilder
 {
@@ -44,7 +45,8 @@ public static class ResultPanelBuilder
 
         Widgets.Button(card, "Menu", "MENU", new Vector2(-220, -186), ButtonSize, textSize: ButtonTextSize).Bind(menu.Menu);
         Widgets.Button(card, "Restart", "RESTART", new Vector2(0, -186), ButtonSize, textSize: ButtonTextSize).Bind(menu.Restart);
-        Widgets.Button(card, "Next", "NEXT", new Vector2(220, -186), ButtonSize, ButtonKind.Main, ButtonTextSize).Bind(menu.Next);
+        var next = Widgets.Button(card, "Next", "NEXT", new Vector2(220, -186), ButtonSize, ButtonKind.Main, ButtonTextSize).Bind(menu.Next);
+        PanelFocus.Add(panel, next);
 
         panel.AddComponent(counters);
         panel.AddComponent(new MissionCaption { caption = caption });
@@ -64,7 +66,8 @@ public static class ResultPanelBuilder
         Widgets.Label(card, "Subtitle", "You were taken down.", 22, new Vector2(0, 78), new Vector2(600, 30));
         var counters = Figures(card, new Vector2(0, -6));
         Widgets.Button(card, "Menu", "MENU", new Vector2(-120, -130), ButtonSize, textSize: ButtonTextSize).Bind(menu.Menu);
-        Widgets.Button(card, "Restart", "RESTART", new Vector2(120, -130), ButtonSize, ButtonKind.Main, ButtonTextSize).Bind(menu.Restart);
+        var restart = Widgets.Button(card, "Restart", "RESTART", new Vector2(120, -130), ButtonSize, ButtonKind.Main, ButtonTextSize).Bind(menu.Restart);
+        PanelFocus.Add(panel, restart);
         panel.AddComponent(counters);
         panel.AddComponent(new MissionCaption { caption = caption });
         return (panel, counters);

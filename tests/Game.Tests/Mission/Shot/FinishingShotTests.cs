@@ -161,4 +161,34 @@ public sealed class FinishingShotTests : GameTest
         Assert.Null(MoveBullet.Instance);
         Assert.Contains("finishing shot: weapon 1 has no action bullet; the hit lands at once", H.LogLines);
     }
+
+    [Theory]
+    [InlineData("none", 1.4, 1.6)]
+    [InlineData("flight", 1.4, 1.6)]
+    [InlineData("fall", 0, 0.05)]
+    public void After_the_hit_lands_the_slow_fall_lasts_at_most_one_and_a_half_real_seconds_and_a_skip_ends_it(string skip, double least, double most)
+    {
+        var range = ShotRange.Build(enemies: 1, distance: 10);
+        var bullet = RunUntilLaunched(range);
+        H.Step();
+        if (skip == "flight") Tap(Key.Space);
+        Assert.True(H.RunUntil(() => range.Target.IsDead, 60), "the hit never landed");
+        double landed = H.Runtime.Clock.UnscaledTime;
+        Assert.Equal(MoveBullet.SlowMotionScale, H.Runtime.Clock.TimeScale);
+        Assert.True(bullet.cam!.ActiveInHierarchy);
+
+        if (skip == "fall") Tap(Key.Enter);
+        Assert.True(H.RunUntil(() => H.Runtime.Clock.TimeScale == 1f, 30), "time stayed slow");
+        double seconds = H.Runtime.Clock.UnscaledTime - landed;
+        Assert.InRange(seconds, least, most);
+        H.Step();
+        Assert.False(bullet.cam.ActiveInHierarchy);
+    }
+
+    private void Tap(Key key)
+    {
+        H.Input.HoldKey(key);
+        H.Step();
+        H.Input.ReleaseKey(key);
+    }
 }
