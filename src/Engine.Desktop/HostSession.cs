@@ -40,7 +40,7 @@ internal sealed class HostSession : IDisposable
     private readonly LiveSettings _live;
 
     public HostSession(GameIdentity game, HostOptions options, HostSettings settings, string? configPath, string dataFolder, GameWindow window, IReadOnlyList<ILogSink> sinks, Task<FontFiles>? fontFiles = null,
-        Func<IInputService, IInputService>? wrapInput = null)
+        Func<IInputService, IInputService>? wrapInput = null, string? savingOff = null)
     {
         _game = game;
         _options = options;
@@ -58,7 +58,7 @@ internal sealed class HostSession : IDisposable
 
         var services = new RuntimeServices(wrapInput?.Invoke(_input) ?? _input, new DesktopScreen { AntiAliasing = settings.Window.AntiAliasing, Brightness = settings.Graphics.Brightness, Quality = settings.Graphics.Quality }, _device, _audio, _shell);
         // The sinks go in with the options: the store loads inside the constructor and may have repairs to report.
-        Runtime = new GameRuntime(services, new RuntimeOptions { DataFolder = dataFolder, Seed = options.Seed ?? Environment.TickCount, LogSinks = sinks });
+        Runtime = new GameRuntime(services, new RuntimeOptions { DataFolder = dataFolder, Seed = options.Seed ?? Environment.TickCount, LogSinks = sinks, SavingOff = savingOff });
         _log = Runtime.Log;
         _shell.Log = _log;
         if (hookProblem != null) _log.Warning($"input: very quick clicks may be missed ({hookProblem})");

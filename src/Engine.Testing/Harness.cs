@@ -12,8 +12,9 @@ namespace Engine.Testing;
 /// </summary>
 public sealed class Harness : IDisposable
 {
-    public Harness(int width = 1280, int height = 720, int seed = 1, double frameTime = 1.0 / 60, bool rethrow = true, string? dataFolder = null)
+    public Harness(int width = 1280, int height = 720, int seed = 1, double frameTime = 1.0 / 60, bool rethrow = true, string? dataFolder = null, string? savingOff = null)
     {
+        _savingOff = savingOff;
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "engine-test-" + Guid.NewGuid().ToString("N"));
         _ownsFolder = dataFolder == null;
         Directory.CreateDirectory(DataFolder);
@@ -28,6 +29,7 @@ public sealed class Harness : IDisposable
 
     private readonly bool _ownsFolder;
     private readonly bool _rethrow;
+    private readonly string? _savingOff;
     private readonly HeadlessGame _game;
 
     public GameRuntime Runtime => _game.Runtime;
@@ -50,7 +52,7 @@ public sealed class Harness : IDisposable
     private RuntimeOptions Options(int seed)
     {
         LogSink = new MemoryLogSink();
-        return new RuntimeOptions { DataFolder = DataFolder, Seed = seed, RethrowExceptions = _rethrow, LogSinks = [LogSink] };
+        return new RuntimeOptions { DataFolder = DataFolder, Seed = seed, RethrowExceptions = _rethrow, LogSinks = [LogSink], SavingOff = _savingOff };
     }
 
     /// <summary>Simulates quitting and starting again on the same data folder: a fresh runtime, fresh log.</summary>

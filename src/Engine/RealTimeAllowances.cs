@@ -5,4 +5,4 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Justification = "Log lines carry the wall-clock time.",
     Scope = "type", Target = "~T:Engine.Logging.FileLogSink")]
 [assembly: SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Justification = "A file set aside is named by the time it was found.",
-    Scope = "member", Target = "~M:Engine.Storage.PreferenceStore.MoveAside(System.String,System.String@)~System.String")]
+    Scope = "member", Target = "~M:Engine.Storage.PreferenceStore.AsideName(System.String)~System.String")]

@@ -51,9 +51,9 @@ public sealed class LiveSettings
         try
         {
             // A FIFO or a device was refused at start; it is never opened, let alone written.
-            if (File.Exists(_path) && Platform.RegularFileCheck.Problem(_path, SettingsFile.MaxBytes) is { } notAFile)
-                return $"settings {_path}: not saved, it {notAFile}";
-            text = File.Exists(_path) ? Platform.RegularFileCheck.ReadText(_path, SettingsFile.MaxBytes) : SettingsWriter.ToJson(HostSettings.Default);
+            if (File.Exists(_path) && Engine.Storage.RegularFile.Problem(_path, SettingsFile.MaxBytes) is { } notAFile)
+                return $"settings {_path}: not saved, {notAFile}";
+            text = File.Exists(_path) ? Engine.Storage.RegularFile.ReadText(_path, SettingsFile.MaxBytes) : SettingsWriter.ToJson(HostSettings.Default);
             if (!File.Exists(_path)) File.WriteAllText(_path, text);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -33,7 +33,7 @@ public sealed partial class GameRuntime
         MainThread = new MainThreadQueue();
         PersistentScene = new Scene(-1, "Persistent", persistentHolder: true);
         ActiveScene = new Scene(-1, "Untitled");
-        Prefs = Options.DataFolder == null ? new PreferenceStore(Log) : new PreferenceStore(Log, Options.DataFolder);
+        Prefs = Options.DataFolder == null ? new PreferenceStore(Log) : new PreferenceStore(Log, Options.DataFolder, Options.SavingOff);
         Physics = new PhysicsWorld(this);
         Ui = new UiSystem(this);
         services.Device.FocusChanged += hasFocus => MainThread.Post(() => DispatchFocus(hasFocus));

@@ -13,10 +13,10 @@ public sealed class HeadlessSession : IDisposable
 {
     private readonly HeadlessGame _game;
 
-    public HeadlessSession(string dataFolder, int seed, IEnumerable<ILogSink> sinks)
+    public HeadlessSession(string dataFolder, int seed, IEnumerable<ILogSink> sinks, string? savingOff = null)
     {
         Directory.CreateDirectory(dataFolder);
-        var options = new RuntimeOptions { DataFolder = dataFolder, Seed = seed, LogSinks = [.. sinks] };
+        var options = new RuntimeOptions { DataFolder = dataFolder, Seed = seed, LogSinks = [.. sinks], SavingOff = savingOff };
         _game = new HeadlessGame(options, HeadlessRun.FrameTime);
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Linq.Expressions;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Game.State;
@@ -53,6 +54,12 @@ public sealed class ApplicationStartTests : IDisposable
         if (type.IsEnum) return Enum.GetValues(type).Cast<object>().First(v => !v.Equals(start));
         if (type.IsValueType) throw new NotSupportedException($"no other value known for {type.Name}: teach the test one");
         if (start != null) return null;
+        if (typeof(Delegate).IsAssignableFrom(type))
+        {
+            var invoke = type.GetMethod("Invoke")!;
+            var parameters = invoke.GetParameters().Select(p => Expression.Parameter(p.ParameterType)).ToArray();
+            return Expression.Lambda(type, Expression.Default(invoke.ReturnType), parameters).Compile();
+        }
         return type.IsAbstract ? throw new NotSupportedException($"no instance of {type.Name} to set") : RuntimeHelpers.GetUninitializedObject(type);
     }
 
