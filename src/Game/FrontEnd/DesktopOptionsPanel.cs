@@ -130,14 +130,14 @@ public sealed class DesktopOptionsPanel : Behaviour
         musicValue.Value = Percent(o.MusicVolume);
         effects.SetValueWithoutNotify(o.EffectsVolume);
         effectsValue.Value = Percent(o.EffectsVolume);
-        OptionsWidgets.SetLabel(invertLook, o.InvertLook ? "ON" : "OFF");
+        OptionsWidgets.SetLabel(invertLook, o.InvertLook ? "< ON >" : "< OFF >");
         OptionsWidgets.SetLabel(sprint, Mode(Controls.Sprint));
         OptionsWidgets.SetLabel(crouch, Mode(Controls.Crouch));
         OptionsWidgets.SetLabel(zoom, Mode(Controls.Zoom));
-        OptionsWidgets.SetLabel(quality, o.Quality.ToString().ToUpperInvariant());
+        OptionsWidgets.SetLabel(quality, $"< {o.Quality.ToString().ToUpperInvariant()} >");
     }
 
     private static string Percent(float v) => (v * 100).ToString("0", CultureInfo.InvariantCulture) + "%";
 
-    private static string Mode(PressMode m) => m == PressMode.Toggle ? "TOGGLE" : "HOLD";
+    private static string Mode(PressMode m) => m == PressMode.Toggle ? "< TOGGLE >" : "< HOLD >";
 }

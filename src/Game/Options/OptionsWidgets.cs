@@ -24,7 +24,10 @@ public static class OptionsWidgets
         return (root.AddComponent(new OptionsPage()), card.Transform);
     }
 
-    /// <summary>A caption at the left and a button at the right that steps through a choice; Enter, a click and right step forward, left back.</summary>
+    /// <summary>
+    /// A caption at the left and a button at the right that steps through a choice: Enter, a click and right step
+    /// forward; left, and a click on the button's left end, step back.
+    /// </summary>
     public static Button Choice(OptionsPage? page, Transform parent, string name, string caption, Vector2 position, float width, Action<int> step, float captionWidth = 250)
     {
         var row = Widgets.Rect(parent, name, position, new Vector2(width, 46));
@@ -32,6 +35,10 @@ public static class OptionsWidgets
         var button = Widgets.Button(row.Transform, "Value", "", Vector2.Zero, new Vector2(width - captionWidth - 10, 42), textSize: 19, anchor: new Vector2(1, 0.5f), pivot: new Vector2(1, 0.5f));
         Widgets.Stretched(button.Transform, "Label").AddComponent(new Text { FontSize = 19, Bold = true, Color = Color.White, Shadow = true });
         button.Bind(() => step(1));
+        // A clear strip over the button's left quarter, where its "<" is, takes the click that steps back.
+        var back = Widgets.Rect(button.Transform, "Step back", Vector2.Zero, new Vector2((width - captionWidth - 10) / 4, 42), new Vector2(0, 0.5f), new Vector2(0, 0.5f));
+        back.AddComponent(new Image { Color = Color.Clear, RaycastTarget = true });
+        back.AddComponent(new StepBackArea { StepBack = () => step(-1) });
         if (page != null) page.Choices[button] = step;
         return button;
     }

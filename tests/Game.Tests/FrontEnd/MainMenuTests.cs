@@ -247,7 +247,7 @@ public sealed class MainMenuTests : MenuTest
         Assert.Equal(PlayerOptions.Default with { FieldOfView = 90, InvertLook = true, MusicVolume = 0.25f, Quality = Engine.Services.GraphicsQuality.High }, options.Current);
         Assert.Equal(Engine.Desktop.Settings.PressMode.Toggle, options.Controls.Sprint);
         Assert.True(FrontEndServices.Controls.Kit.ToggleSprint);
-        Assert.Equal(("90°", "25%", "TOGGLE"), (Label("Settings/Field of view/Value"), Label("Settings/Music volume/Value"), Label("Settings/Sprint/Value/Label")));
+        Assert.Equal(("90°", "25%", "< TOGGLE >"), (Label("Settings/Field of view/Value"), Label("Settings/Music volume/Value"), Label("Settings/Sprint/Value/Label")));
         Assert.Equal(0, options.Saves);
 
         Press(Key.Escape);

@@ -69,6 +69,14 @@ public sealed class DisplayAndCrosshairPageTests : MenuTest
         Press(Key.Right);
         Assert.Equal(new CrosshairSettings("dot", 1.1f, "#50f064"), _options.Current.Crosshair);
         Assert.Equal(_options.Current.Crosshair, H.Runtime.FindFirst<PlayerCrosshair>()!.Look);
+
+        // The mouse steps both ways: the button's middle forward, its left end back.
+        void ClickOn(string path) => H.Click(H.Runtime.Ui.ScreenRect(H.Runtime.FindObject(CrosshairPage.ObjectName)!.Transform.Find(path)!.GameObject.RectTransform!).Center);
+        ClickOn("Card/Style/Value");
+        Assert.Equal("circle", _options.Current.Crosshair.Style);
+        ClickOn("Card/Colour/Value/Step back");
+        ClickOn("Card/Colour/Value/Step back");
+        Assert.Equal("#ff9a30", _options.Current.Crosshair.Color);
         Press(Key.Escape);
         Assert.Equal(1, _options.Saves);
         Assert.Null(H.Runtime.FindObject(CrosshairPage.ObjectName));
