@@ -66,17 +66,32 @@ internal sealed class HostSession : IDisposable
         _renderer = new FrameRenderer(_log, fontFiles);
         _panel = new DevicePanel(_device, _log, _renderer.Fonts);
         _notice = new NoticeBanner(_renderer.Fonts);
-        _live = new LiveSettings(configPath, settings, ApplyLive);
+        _live = new LiveSettings(configPath, settings, ApplyLive) { MonitorSize = GameWindow.MonitorSize() };
+        _audio.SetVolumes(settings.Audio.Volume, settings.Audio.Music, settings.Audio.Effects);
+        _screenshotKey = settings.Controls.ScreenshotKey;
+        _appliedSize = (settings.Window.Width, settings.Window.Height);
     }
+
+    private KeyOrMouse _screenshotKey;
+    private (int Width, int Height) _appliedSize;
 
     private void ApplyLive(HostSettings s)
     {
         _input.ApplySettings(s.Input);
-        _audio.SetMasterVolume(s.Audio.Volume);
+        _audio.SetVolumes(s.Audio.Volume, s.Audio.Music, s.Audio.Effects);
         Runtime.Services.Screen.Brightness = s.Graphics.Brightness;
         Runtime.Services.Screen.Quality = s.Graphics.Quality;
-        if (s.Window.Fullscreen != _window.IsFullscreen) _window.ToggleFullscreen();
+        Runtime.Services.Screen.AntiAliasing = s.Window.AntiAliasing;
+        // Only a size the player picked moves the window: one dragged to another size stays so. A size from the command
+        // line is this run's.
+        var size = (s.Window.Width, s.Window.Height);
+        if (_options.WindowWidth == null && size != _appliedSize) _window.SetWindowedSize(size.Width, size.Height);
+        _appliedSize = size;
+        _window.SetFullscreen(s.Window.Fullscreen, s.Window.FullscreenMode);
+        _window.SetVsync(s.Window.Vsync);
         GameWindow.SetFpsCap(s.Window.FpsCap);
+        _screenshotKey = s.Controls.ScreenshotKey;
+        _live.MonitorSize = GameWindow.MonitorSize();
     }
 
     public GameRuntime Runtime { get; }
@@ -152,7 +167,7 @@ internal sealed class HostSession : IDisposable
             _window.ToggleFullscreen();
             _live.Follow(_live.Current with { Window = _live.Current.Window with { Fullscreen = _window.IsFullscreen } });
         }
-        return _input.KeyPressed(Key.F12);
+        return _screenshotKey.Pressed(_input);
     }
 
     private void TrackFocus()

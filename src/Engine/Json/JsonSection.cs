@@ -208,6 +208,13 @@ public sealed partial class JsonSection
         }
     }
 
+    /// <summary>The names of this object's members, in the file's order, for maps keyed by names whose values are read one by one.</summary>
+    public IEnumerable<string> Names()
+    {
+        if (_element is not { } obj) yield break;
+        foreach (var p in obj.EnumerateObject()) yield return p.Name;
+    }
+
     /// <summary>Call after reading every known value: names the keys nobody asked for (likely typos).</summary>
     public void ReportUnknown()
     {

@@ -21,6 +21,7 @@ internal sealed class BotHands(HeadlessInput input)
     private readonly List<Key> _tapped = new();
     private readonly HashSet<Key> _tappedLast = new();
     private bool _pointerHeld;
+    private readonly bool[] _mouseBound = new bool[3];
 
     public void Hold(Key key) => _wanted.Add(key);
 
@@ -69,27 +70,48 @@ internal sealed class BotHands(HeadlessInput input)
         _pointerHeld = true;
     }
 
-    /// <summary>Hands the frame's keys to the input service; what was not asked for again is let go.</summary>
+    /// <summary>
+    /// Hands the frame's keys to the input service; what was not asked for again is let go. The bot plays by the
+    /// default layout, and the player's bindings say which keys and buttons that is now.
+    /// </summary>
     public void Apply()
     {
         var now = new HashSet<Key>(_wanted);
         // A tap asked for two frames in a row would be one long press: it waits a frame so that it is a new press.
         foreach (var key in _tapped)
             if (!_tappedLast.Contains(key)) now.Add(key);
-        foreach (var key in _held.Where(k => !now.Contains(k)).ToList())
+
+        var keys = new HashSet<Key>();
+        var mouse = new bool[_mouseBound.Length];
+        foreach (var key in now) Bound(Controls.BoundKeys.Now(key), keys, mouse);
+        // In look mode the held pointer is the trigger; elsewhere it is a click on the screen.
+        if (_pointerHeld && LookCaptured) Bound(Controls.BoundKeys.Fire, keys, mouse);
+        else if (_pointerHeld) mouse[0] = true;
+
+        foreach (var key in _held.Where(k => !keys.Contains(k)).ToList())
         {
             input.ReleaseKey(key);
             _held.Remove(key);
         }
-        foreach (var key in now)
+        foreach (var key in keys)
             if (_held.Add(key)) input.HoldKey(key);
         _tappedLast.Clear();
         foreach (var key in _tapped)
             if (now.Contains(key) && !_wanted.Contains(key)) _tappedLast.Add(key);
         _tapped.Clear();
         _wanted.Clear();
-        if (_pointerHeld) input.PressPointer();
-        else input.ReleasePointer();
+        for (int b = 0; b < mouse.Length; b++)
+        {
+            if (mouse[b]) input.PressPointer(b);
+            else if (_mouseBound[b] || b == 0) input.ReleasePointer(b);
+            _mouseBound[b] = mouse[b];
+        }
+    }
+
+    private static void Bound(Engine.Services.KeyOrMouse k, HashSet<Key> keys, bool[] mouse)
+    {
+        if (k.IsMouse) mouse[k.MouseButton] = true;
+        else if (!k.IsNone) keys.Add(k.Key);
     }
 
     public void LetGoOfEverything()
@@ -101,5 +123,8 @@ internal sealed class BotHands(HeadlessInput input)
         _tappedLast.Clear();
         _pointerHeld = false;
         input.ReleasePointer();
+        for (int b = 1; b < _mouseBound.Length; b++)
+            if (_mouseBound[b]) input.ReleasePointer(b);
+        Array.Clear(_mouseBound);
     }
 }

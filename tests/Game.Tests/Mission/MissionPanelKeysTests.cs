@@ -14,7 +14,9 @@ public sealed class MissionPanelKeysTests : GameTest
         { "pause", ["b"], "resume" },
         { "pause", ["down", "enter"], "restart" },
         { "pause", ["tab", "tab", "a"], "menu" },
-        { "pause", ["pad up", "a"], "hud layout" },
+        // Up from RESUME comes round to the last control: CONTROLS under the card, then HUD LAYOUT above it.
+        { "pause", ["pad up", "a"], "controls" },
+        { "pause", ["pad up", "pad up", "a"], "hud layout" },
         { "complete", ["enter"], "next" },
         { "complete", ["pad left", "a"], "restart" },
         { "complete", ["esc", "b"], "nothing" },
@@ -52,6 +54,7 @@ public sealed class MissionPanelKeysTests : GameTest
         var after = H.LogLines.Skip(logged).ToList();
         string what =
             HudLayoutEditor.IsOpen ? "hud layout"
+            : Game.Options.OptionsPage.IsOpen ? "controls"
             : after.Any(l => l.Contains("restarting level")) ? "restart"
             : after.Any(l => l.Contains("leaving the mission for the menu")) ? "menu"
             : levelNo == 3 ? "next"

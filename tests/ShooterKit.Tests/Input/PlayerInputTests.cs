@@ -188,9 +188,42 @@ public class PlayerInputTests
         Assert.Equal((1f, 1f, 1f, 0f), (h.Input.Axis(KeyBindings.ReloadAction), h.Input.Axis(KeyBindings.FireAction), h.Input.Axis(KeyBindings.NextWeaponAction), h.Input.Axis(KeyBindings.JumpAction)));
 
         // New bindings replace the old under the same names.
-        rig.Input.Bindings = KeyBindings.Default with { Reload = [Key.T] };
+        rig.Input.Bindings = KeyBindings.Default with { Reload = Key.T };
         h.Step();
         Assert.Equal(0f, h.Input.Axis(KeyBindings.ReloadAction));
         Assert.Equal(new[] { Key.T }, h.Input.Bindings.Single(b => b.Name == KeyBindings.ReloadAction).PositiveKeys);
+    }
+
+    [Theory]
+    [InlineData(ButtonAction.Sprint, false)]
+    [InlineData(ButtonAction.Sprint, true)]
+    [InlineData(ButtonAction.Crouch, false)]
+    [InlineData(ButtonAction.Crouch, true)]
+    [InlineData(ButtonAction.Zoom, false)]
+    [InlineData(ButtonAction.Zoom, true)]
+    public void Sprint_crouch_and_zoom_follow_the_key_while_held_or_flip_on_each_press_when_toggled(ButtonAction action, bool toggle)
+    {
+        using var h = new Harness();
+        var rig = new PlayerRigForTests();
+        var key = action switch { ButtonAction.Sprint => Key.LeftShift, ButtonAction.Crouch => Key.LeftControl, _ => Key.Z };
+        rig.Input.Bindings = KeyBindings.Default with
+        {
+            Zoom = Key.Z,
+            ToggleSprint = toggle && action == ButtonAction.Sprint,
+            ToggleCrouch = toggle && action == ButtonAction.Crouch,
+            ToggleZoom = toggle && action == ButtonAction.Zoom,
+        };
+        h.Step();
+        bool On() => rig.Input.Read()[action].Held;
+
+        h.Input.HoldKey(key);
+        h.Step(3);
+        Assert.True(On());
+        h.Input.ReleaseKey(key);
+        h.Step(3);
+        Assert.Equal(toggle, On());
+        h.PressKey(key);
+        h.Step(3);
+        Assert.False(On());
     }
 }
