@@ -36,6 +36,7 @@ internal sealed class HostSession : IDisposable
     private readonly DevicePanel _panel;
     private readonly NoticeBanner _notice;
     private bool _focused = true;
+    private Engine.SceneManagement.Scene? _preparedScene;
 
     private readonly LiveSettings _live;
 
@@ -110,6 +111,7 @@ internal sealed class HostSession : IDisposable
 
             _input.PointerCapturedByHost = _panel.Contains(Raylib.GetMousePosition());
             Runtime.Step(dt);
+            bool firstFrameOfScene = PrepareNewScene(now);
             bool screenshotKey = HandleHostKeys();
             TrackFocus();
             if (_renderer.Listener is { } listener) _audio.Update(listener.Position, listener.Right);
@@ -117,6 +119,7 @@ internal sealed class HostSession : IDisposable
 
             Raylib.BeginDrawing();
             _renderer.Draw(Runtime, _window.Width, _window.Height, now);
+            if (firstFrameOfScene) LogFirstFrame();
             _panel.Draw(_window.Width, _input.RawPointer, _input.RawPointerPressed);
             _notice.Show(Runtime.Prefs.Notice, now);
             _notice.Draw(_window.Width, _window.Height, now);
@@ -136,6 +139,29 @@ internal sealed class HostSession : IDisposable
         else if (XErrorGuard.ErrorCount > 0) _log.Warning($"{XErrorGuard.ErrorCount} X errors during the run, the first: {XErrorGuard.FirstError}");
         _log.Info($"{_game.Name} quitting after {frames} frames");
         return DesktopHost.ExitOk;
+    }
+
+    /// <summary>
+    /// Once a scene has been built, and before its first frame is drawn, the renderer does what that frame would
+    /// otherwise do for the first time (the scenery merged and uploaded, the shaders first used); meanwhile the last
+    /// frame of the scene before (its loading panel) stays on screen. True on a scene's first frame.
+    /// </summary>
+    private bool PrepareNewScene(double now)
+    {
+        var scene = Runtime.ActiveScene;
+        if (ReferenceEquals(scene, _preparedScene)) return false;
+        _preparedScene = scene;
+        var prepared = _renderer.Prepare(Runtime, _window.Width, _window.Height, now);
+        if (prepared.SceneryMerged > 0 || prepared.FrameDrawn)
+            _log.Info($"render: scene {scene.BuildIndex} \"{scene.Name}\" prepared in {prepared.Milliseconds:0} ms: {prepared.SceneryMerged} scenery areas merged and uploaded{(prepared.FrameDrawn ? ", one frame drawn unseen" : "")}");
+        return true;
+    }
+
+    private void LogFirstFrame()
+    {
+        var stats = _renderer.Stats;
+        var scene = Runtime.ActiveScene;
+        _log.Info($"render: first frame of scene {scene.BuildIndex} \"{scene.Name}\": {stats.DrawCalls} draw calls, {stats.SceneryMerged} scenery merges");
     }
 
     /// <summary>The host's own keys; true when a screenshot was asked for.</summary>

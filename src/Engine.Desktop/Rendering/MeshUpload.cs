@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace Engine.Desktop.Rendering;
 
-/// <summary>Copies a CPU mesh into raylib's buffers and onto the GPU.</summary>
+/// <summary>Copies a CPU mesh into raylib's buffers and onto the GPU, then lets the CPU copy go.</summary>
 internal static unsafe class MeshUpload
 {
     public static Mesh Upload(MeshData data)
@@ -34,6 +34,33 @@ internal static unsafe class MeshUpload
         }
         for (int i = 0; i < data.Indices.Count; i++) indices[i] = data.Indices[i];
         Raylib.UploadMesh(ref mesh, false);
+        FreeCpuCopy(ref mesh);
         return mesh;
+    }
+
+    /// <summary>
+    /// Frees the CPU side of a mesh that is on the GPU and never changes: drawing reads only the GPU buffers. raylib
+    /// does look at whether the mesh has indices, to draw it indexed, so the index array gives way to a one-entry
+    /// stand-in rather than to nothing.
+    /// </summary>
+    public static void FreeCpuCopy(ref Mesh mesh)
+    {
+        if (mesh.VaoId == 0) return;
+        Free(ref mesh.Vertices);
+        Free(ref mesh.Normals);
+        Free(ref mesh.TexCoords);
+        Free(ref mesh.Colors);
+        if (mesh.Indices != null)
+        {
+            Raylib.MemFree(mesh.Indices);
+            mesh.Indices = (ushort*)Raylib.MemAlloc(sizeof(ushort));
+        }
+    }
+
+    private static void Free<T>(ref T* pointer) where T : unmanaged
+    {
+        if (pointer == null) return;
+        Raylib.MemFree(pointer);
+        pointer = null;
     }
 }

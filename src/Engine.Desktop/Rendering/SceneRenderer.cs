@@ -48,6 +48,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public RenderStats Stats => _stats;
 
+    /// <summary>
+    /// Merges and uploads the scenery under <paramref name="markers"/> now, whether or not it is switched on yet, so
+    /// that no frame has to; returns how many areas were new.
+    /// </summary>
+    public int PrepareScenery(List<StaticGeometry> markers)
+    {
+        _scenery.ReleaseDestroyed();
+        int before = _scenery.Built;
+        foreach (var marker in markers) _scenery.Get(marker);
+        return _scenery.Built - before;
+    }
+
     public void Draw(Camera camera, SceneContents contents, Scene scene, int width, int height, List<UiDrawItem> worldUi, WorldUiPainter worldPainter)
     {
         var t = camera.Transform;
@@ -92,7 +104,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawBatch(_unlitBatch, unlit: true);
         HandOff();
         _sceneryOrder.Clear();
+        int mergedBefore = _scenery.Built;
         foreach (var marker in contents.Scenery) GatherScenery(_scenery.Get(marker), frustum);
+        _stats.SceneryMerged = _scenery.Built - mergedBefore;
         _sceneryOrder.Sort(NearToFar);
         DrawScenery();
         Rlgl.EnableColorBlend();
@@ -151,10 +165,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void Batch(MeshRenderer mesh, in Matrix4x4 world, MeshDetail detail)
     {
         var batch = mesh.Unlit ? _unlitBatch : _litBatch;
-        var template = _meshes.Template(mesh.Mesh, detail);
-        if (batch.TryAdd(template, world, mesh.Color)) return;
-        DrawBatch(batch, mesh.Unlit);
-        batch.TryAdd(template, world, mesh.Color);
+        batch.Add(_meshes.Template(mesh.Mesh, detail), world, mesh.Color);
     }
 
     private void DrawBatch(MovingMeshBatch batch, bool unlit)
@@ -163,8 +174,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // The batch carries its colours per vertex.
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
         if (_shader.IsValid) _shader.SetUnlit(unlit);
-        Sent(batch.Draw(_material));
-        _stats.DrawCalls++;
+        for (int page = 0, pages = batch.PageCount; page < pages; page++)
+        {
+            Sent(batch.Draw(page, _material));
+            _stats.DrawCalls++;
+        }
+        _stats.BatchVerticesSent += batch.SentVertices;
     }
 
     private void DrawMesh(MeshRenderer mesh, in Matrix4x4 world, MeshDetail detail)
