@@ -37,6 +37,8 @@ internal sealed class HostSession : IDisposable
     private readonly NoticeBanner _notice;
     private bool _focused = true;
     private Engine.SceneManagement.Scene? _preparedScene;
+    // The time of each of the last frames, from the start of one to the start of the next.
+    private readonly float[] _frameTimes = new float[4096];
 
     private readonly LiveSettings _live;
 
@@ -119,7 +121,6 @@ internal sealed class HostSession : IDisposable
 
             Raylib.BeginDrawing();
             _renderer.Draw(Runtime, _window.Width, _window.Height, now);
-            if (firstFrameOfScene) LogFirstFrame();
             _panel.Draw(_window.Width, _input.RawPointer, _input.RawPointerPressed);
             _notice.Show(Runtime.Prefs.Notice, now);
             _notice.Draw(_window.Width, _window.Height, now);
@@ -132,12 +133,15 @@ internal sealed class HostSession : IDisposable
                 return DesktopHost.ExitFailure;
             }
             Raylib.EndDrawing();
+            if (firstFrameOfScene) LogFirstFrame();
+            _frameTimes[frames % _frameTimes.Length] = (float)dt;
 
             if (lastFrame || Runtime.QuitRequested || _shell.QuitRequested) break;
         }
         if (XErrorGuard.WindowLost) _log.Warning($"the window was destroyed from outside ({XErrorGuard.FirstError}); quitting as on a close");
         else if (XErrorGuard.ErrorCount > 0) _log.Warning($"{XErrorGuard.ErrorCount} X errors during the run, the first: {XErrorGuard.FirstError}");
         _log.Info($"{_game.Name} quitting after {frames} frames");
+        LogFrameSummary(frames);
         return DesktopHost.ExitOk;
     }
 
@@ -161,7 +165,19 @@ internal sealed class HostSession : IDisposable
     {
         var stats = _renderer.Stats;
         var scene = Runtime.ActiveScene;
-        _log.Info($"render: first frame of scene {scene.BuildIndex} \"{scene.Name}\": {stats.DrawCalls} draw calls, {stats.SceneryMerged} scenery merges");
+        _log.Info($"render: first frame of scene {scene.BuildIndex} \"{scene.Name}\" on screen: {stats.DrawCalls} draw calls, {stats.SceneryMerged} scenery merges");
+    }
+
+    /// <summary>How the run went, for the benchmark and for anyone reading the log: the frame time and the peak memory.</summary>
+    private void LogFrameSummary(long frames)
+    {
+        // The very first frame is the start-up's, not play.
+        int count = (int)Math.Min(frames - 1, _frameTimes.Length);
+        if (count <= 0) return;
+        var recent = new double[count];
+        for (int i = 0; i < count; i++) recent[i] = _frameTimes[(frames - i) % _frameTimes.Length] * 1000.0;
+        var stats = Bench.FrameStats.From(recent);
+        _log.Info($"render: frame time median {stats.MedianMs:0.00} ms, p99 {stats.P99Ms:0.00} ms over the last {count} frames; peak memory {Bench.PeakMemory.Megabytes():0} MB");
     }
 
     /// <summary>The host's own keys; true when a screenshot was asked for.</summary>
