@@ -157,7 +157,7 @@ internal sealed class HostSession : IDisposable
         _preparedScene = scene;
         var prepared = _renderer.Prepare(Runtime, _window.Width, _window.Height, now);
         if (prepared.SceneryMerged > 0 || prepared.FrameDrawn)
-            _log.Info($"render: scene {scene.BuildIndex} \"{scene.Name}\" prepared in {prepared.Milliseconds:0} ms: {prepared.SceneryMerged} scenery areas merged and uploaded{(prepared.FrameDrawn ? ", one frame drawn unseen" : "")}");
+            _log.Info($"render: scene {scene.BuildIndex} \"{scene.Name}\" prepared in {prepared.Milliseconds:0} ms: {prepared.SceneryMerged} scenery areas merged and uploaded ({prepared.MergeMilliseconds:0} ms){(prepared.FrameDrawn ? ", one frame drawn unseen" : "")}");
         return true;
     }
 

@@ -78,6 +78,7 @@ internal sealed class FrameRenderer : IDisposable
         _allScenery.Clear();
         SceneContents.FindScenery(runtime, _allScenery);
         int merged = _scene.PrepareScenery(_allScenery);
+        double mergeMs = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         _contents.Gather(runtime);
         bool drawn = _contents.Camera != null;
         if (drawn)
@@ -88,7 +89,7 @@ internal sealed class FrameRenderer : IDisposable
             Rlgl.DrawRenderBatchActive();
             GlFunctions.Finish();
         }
-        return new ScenePreparation(merged, drawn, System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        return new ScenePreparation(merged, drawn, mergeMs, System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
     }
 
     public void Dispose()

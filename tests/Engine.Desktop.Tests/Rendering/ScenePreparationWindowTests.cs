@@ -25,7 +25,7 @@ public sealed class ScenePreparationWindowTests : IDisposable
 
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
         var log = File.ReadAllText(Path.Combine(data, "log.txt"));
-        Assert.Matches("render: scene 4 \"Desert\" prepared in [0-9]+ ms: [1-9][0-9]* scenery areas merged and uploaded, one frame drawn unseen", log);
+        Assert.Matches("render: scene 4 \"Desert\" prepared in [0-9]+ ms: [1-9][0-9]* scenery areas merged and uploaded \\([0-9]+ ms\\), one frame drawn unseen", log);
         Assert.Matches("render: first frame of scene 4 \"Desert\" on screen: [1-9][0-9]* draw calls, 0 scenery merges", log);
 
         // The ground and the buildings fill the lower part of the view; with nothing drawn it would be the sky's colour.
