@@ -177,7 +177,7 @@ internal sealed class HostSession : IDisposable
         var recent = new double[count];
         for (int i = 0; i < count; i++) recent[i] = _frameTimes[(frames - i) % _frameTimes.Length] * 1000.0;
         var stats = Bench.FrameStats.From(recent);
-        _log.Info($"render: frame time median {stats.MedianMs:0.00} ms, p99 {stats.P99Ms:0.00} ms over the last {count} frames; peak memory {Bench.PeakMemory.Megabytes():0} MB");
+        _log.Info($"render: frame time median {stats.MedianMs:0.00} ms, p99 {stats.P99Ms:0.00} ms over the last {count} frames; peak memory {Bench.PeakMemory.Megabytes():0} MB, managed heap {GC.GetGCMemoryInfo().TotalCommittedBytes / (1024 * 1024)} MB committed");
     }
 
     /// <summary>The host's own keys; true when a screenshot was asked for.</summary>
