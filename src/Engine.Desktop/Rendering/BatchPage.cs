@@ -16,7 +16,8 @@ internal sealed unsafe class BatchPage : IDisposable
 
     private record struct Slot(MeshTemplate Template, Matrix4x4 World, uint Rgba, bool Mirrored, int FirstVertex, int FirstIndex);
 
-    private readonly List<Slot> _slots = new();
+    // Room for a page of cubes from the start, so that a busier frame later seldom has to grow it.
+    private readonly List<Slot> _slots = new(VertexCapacity / 24);
     private Mesh _mesh;
     private int _count, _valid, _vertices, _indices;
     private Range _moved = Range.None, _recoloured = Range.None, _rewound = Range.None;
