@@ -80,7 +80,9 @@ internal sealed class FrameRenderer : IDisposable
         int merged = _scene.PrepareScenery(_allScenery);
         double mergeMs = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         _contents.Gather(runtime);
-        bool drawn = _contents.Camera != null;
+        // Only a scene with scenery (a mission): the splash and the menu are mostly text, whose first frame costs
+        // about what an unseen one would, so drawing it twice would only add a frame to the start-up.
+        bool drawn = _contents.Camera != null && _allScenery.Count > 0;
         if (drawn)
         {
             // Into the back buffer, never presented: the real first frame clears it.
