@@ -10,21 +10,26 @@ namespace Engine.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class BatchPage : IDisposable
 {
-    private const int VertexCapacity = 32768;
-    // A round primitive has up to five indices a vertex.
-    private const int IndexCapacity = VertexCapacity * 6;
+    /// <summary>The most a page can hold: its triangles are numbered with 16 bits.</summary>
+    public const int MaxVertices = ushort.MaxValue;
+
+    private readonly int _vertexCapacity, _indexCapacity;
 
     private record struct Slot(MeshTemplate Template, Matrix4x4 World, uint Rgba, bool Mirrored, int FirstVertex, int FirstIndex);
 
-    // Room for a page of cubes from the start, so that a busier frame later seldom has to grow it.
-    private readonly List<Slot> _slots = new(VertexCapacity / 24);
+    private readonly List<Slot> _slots;
     private Mesh _mesh;
     private int _count, _valid, _vertices, _indices;
     private Range _moved = Range.None, _recoloured = Range.None, _rewound = Range.None;
 
-    public BatchPage()
+    public BatchPage(int vertexCapacity)
     {
-        _mesh = new Mesh(VertexCapacity, IndexCapacity / 3);
+        _vertexCapacity = Math.Clamp(vertexCapacity, 1, MaxVertices);
+        // A round primitive has up to five indices a vertex.
+        _indexCapacity = _vertexCapacity * 6;
+        // Room for a page of cubes from the start, so that a busier frame later seldom has to grow it.
+        _slots = new List<Slot>(_vertexCapacity / 24);
+        _mesh = new Mesh(_vertexCapacity, _indexCapacity / 3);
         // raylib keeps these as the mesh's own memory and frees them with it; they are the staging copies, and
         // always hold what the GPU holds once a page is drawn.
         _mesh.AllocVertices();
@@ -42,7 +47,7 @@ internal sealed unsafe class BatchPage : IDisposable
     public bool TryAdd(MeshTemplate template, in Matrix4x4 world, Engine.Color color)
     {
         int vertexCount = template.VertexCount, indexCount = template.Indices.Length;
-        if (_vertices + vertexCount > VertexCapacity || _indices + indexCount > IndexCapacity) return false;
+        if (_vertices + vertexCount > _vertexCapacity || _indices + indexCount > _indexCapacity) return false;
         uint rgba = color.R | (uint)color.G << 8 | (uint)color.B << 16 | (uint)color.A << 24;
         bool mirrored = MeshTemplate.IsMirror(world);
         var slot = new Slot(template, world, rgba, mirrored, _vertices, _indices);

@@ -13,7 +13,12 @@ namespace Engine.Desktop.Rendering;
 internal sealed class MovingMeshBatch : IDisposable
 {
     private readonly List<BatchPage> _pages = new();
+    private readonly int _pageVertices;
     private int _filling;
+
+    /// <param name="pageVertices">How many vertices a page holds: enough for the busiest frame, so that a second
+    /// page (a second draw call, and memory made mid-play) is seldom needed.</param>
+    public MovingMeshBatch(int pageVertices) => _pageVertices = pageVertices;
 
     public bool IsEmpty => _pages.Count == 0 || (_filling == 0 && _pages[0].IsEmpty);
 
@@ -26,11 +31,11 @@ internal sealed class MovingMeshBatch : IDisposable
 
     public void Add(MeshTemplate template, in Matrix4x4 world, Engine.Color color)
     {
-        if (_pages.Count == 0) _pages.Add(new BatchPage());
+        if (_pages.Count == 0) _pages.Add(new BatchPage(_pageVertices));
         while (!_pages[_filling].TryAdd(template, world, color))
         {
             _filling++;
-            if (_filling == _pages.Count) _pages.Add(new BatchPage());
+            if (_filling == _pages.Count) _pages.Add(new BatchPage(_pageVertices));
         }
     }
 

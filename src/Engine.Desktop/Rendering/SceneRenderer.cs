@@ -16,7 +16,9 @@ namespace Engine.Desktop.Rendering;
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly GpuMeshes _meshes = new();
-    private readonly MovingMeshBatch _litBatch = new(), _unlitBatch = new();
+    // The lit pieces (soldiers, weapons, pick-ups) fill a page of the largest size at a busy moment; the unlit ones
+    // (lamps, flashes) are few.
+    private readonly MovingMeshBatch _litBatch = new(BatchPage.MaxVertices), _unlitBatch = new(8192);
     private readonly StaticAreas _scenery = new();
     private readonly LitShader _shader = new();
     private readonly Material _material;
