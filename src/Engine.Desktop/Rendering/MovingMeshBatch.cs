@@ -18,9 +18,14 @@ internal sealed class MovingMeshBatch : IDisposable
 
     /// <param name="pageVertices">How many vertices a page holds: enough for the busiest frame, so that a second
     /// page (a second draw call, and memory made mid-play) is seldom needed.</param>
-    public MovingMeshBatch(int pageVertices) => _pageVertices = pageVertices;
+    public MovingMeshBatch(int pageVertices)
+    {
+        _pageVertices = pageVertices;
+        // The first page from the start: the first flash of a scene must not make one mid-play.
+        _pages.Add(new BatchPage(_pageVertices));
+    }
 
-    public bool IsEmpty => _pages.Count == 0 || (_filling == 0 && _pages[0].IsEmpty);
+    public bool IsEmpty => _filling == 0 && _pages[0].IsEmpty;
 
     /// <summary>Pages holding something this frame.</summary>
     public int PageCount => IsEmpty ? 0 : _filling + 1;
@@ -31,7 +36,6 @@ internal sealed class MovingMeshBatch : IDisposable
 
     public void Add(MeshTemplate template, in Matrix4x4 world, Engine.Color color)
     {
-        if (_pages.Count == 0) _pages.Add(new BatchPage(_pageVertices));
         while (!_pages[_filling].TryAdd(template, world, color))
         {
             _filling++;
