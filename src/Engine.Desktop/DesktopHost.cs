@@ -32,6 +32,8 @@ public static class DesktopHost
     public static int Main(string[] args, GameIdentity game, Action<HostContext> registerScenes, int startScene, IReadOnlyList<GameOption>? gameOptions = null, IReadOnlyList<BenchMission>? benchMissions = null,
         Func<HostLaunch, int?>? runWithoutWindow = null, Func<IInputService, IInputService>? wrapInput = null)
     {
+        // The benchmark's bare program, started by --bench from this same executable: nothing of the game runs.
+        if (args.Length > 0 && args[0] == BareProgram.Option) return BareProgram.Run(args);
         var parsed = CommandLineParser.Parse(args, gameOptions);
         switch (parsed.Outcome)
         {

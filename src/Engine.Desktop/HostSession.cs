@@ -36,6 +36,9 @@ internal sealed class HostSession : IDisposable
     private readonly DevicePanel _panel;
     private readonly NoticeBanner _notice;
     private bool _focused = true;
+    private Engine.SceneManagement.Scene? _preparedScene;
+    // The time of each of the last frames, from the start of one to the start of the next.
+    private readonly float[] _frameTimes = new float[4096];
 
     private readonly LiveSettings _live;
 
@@ -125,6 +128,7 @@ internal sealed class HostSession : IDisposable
 
             _input.PointerCapturedByHost = _panel.Contains(Raylib.GetMousePosition());
             Runtime.Step(dt);
+            bool firstFrameOfScene = PrepareNewScene(now);
             bool screenshotKey = HandleHostKeys();
             TrackFocus();
             if (_renderer.Listener is { } listener) _audio.Update(listener.Position, listener.Right);
@@ -144,13 +148,51 @@ internal sealed class HostSession : IDisposable
                 return DesktopHost.ExitFailure;
             }
             Raylib.EndDrawing();
+            if (firstFrameOfScene) LogFirstFrame();
+            _frameTimes[frames % _frameTimes.Length] = (float)dt;
 
             if (lastFrame || Runtime.QuitRequested || _shell.QuitRequested) break;
         }
         if (XErrorGuard.WindowLost) _log.Warning($"the window was destroyed from outside ({XErrorGuard.FirstError}); quitting as on a close");
         else if (XErrorGuard.ErrorCount > 0) _log.Warning($"{XErrorGuard.ErrorCount} X errors during the run, the first: {XErrorGuard.FirstError}");
         _log.Info($"{_game.Name} quitting after {frames} frames");
+        LogFrameSummary(frames);
         return DesktopHost.ExitOk;
+    }
+
+    /// <summary>
+    /// Once a scene has been built, and before its first frame is drawn, the renderer does what that frame would
+    /// otherwise do for the first time (the scenery merged and uploaded, the shaders first used); meanwhile the last
+    /// frame of the scene before (its loading panel) stays on screen. True on a scene's first frame.
+    /// </summary>
+    private bool PrepareNewScene(double now)
+    {
+        var scene = Runtime.ActiveScene;
+        if (ReferenceEquals(scene, _preparedScene)) return false;
+        _preparedScene = scene;
+        var prepared = _renderer.Prepare(Runtime, _window.Width, _window.Height, now);
+        if (prepared.SceneryMerged > 0 || prepared.FrameDrawn)
+            _log.Info($"render: scene {scene.BuildIndex} \"{scene.Name}\" prepared in {prepared.Milliseconds:0} ms: {prepared.SceneryMerged} scenery areas merged and uploaded ({prepared.MergeMilliseconds:0} ms){(prepared.FrameDrawn ? ", one frame drawn unseen" : "")}");
+        return true;
+    }
+
+    private void LogFirstFrame()
+    {
+        var stats = _renderer.Stats;
+        var scene = Runtime.ActiveScene;
+        _log.Info($"render: first frame of scene {scene.BuildIndex} \"{scene.Name}\" on screen: {stats.DrawCalls} draw calls, {stats.SceneryMerged} scenery merges");
+    }
+
+    /// <summary>How the run went, for the benchmark and for anyone reading the log: the frame time and the peak memory.</summary>
+    private void LogFrameSummary(long frames)
+    {
+        // The very first frame is the start-up's, not play.
+        int count = (int)Math.Min(frames - 1, _frameTimes.Length);
+        if (count <= 0) return;
+        var recent = new double[count];
+        for (int i = 0; i < count; i++) recent[i] = _frameTimes[(frames - i) % _frameTimes.Length] * 1000.0;
+        var stats = Bench.FrameStats.From(recent);
+        _log.Info($"render: frame time median {stats.MedianMs:0.00} ms, p99 {stats.P99Ms:0.00} ms over the last {count} frames; peak memory {Bench.PeakMemory.Megabytes():0} MB, managed heap {GC.GetGCMemoryInfo().TotalCommittedBytes / (1024 * 1024)} MB committed");
     }
 
     /// <summary>The host's own keys; true when a screenshot was asked for.</summary>

@@ -10,6 +10,7 @@ namespace Engine.Desktop.Rendering;
 internal sealed class FrameRenderer : IDisposable
 {
     private readonly SceneContents _contents = new();
+    private readonly List<Engine.Rendering.StaticGeometry> _allScenery = new();
     private readonly List<UiDrawItem> _screenUi = new();
     private readonly List<UiDrawItem> _worldUi = new();
     private readonly SceneRenderer _scene;
@@ -64,6 +65,33 @@ internal sealed class FrameRenderer : IDisposable
 
         runtime.Ui.CollectDrawList(_screenUi);
         _uiPainter.Draw(_screenUi, height, seconds);
+    }
+
+    /// <summary>
+    /// Does now what a new scene's first frame would otherwise do for the first time: merges and uploads its scenery
+    /// (switched on or not), and, for a 3D scene, draws one frame that is never shown, so that the shaders, the
+    /// moving-mesh batch's buffers and the text's glyphs are all in use before the first frame that is.
+    /// </summary>
+    public ScenePreparation Prepare(GameRuntime runtime, int width, int height, double seconds)
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        _allScenery.Clear();
+        SceneContents.FindScenery(runtime, _allScenery);
+        int merged = _scene.PrepareScenery(_allScenery);
+        double mergeMs = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        _contents.Gather(runtime);
+        // Only a scene with scenery (a mission): the splash and the menu are mostly text, whose first frame costs
+        // about what an unseen one would, so drawing it twice would only add a frame to the start-up.
+        bool drawn = _contents.Camera != null && _allScenery.Count > 0;
+        if (drawn)
+        {
+            // Into the back buffer, never presented: the real first frame clears it.
+            Raylib.BeginDrawing();
+            Draw(runtime, width, height, seconds);
+            Rlgl.DrawRenderBatchActive();
+            GlFunctions.Finish();
+        }
+        return new ScenePreparation(merged, drawn, mergeMs, System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
     }
 
     public void Dispose()

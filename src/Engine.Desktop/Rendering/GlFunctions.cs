@@ -29,6 +29,12 @@ internal static unsafe partial class GlFunctions
     private static partial void glFlush();
 
     [LibraryImport(Library)]
+    private static partial void glFinish();
+
+    /// <summary>Waits until the renderer has done everything sent so far.</summary>
+    public static void Finish() => glFinish();
+
+    [LibraryImport(Library)]
     private static partial void glBindTexture(uint target, uint texture);
 
     [LibraryImport(Library)]

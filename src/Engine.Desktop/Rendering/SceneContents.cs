@@ -42,6 +42,25 @@ internal sealed class SceneContents
         Walk(runtime.PersistentScene.RootObjects);
     }
 
+    /// <summary>Every scenery marker of the active and persistent scenes, switched on or not, into <paramref name="into"/>.</summary>
+    public static void FindScenery(GameRuntime runtime, List<StaticGeometry> into)
+    {
+        foreach (var roots in new[] { runtime.ActiveScene.RootObjects, runtime.PersistentScene.RootObjects })
+            for (int i = 0; i < roots.Count; i++) FindScenery(roots[i].Transform, into);
+    }
+
+    private static void FindScenery(Transform t, List<StaticGeometry> into)
+    {
+        var obj = t.GameObject;
+        if (obj.IsDestroyed || obj.RectTransform != null) return;
+        if (obj.GetComponent<StaticGeometry>() is { IsDestroyed: false } scenery)
+        {
+            into.Add(scenery);
+            return;
+        }
+        for (int i = 0; i < t.Children.Count; i++) FindScenery(t.Children[i], into);
+    }
+
     private void Walk(IReadOnlyList<GameObject> roots)
     {
         for (int i = 0; i < roots.Count; i++) Visit(roots[i].Transform);

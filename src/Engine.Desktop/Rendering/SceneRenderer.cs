@@ -19,7 +19,12 @@ namespace Engine.Desktop.Rendering;
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly GpuMeshes _meshes = new();
-    private readonly MovingMeshBatch _litBatch = new(), _unlitBatch = new();
+    // The lit pieces (soldiers, weapons, pick-ups) fill a page of the largest size at a busy moment; the unlit ones
+    // (lamps, flashes) are few.
+    private readonly MovingMeshBatch _litBatch = new(BatchPage.MaxVertices), _unlitBatch = new(8192);
+    // The weapon in hand has batches of its own: sharing the scene's, each pass would undo what the other sent.
+    private readonly MovingMeshBatch _heldLitBatch = new(8192), _heldUnlitBatch = new(1024);
+    private bool _gatheringHeld;
     private readonly EffectQuadBatch _effects = new();
     private readonly StaticAreas _scenery = new();
     private readonly LitShader _shader = new();
@@ -54,6 +59,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public Vector3 EyeRight { get; private set; } = Vector3.UnitX;
 
     public RenderStats Stats => _stats;
+
+    /// <summary>
+    /// Merges and uploads the scenery under <paramref name="markers"/> now, whether or not it is switched on yet, so
+    /// that no frame has to; returns how many areas were new.
+    /// </summary>
+    public int PrepareScenery(List<StaticGeometry> markers)
+    {
+        _scenery.ReleaseDestroyed();
+        int before = _scenery.Built;
+        foreach (var marker in markers) _scenery.Get(marker);
+        return _scenery.Built - before;
+    }
 
     public void Draw(Camera camera, SceneContents contents, Scene scene, int width, int height, List<UiDrawItem> worldUi, WorldUiPainter worldPainter,
         float brightness = 1f)
@@ -100,7 +117,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawBatch(_unlitBatch, unlit: true);
         HandOff();
         _sceneryOrder.Clear();
+        int mergedBefore = _scenery.Built;
         foreach (var marker in contents.Scenery) GatherScenery(_scenery.Get(marker), frustum);
+        _stats.SceneryMerged = _scenery.Built - mergedBefore;
         _sceneryOrder.Sort(NearToFar);
         DrawScenery();
         Rlgl.EnableColorBlend();
@@ -143,9 +162,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         GlFunctions.DepthRange(0, HeldDepth);
         int seeThrough = _transparent.Count;
+        _gatheringHeld = true;
         GatherOpaque(meshes, frustum, light);
-        DrawBatch(_litBatch, unlit: false);
-        DrawBatch(_unlitBatch, unlit: true);
+        _gatheringHeld = false;
+        DrawBatch(_heldLitBatch, unlit: false);
+        DrawBatch(_heldUnlitBatch, unlit: true);
         if (_transparent.Count > seeThrough)
         {
             Rlgl.EnableColorBlend();
@@ -211,12 +232,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void Batch(MeshRenderer mesh, in Matrix4x4 world, MeshDetail detail, float light)
     {
-        var batch = mesh.Unlit ? _unlitBatch : _litBatch;
-        var template = _meshes.Template(mesh.Mesh, detail);
+        var batch = _gatheringHeld ? (mesh.Unlit ? _heldUnlitBatch : _heldLitBatch) : (mesh.Unlit ? _unlitBatch : _litBatch);
         var color = light == 1f || mesh.Unlit ? mesh.Color : Primitives.Shade(mesh.Color, light);
-        if (batch.TryAdd(template, world, color)) return;
-        DrawBatch(batch, mesh.Unlit);
-        batch.TryAdd(template, world, color);
+        batch.Add(_meshes.Template(mesh.Mesh, detail), world, color);
     }
 
     private void DrawBatch(MovingMeshBatch batch, bool unlit)
@@ -225,8 +243,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // The batch carries its colours per vertex.
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
         if (_shader.IsValid) _shader.SetUnlit(unlit);
-        Sent(batch.Draw(_material));
-        _stats.DrawCalls++;
+        for (int page = 0, pages = batch.PageCount; page < pages; page++)
+        {
+            Sent(batch.Draw(page, _material));
+            _stats.DrawCalls++;
+        }
+        _stats.BatchVerticesSent += batch.SentVertices;
     }
 
     private void DrawMesh(MeshRenderer mesh, in Matrix4x4 world, MeshDetail detail)
@@ -285,6 +307,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _effects.Dispose();
         _litBatch.Dispose();
         _unlitBatch.Dispose();
+        _heldLitBatch.Dispose();
+        _heldUnlitBatch.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
     }

@@ -28,17 +28,18 @@ internal sealed class StaticArea : IDisposable
         var root = marker.Transform;
         Matrix4x4.Invert(root.LocalToWorld, out var worldToRoot);
         var pieces = new List<BatchPiece>();
-        Collect(root, worldToRoot, pieces, area.Loose);
+        Collect(root, worldToRoot, pieces, area.Loose, isRoot: true);
         foreach (var merged in StaticBatcher.Merge(pieces))
             area._meshes.Add((MeshUpload.Upload(merged.Data), merged.Unlit, merged.Min, merged.Max));
         return area;
     }
 
-    private static void Collect(Engine.Objects.Transform t, in Matrix4x4 worldToRoot, List<BatchPiece> pieces, List<MeshRenderer> loose)
+    private static void Collect(Engine.Objects.Transform t, in Matrix4x4 worldToRoot, List<BatchPiece> pieces, List<MeshRenderer> loose, bool isRoot = false)
     {
         var obj = t.GameObject;
-        // Scenery is never switched on by itself later, so what is off now is left out for good.
-        if (!obj.ActiveSelf || obj.IsDestroyed || obj.RectTransform != null) return;
+        // Scenery is never switched on by itself later, so what is off now is left out for good; the marked object
+        // itself is switched as a whole, and may be merged while it is still off.
+        if ((!obj.ActiveSelf && !isRoot) || obj.IsDestroyed || obj.RectTransform != null) return;
         if (obj.GetComponent<MeshRenderer>() is { Enabled: true } mesh)
         {
             if (mesh.Color.A == 255) pieces.Add(new BatchPiece(mesh.Mesh, t.LocalToWorld * worldToRoot, mesh.Color, mesh.Unlit));

@@ -12,11 +12,15 @@ internal sealed class StaticAreas : IDisposable
     public int MergedCount { get; private set; }
     public int LooseCount { get; private set; }
 
+    /// <summary>How many areas have been merged and uploaded since the start: a frame that raises it paid for a merge.</summary>
+    public int Built { get; private set; }
+
     public StaticArea Get(StaticGeometry marker)
     {
         if (!_areas.TryGetValue(marker, out var area))
         {
             _areas[marker] = area = StaticArea.Build(marker);
+            Built++;
             MergedCount += area.Count;
             LooseCount += area.Loose.Count;
         }

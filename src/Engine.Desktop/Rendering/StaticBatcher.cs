@@ -82,7 +82,9 @@ public static class StaticBatcher
             template.Place(m, CollectionsMarshal.AsSpan(Data.Positions)[first..], CollectionsMarshal.AsSpan(Data.Normals)[first..],
                 CollectionsMarshal.AsSpan(Data.Indices)[firstIndex..], first);
             Data.TexCoords.AddRange(template.TexCoords);
-            for (int i = 0; i < count; i++) Data.Colors.Add(piece.Color);
+            int firstColor = Data.Colors.Count;
+            Grow(Data.Colors, count);
+            CollectionsMarshal.AsSpan(Data.Colors)[firstColor..].Fill(piece.Color);
             var (min, max) = PrimitiveBounds.Box(piece.Mesh, m);
             _min = Vector3.Min(_min, min);
             _max = Vector3.Max(_max, max);

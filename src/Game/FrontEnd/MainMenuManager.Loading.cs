@@ -43,6 +43,7 @@ public sealed partial class MainMenuManager
         loadingPanel.SetActive(true);
         LoadingElapsed = 0f;
         Runtime.Log.Info($"loading {GameModes.Of(myMode).Name} level {levelNo}");
+        Game.Mission.MissionMusic.MakeAhead();
         yield return new WaitForSeconds(LoadDelay);
         if (myMode is mode.underGround or mode.industrial or mode.desert)
             Runtime.LoadSceneAsync(GameModes.Of(myMode).SceneIndex);

@@ -64,8 +64,10 @@ public sealed class LoadingTests : MenuTest
         H.RunFor(3.9);
         Assert.Equal(GameScenes.MainMenu, H.Runtime.ActiveScene.BuildIndex);
         Assert.StartsWith("Deploying in 1", Label("Loading/Status"));
-        H.RunFor(0.15);
-        Assert.Equal(2, H.Runtime.ActiveScene.BuildIndex);
+        // The last menu frame, on screen while the mission is built and readied for drawing, says so.
+        Assert.True(H.RunUntil(() => Label("Loading/Status") == "Building the mission…", 0.15));
+        Assert.Equal(GameScenes.MainMenu, H.Runtime.ActiveScene.BuildIndex);
+        Assert.True(H.RunUntil(() => H.Runtime.ActiveScene.BuildIndex == 2, 0.1));
     }
 
     [Fact]
