@@ -6,7 +6,7 @@ using Raylib_cs;
 
 namespace Engine.Desktop.Rendering;
 
-/// <summary>One frame of the game: the sky, the 3D scene with its world canvases, then the screen canvases on top.</summary>
+/// <summary>One frame of the game: the sky (a colour, or an open sky painted behind), the 3D scene with its world canvases, then the screen canvases on top.</summary>
 internal sealed class FrameRenderer : IDisposable
 {
     private readonly SceneContents _contents = new();
@@ -52,7 +52,11 @@ internal sealed class FrameRenderer : IDisposable
             int samples = Multisampling.Samples(runtime.Services.Screen.AntiAliasing, _rendererName);
             bool multisampled = _multisample.Begin(samples, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             if (multisampled) Raylib.ClearBackground(skyColor);
+            // The lowest quality keeps the plain sky colour.
+            if (scene.Sky is { } open && runtime.Services.Screen.Quality != Engine.Services.GraphicsQuality.Low)
+                SkyPainter.Draw(open, scene.Lighting, camera.Transform.Rotation, camera.FieldOfView, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             runtime.Ui.CollectWorldDrawList(_worldUi);
+            _scene.Quality = runtime.Services.Screen.Quality;
             _scene.Draw(camera, _contents, scene, width, height, _worldUi, _worldPainter);
             if (multisampled) _multisample.End();
             Listener = (_scene.EyePosition, _scene.EyeRight);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Desktop.Ui;
 using Engine.Rendering;
 using Engine.SceneManagement;
+using Engine.Services;
 using Engine.UI;
 using Raylib_cs;
 
@@ -19,6 +20,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly MovingMeshBatch _litBatch = new(), _unlitBatch = new();
     private readonly StaticAreas _scenery = new();
     private readonly LitShader _shader = new();
+    private readonly SurfaceAtlas _surfaces = new();
     private readonly Material _material;
     private readonly List<MeshRenderer> _transparent = new();
     private readonly List<(float Distance, int From, int To, Canvas Canvas)> _worldCanvases = new();
@@ -29,6 +31,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private int _sentSinceHandOff;
     private Vector3 _eye;
     private RenderStats _stats;
+    private ShadowGrid _shadows = ShadowGrid.AllLit;
+    private Matrix4x4 _worldToShadows = Matrix4x4.Identity;
+
+    // Where the surface textures start to fade, and where they are gone, in metres along the view.
+    private static readonly Vector2 DetailRange = new(14f, 40f);
 
     // A part big enough that the hand-over costs little next to filling it.
     private const int SoftwareHandOffVertices = 6000;
@@ -39,6 +46,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _material = Raylib.LoadMaterialDefault();
         if (_shader.IsValid) _material.Shader = _shader.Shader;
         else log.Warning("render: the lighting shader did not compile; drawing unlit");
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _surfaces.Texture;
         _farToNear = (a, b) => Vector3.DistanceSquared(b.Transform.Position, _eye).CompareTo(Vector3.DistanceSquared(a.Transform.Position, _eye));
     }
 
@@ -47,6 +55,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public Vector3 EyeRight { get; private set; } = Vector3.UnitX;
 
     public RenderStats Stats => _stats;
+
+    /// <summary>The detail to build scenery with and draw it at; scenery already built keeps its own.</summary>
+    public GraphicsQuality Quality { get; set; } = GraphicsQuality.Medium;
 
     public void Draw(Camera camera, SceneContents contents, Scene scene, int width, int height, List<UiDrawItem> worldUi, WorldUiPainter worldPainter)
     {
@@ -68,10 +79,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
 
         _stats = default;
-        if (_shader.IsValid) _shader.SetFrame(scene.Lighting, scene.Fog, _eye, Vector3.Transform(-Vector3.UnitZ, rotation));
+        var detail = Quality == GraphicsQuality.Low ? Vector2.Zero : DetailRange;
+        if (_shader.IsValid) _shader.SetFrame(scene.Lighting, scene.Fog, _eye, Vector3.Transform(-Vector3.UnitZ, rotation), detail);
         var frustum = Frustum.FromViewProjection(view * projection);
         _transparent.Clear();
         _scenery.ReleaseDestroyed();
+        FindShadows(contents, scene.Lighting);
         // Room for the most this scene can put in view, so that turning round allocates nothing.
         _transparent.EnsureCapacity(contents.SeeThrough + _scenery.LooseCount);
         _sceneryOrder.EnsureCapacity(_scenery.MergedCount);
@@ -92,7 +105,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawBatch(_unlitBatch, unlit: true);
         HandOff();
         _sceneryOrder.Clear();
-        foreach (var marker in contents.Scenery) GatherScenery(_scenery.Get(marker), frustum);
+        foreach (var marker in contents.Scenery) GatherScenery(_scenery.Get(marker, scene.Lighting, Quality), frustum);
         _sceneryOrder.Sort(NearToFar);
         DrawScenery();
         Rlgl.EnableColorBlend();
@@ -113,6 +126,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         // Back to raylib's 2D state, as its own end of 3D mode leaves it.
         Raylib.EndMode3D();
+    }
+
+    /// <summary>The baked sun on the ground that moving things take: that of the first scenery in view that has one.</summary>
+    private void FindShadows(SceneContents contents, Lighting lighting)
+    {
+        _shadows = ShadowGrid.AllLit;
+        foreach (var marker in contents.Scenery)
+        {
+            var area = _scenery.Get(marker, lighting, Quality);
+            if (area.Shadows.Width == 0) continue;
+            _shadows = area.Shadows;
+            Matrix4x4.Invert(marker.Transform.LocalToWorld, out _worldToShadows);
+            return;
+        }
     }
 
     private void GatherScenery(StaticArea area, in Frustum frustum)
@@ -141,7 +168,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var (_, area, index) in _sceneryOrder)
         {
             var (mesh, unlit, _, _) = area[index];
-            if (_shader.IsValid) _shader.SetUnlit(unlit);
+            if (_shader.IsValid)
+            {
+                _shader.SetUnlit(unlit);
+                _shader.SetSurface(unlit ? SurfaceMode.SunInAlpha : SurfaceMode.Baked);
+            }
             Raylib.DrawMesh(mesh, _material, RaylibMatrix.ToRaylib(area.Marker.Transform.LocalToWorld));
             _stats.DrawCalls++;
             Sent(mesh.VertexCount);
@@ -152,9 +183,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var batch = mesh.Unlit ? _unlitBatch : _litBatch;
         var template = _meshes.Template(mesh.Mesh, detail);
-        if (batch.TryAdd(template, world, mesh.Color)) return;
+        // An opaque batch's alpha is free: it carries the sun of the ground cell the part is in.
+        var color = mesh.Unlit ? mesh.Color : mesh.Color with { A = _shadows.SunAt(Vector3.Transform(world.Translation, _worldToShadows)) };
+        if (batch.TryAdd(template, world, color)) return;
         DrawBatch(batch, mesh.Unlit);
-        batch.TryAdd(template, world, mesh.Color);
+        batch.TryAdd(template, world, color);
     }
 
     private void DrawBatch(MovingMeshBatch batch, bool unlit)
@@ -162,7 +195,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (batch.IsEmpty) return;
         // The batch carries its colours per vertex.
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
-        if (_shader.IsValid) _shader.SetUnlit(unlit);
+        if (_shader.IsValid)
+        {
+            _shader.SetUnlit(unlit);
+            _shader.SetSurface(SurfaceMode.SunInAlpha);
+        }
         Sent(batch.Draw(_material));
         _stats.DrawCalls++;
     }
@@ -171,7 +208,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var c = mesh.Color;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(c.R, c.G, c.B, c.A);
-        if (_shader.IsValid) _shader.SetUnlit(mesh.Unlit);
+        if (_shader.IsValid)
+        {
+            _shader.SetUnlit(mesh.Unlit);
+            _shader.SetSurface(SurfaceMode.Plain);
+        }
         var gpuMesh = _meshes[mesh.Mesh, detail];
         Raylib.DrawMesh(gpuMesh, _material, RaylibMatrix.ToRaylib(world));
         _stats.DrawCalls++;
@@ -224,5 +265,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _unlitBatch.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
+        _surfaces.Dispose();
     }
 }

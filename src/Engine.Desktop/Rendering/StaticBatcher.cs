@@ -4,8 +4,9 @@ using Engine.Rendering;
 
 namespace Engine.Desktop.Rendering;
 
-/// <summary>One primitive of scenery to merge: its shape, its placement in the merged meshes' space, its colour.</summary>
-public readonly record struct BatchPiece(PrimitiveMesh Mesh, Matrix4x4 Placement, Color Color, bool Unlit);
+/// <summary>One primitive of scenery to merge: its shape, its placement in the merged meshes' space, its colour and material.</summary>
+/// <remarks><see cref="Solid"/>: it also blocks light, so its faces are worth cutting for baked shadows.</remarks>
+public readonly record struct BatchPiece(PrimitiveMesh Mesh, Matrix4x4 Placement, Color Color, bool Unlit, SurfaceMaterial Surface = SurfaceMaterial.None, bool Solid = false);
 
 /// <summary>A merged mesh: vertex-coloured triangles of many pieces, lit or unlit, and the box that holds them.</summary>
 public sealed record MergedMesh(MeshData Data, bool Unlit, Vector3 Min, Vector3 Max, int Pieces);
@@ -13,14 +14,17 @@ public sealed record MergedMesh(MeshData Data, bool Unlit, Vector3 Min, Vector3 
 /// <summary>
 /// Merges scenery into a few large vertex-coloured meshes: pieces are grouped by the ground cell their centre stands in
 /// (so culling can still leave out what is behind the camera) and by lit or unlit, and a group is split where a mesh
-/// would pass the 16-bit index limit. Round pieces are cut as finely as their size needs.
+/// would pass the 16-bit index limit. Round pieces are cut as finely as their size needs. Each vertex carries its
+/// piece's material in the first texture coordinate (the second is the light baked later, 1 until then); with
+/// <c>faceCell</c> above 0 the large sunlit faces of solid boxes are cut into a grid of about that size, so baked
+/// shadows can fall across them.
 /// </summary>
 public static class StaticBatcher
 {
     public const float CellSize = 24f;
     private const int MaxVertices = ushort.MaxValue;
 
-    public static List<MergedMesh> Merge(IReadOnlyList<BatchPiece> pieces)
+    public static List<MergedMesh> Merge(IReadOnlyList<BatchPiece> pieces, float faceCell = 0f, Vector3 towardSun = default)
     {
         var templates = new Dictionary<(PrimitiveMesh, MeshDetail), MeshTemplate>();
         var open = new Dictionary<(int X, int Z, bool Unlit), Builder>();
@@ -33,13 +37,15 @@ public static class StaticBatcher
                 templates[(piece.Mesh, detail)] = template = MeshTemplate.From(PrimitiveMeshBuilder.Build(piece.Mesh, detail));
             var centre = piece.Placement.Translation;
             var key = ((int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize), piece.Unlit);
-            if (open.TryGetValue(key, out var builder) && builder.Data.VertexCount + template.VertexCount > MaxVertices)
+            int needed = faceCell > 0 && piece.Solid && piece.Mesh == PrimitiveMesh.Cube ? FaceGrid.VertexCount(piece.Placement, faceCell, towardSun) : template.VertexCount;
+            if (open.TryGetValue(key, out var builder) && builder.Data.VertexCount + needed > MaxVertices)
             {
                 done.Add(builder.Finish(piece.Unlit));
                 builder = null;
             }
             if (builder == null) open[key] = builder = new Builder();
-            builder.Add(template, piece);
+            if (needed != template.VertexCount) builder.AddGrid(piece, faceCell, towardSun);
+            else builder.Add(template, piece);
         }
         foreach (var (key, builder) in open) done.Add(builder.Finish(key.Unlit));
         return done;
@@ -81,9 +87,32 @@ public static class StaticBatcher
             Grow(Data.Indices, template.Indices.Length);
             template.Place(m, CollectionsMarshal.AsSpan(Data.Positions)[first..], CollectionsMarshal.AsSpan(Data.Normals)[first..],
                 CollectionsMarshal.AsSpan(Data.Indices)[firstIndex..], first);
-            Data.TexCoords.AddRange(template.TexCoords);
-            for (int i = 0; i < count; i++) Data.Colors.Add(piece.Color);
-            var (min, max) = PrimitiveBounds.Box(piece.Mesh, m);
+            AddAttributes(piece, count);
+            Grown(piece);
+        }
+
+        /// <summary>A box with its large faces cut into a grid.</summary>
+        public void AddGrid(in BatchPiece piece, float faceCell, Vector3 towardSun)
+        {
+            int first = Data.VertexCount;
+            FaceGrid.AddCube(Data, piece.Placement, faceCell, towardSun);
+            AddAttributes(piece, Data.VertexCount - first);
+            Grown(piece);
+        }
+
+        private void AddAttributes(in BatchPiece piece, int count)
+        {
+            var uv = new Vector2((int)piece.Surface, 1f);
+            for (int i = 0; i < count; i++)
+            {
+                Data.TexCoords.Add(uv);
+                Data.Colors.Add(piece.Color);
+            }
+        }
+
+        private void Grown(in BatchPiece piece)
+        {
+            var (min, max) = PrimitiveBounds.Box(piece.Mesh, piece.Placement);
             _min = Vector3.Min(_min, min);
             _max = Vector3.Max(_max, max);
             _pieces++;

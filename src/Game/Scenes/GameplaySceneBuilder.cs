@@ -31,6 +31,7 @@ public static class GameplaySceneBuilder
         var env = data.Environment;
         scene.Lighting = env.Lighting;
         scene.Fog = env.Fog;
+        scene.Sky = env.Sky;
 
         var environment = EnvironmentBuilder.Build(env);
         environment.SetActive(false);
