@@ -17,12 +17,13 @@ public static class LightBaker
     public const float SunRayLength = 60f;
 
     /// <summary>How far the sky rays reach: occlusion is about corners and things close by.</summary>
-    public const float SkyRayLength = 1.6f;
+    public const float SkyRayLength = 2.4f;
 
     // Lifted off the surface, so a vertex never shades itself.
     private const float Lift = 0.03f;
 
-    // Open-sky directions in the frame of a normal along +Z: one straight out and a ring of four, cosine-spread.
+    // Open-sky directions in the frame of a normal along +Z: one straight out and a ring of four along the face's axes
+    // (most walls meet floors square), cosine-spread.
     private static readonly Vector3[] SkyRays = BuildSkyRays();
 
     private static Vector3[] BuildSkyRays()
@@ -30,7 +31,7 @@ public static class LightBaker
         var rays = new List<Vector3> { Vector3.UnitZ };
         for (int i = 0; i < 4; i++)
         {
-            float a = (i + 0.5f) / 4f * MathF.Tau;
+            float a = i / 4f * MathF.Tau;
             rays.Add(Vector3.Normalize(new Vector3(MathF.Cos(a) * 0.8f, MathF.Sin(a) * 0.8f, 0.6f)));
         }
         return rays.ToArray();

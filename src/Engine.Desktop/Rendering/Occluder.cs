@@ -24,11 +24,14 @@ public readonly record struct Occluder(Vector3 Centre, Vector3 AxisX, Vector3 Ax
     public bool Blocks(Vector3 origin, Vector3 direction, float length)
     {
         var d = origin - Centre;
+        float ox = Vector3.Dot(d, AxisX), oy = Vector3.Dot(d, AxisY), oz = Vector3.Dot(d, AxisZ);
+        const float skin = 1e-3f;
+        // On its surface still counts: a vertex where a wall meets the floor is in the wall's corner.
+        if (MathF.Abs(ox) < Half.X - skin && MathF.Abs(oy) < Half.Y - skin && MathF.Abs(oz) < Half.Z - skin) return false;
         float near = 0f, far = length;
-        return Slab(Vector3.Dot(d, AxisX), Vector3.Dot(direction, AxisX), Half.X, ref near, ref far)
-            && Slab(Vector3.Dot(d, AxisY), Vector3.Dot(direction, AxisY), Half.Y, ref near, ref far)
-            && Slab(Vector3.Dot(d, AxisZ), Vector3.Dot(direction, AxisZ), Half.Z, ref near, ref far)
-            && near > 0f;
+        return Slab(ox, Vector3.Dot(direction, AxisX), Half.X, ref near, ref far)
+            && Slab(oy, Vector3.Dot(direction, AxisY), Half.Y, ref near, ref far)
+            && Slab(oz, Vector3.Dot(direction, AxisZ), Half.Z, ref near, ref far);
     }
 
     private static bool Slab(float o, float dir, float half, ref float near, ref float far)

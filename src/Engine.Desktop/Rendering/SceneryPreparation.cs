@@ -1,0 +1,51 @@
+using System.Numerics;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.SceneManagement;
+using Engine.Services;
+
+namespace Engine.Desktop.Rendering;
+
+/// <summary>The CPU side of a <see cref="StaticGeometry"/> tree, ready to upload: merged meshes with their light baked in above the lowest quality, the see-through pieces left loose, and the sun on the ground.</summary>
+public sealed record PreparedScenery(List<MergedMesh> Meshes, List<MeshRenderer> Loose, ShadowGrid Shadows);
+
+/// <summary>Gathers a scenery tree's pieces (with their materials) and solid boxes, merges the pieces and bakes their light.</summary>
+public static class SceneryPreparation
+{
+    public static PreparedScenery Prepare(StaticGeometry marker, Lighting lighting, GraphicsQuality quality)
+    {
+        var root = marker.Transform;
+        Matrix4x4.Invert(root.LocalToWorld, out var worldToRoot);
+        var pieces = new List<BatchPiece>();
+        var loose = new List<MeshRenderer>();
+        var occluders = new List<Occluder>();
+        Collect(root, worldToRoot, SurfaceMaterial.None, pieces, loose, occluders);
+        bool bake = quality != GraphicsQuality.Low;
+        var towardSun = marker.SunShadows ? LightBake.TowardSun(lighting, worldToRoot) : Vector3.Zero;
+        var merged = StaticBatcher.Merge(pieces, !bake ? 0f : marker.SunShadows ? LightBake.FaceCell : LightBake.ShadelessFaceCell, towardSun);
+        var shadows = ShadowGrid.AllLit;
+        if (bake)
+        {
+            var set = new OccluderSet(occluders);
+            LightBaker.Bake(merged, set, towardSun);
+            if (towardSun != Vector3.Zero) shadows = ShadowGrid.Bake(set, occluders, towardSun, LightBaker.SunRayLength);
+        }
+        return new PreparedScenery(merged, loose, shadows);
+    }
+
+    private static void Collect(Engine.Objects.Transform t, in Matrix4x4 worldToRoot, SurfaceMaterial surface, List<BatchPiece> pieces, List<MeshRenderer> loose, List<Occluder> occluders)
+    {
+        var obj = t.GameObject;
+        // Scenery is never switched on by itself later, so what is off now is left out for good.
+        if (!obj.ActiveSelf || obj.IsDestroyed || obj.RectTransform != null) return;
+        if (obj.GetComponent<Surface>() is { } named) surface = named.Material;
+        var box = obj.GetComponent<BoxCollider>() is { Enabled: true, IsTrigger: false } b ? b : null;
+        if (obj.GetComponent<MeshRenderer>() is { Enabled: true } mesh)
+        {
+            if (mesh.Color.A == 255) pieces.Add(new BatchPiece(mesh.Mesh, t.LocalToWorld * worldToRoot, mesh.Color, mesh.Unlit, surface, box != null));
+            else if (mesh.Color.A > 0) loose.Add(mesh);
+        }
+        if (box != null) occluders.Add(LightBake.Occluder(box, worldToRoot));
+        for (int i = 0; i < t.Children.Count; i++) Collect(t.Children[i], worldToRoot, surface, pieces, loose, occluders);
+    }
+}
