@@ -5,7 +5,7 @@ using Engine.Runtime;
 namespace Engine.Desktop.Rendering;
 
 /// <summary>
-/// The meshes, the scenery and the camera of this frame, gathered in one walk over the active and persistent scenes
+/// The meshes, the scenery, the blob shadows and the camera of this frame, gathered in one walk over the active and persistent scenes
 /// (scene order, depth first; UI trees are left to the UI system's draw lists). The walk stops at scenery: its trees
 /// are drawn merged. Each object's components are looked at once. The lists are reused from frame to frame.
 /// </summary>
@@ -13,6 +13,7 @@ internal sealed class SceneContents
 {
     public List<MeshRenderer> Meshes { get; } = new();
     public List<StaticGeometry> Scenery { get; } = new();
+    public List<BlobShadow> BlobShadows { get; } = new();
 
     /// <summary>How many of <see cref="Meshes"/> are see-through: the most the renderer may have to sort.</summary>
     public int SeeThrough { get; private set; }
@@ -22,6 +23,7 @@ internal sealed class SceneContents
     {
         Meshes.Clear();
         Scenery.Clear();
+        BlobShadows.Clear();
         SeeThrough = 0;
         Camera = null;
         Walk(runtime.ActiveScene.RootObjects);
@@ -51,6 +53,9 @@ internal sealed class SceneContents
                     Meshes.RemoveRange(meshesBefore, Meshes.Count - meshesBefore);
                     Scenery.Add(scenery);
                     return;
+                case BlobShadow { IsActiveAndEnabled: true } blob:
+                    BlobShadows.Add(blob);
+                    break;
                 case MeshRenderer { IsActiveAndEnabled: true } mesh:
                     Meshes.Add(mesh);
                     if (mesh.Color.A < 255) SeeThrough++;

@@ -17,7 +17,7 @@ namespace Engine.Desktop.Rendering;
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly GpuMeshes _meshes = new();
-    private readonly MovingMeshBatch _litBatch = new(), _unlitBatch = new();
+    private readonly MovingMeshBatch _litBatch = new(), _unlitBatch = new(), _blobBatch = new();
     private readonly StaticAreas _scenery = new();
     private readonly LitShader _shader = new();
     private readonly SurfaceAtlas _surfaces = new();
@@ -109,6 +109,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _sceneryOrder.Sort(NearToFar);
         DrawScenery();
         Rlgl.EnableColorBlend();
+        if (Quality != GraphicsQuality.Low) DrawBlobShadows(contents.BlobShadows, frustum);
         if (_transparent.Count > 0)
         {
             _transparent.Sort(_farToNear);
@@ -179,6 +180,32 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
+    // Dark enough to ground a figure, light enough that two overlapping do not look like a hole.
+    private static readonly Engine.Color BlobColor = new(0, 0, 0, 80);
+
+    /// <summary>
+    /// Every blob shadow in view as flat discs just above the ground, in one blended draw that writes no depth, so
+    /// overlapping blobs and the ground under them never fight.
+    /// </summary>
+    private void DrawBlobShadows(List<BlobShadow> blobs, in Frustum frustum)
+    {
+        if (blobs.Count == 0) return;
+        var disc = _meshes.Template(PrimitiveMesh.Cylinder, MeshDetail.Low);
+        foreach (var blob in blobs)
+        {
+            var at = blob.Transform.Position + new Vector3(0, 0.03f, 0);
+            if (!frustum.Intersects(at, blob.Radius)) { _stats.Culled++; continue; }
+            var world = Matrix4x4.CreateScale(blob.Radius * 2, 0.005f, blob.Radius * 2) * Matrix4x4.CreateTranslation(at);
+            if (!_blobBatch.TryAdd(disc, world, BlobColor)) break;
+        }
+        if (_blobBatch.IsEmpty) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        DrawBatchAs(_blobBatch, unlit: true, SurfaceMode.Plain);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
     private void Batch(MeshRenderer mesh, in Matrix4x4 world, MeshDetail detail)
     {
         var batch = mesh.Unlit ? _unlitBatch : _litBatch;
@@ -190,7 +217,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         batch.TryAdd(template, world, color);
     }
 
-    private void DrawBatch(MovingMeshBatch batch, bool unlit)
+    private void DrawBatch(MovingMeshBatch batch, bool unlit) => DrawBatchAs(batch, unlit, SurfaceMode.SunInAlpha);
+
+    private void DrawBatchAs(MovingMeshBatch batch, bool unlit, SurfaceMode mode)
     {
         if (batch.IsEmpty) return;
         // The batch carries its colours per vertex.
@@ -198,7 +227,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (_shader.IsValid)
         {
             _shader.SetUnlit(unlit);
-            _shader.SetSurface(SurfaceMode.SunInAlpha);
+            _shader.SetSurface(mode);
         }
         Sent(batch.Draw(_material));
         _stats.DrawCalls++;
@@ -263,6 +292,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _scenery.Dispose();
         _litBatch.Dispose();
         _unlitBatch.Dispose();
+        _blobBatch.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
         _surfaces.Dispose();

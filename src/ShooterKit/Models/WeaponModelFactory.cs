@@ -71,11 +71,14 @@ public static class WeaponModelFactory
         switch (look.Shape)
         {
             case WeaponShape.Pistol:
-                // A slide over a slimmer frame, with a slot for the ejection port.
-                Primitives.Box("Slide", t, new Vector3(0, h * 0.15f, -d * 0.04f), new Vector3(w, h * 0.62f, d * 1.08f), body);
-                Primitives.Box("Frame", t, new Vector3(0, -h * 0.28f, d * 0.02f), new Vector3(w * 0.86f, h * 0.4f, d * 0.9f), dark);
+            {
+                // A slide over a slimmer frame, with a slot for the ejection port; the barrel only just shows in front.
+                float slide = d + look.Length * 0.85f;
+                Primitives.Box("Slide", t, new Vector3(0, h * 0.15f, d / 2 - slide / 2), new Vector3(w, h * 0.62f, slide), body);
+                Primitives.Box("Frame", t, new Vector3(0, -h * 0.28f, d / 2 - slide * 0.42f), new Vector3(w * 0.86f, h * 0.4f, slide * 0.84f), dark);
                 Primitives.Box("Port", t, new Vector3(w * 0.45f, h * 0.28f, -d * 0.05f), new Vector3(w * 0.15f, h * 0.2f, d * 0.22f), dark);
                 break;
+            }
             case WeaponShape.Revolver:
                 Primitives.Box("Frame", t, Vector3.Zero, new Vector3(w, h, d), body);
                 Primitives.Part("Cylinder", t, PrimitiveMesh.Cylinder, new Vector3(0, h * 0.05f, -d * 0.18f), new Vector3(w * 1.7f, d * 0.24f, h * 1.25f), accent, Primitives.Pitch(90));
