@@ -181,7 +181,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     // Dark enough to ground a figure, light enough that two overlapping do not look like a hole.
-    private static readonly Engine.Color BlobColor = new(0, 0, 0, 80);
+    private static readonly Engine.Color BlobColor = new(0, 0, 0, 90);
 
     /// <summary>
     /// Every blob shadow in view as flat discs just above the ground, in one blended draw that writes no depth, so

@@ -61,7 +61,7 @@ public static class HumanoidFactory
         var leftHip = Primitives.Pivot("LeftHip", hips, new Vector3(-0.11f, 0, 0));
         var rightHip = Primitives.Pivot("RightHip", hips, new Vector3(0.11f, 0, 0));
         // On the root, not the body: it stays on the ground while the body falls.
-        root.GameObject.AddComponent(new BlobShadow { Radius = 0.42f });
+        root.GameObject.AddComponent(new BlobShadow { Radius = 0.5f });
 
         var leftKnee = Leg(locations, owner, "Left", leftHip, look);
         var rightKnee = Leg(locations, owner, "Right", rightHip, look);
