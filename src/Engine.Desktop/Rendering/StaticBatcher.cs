@@ -8,8 +8,11 @@ namespace Engine.Desktop.Rendering;
 /// <remarks><see cref="Solid"/>: it also blocks light, so its faces are worth cutting for baked shadows.</remarks>
 public readonly record struct BatchPiece(PrimitiveMesh Mesh, Matrix4x4 Placement, Color Color, bool Unlit, SurfaceMaterial Surface = SurfaceMaterial.None, bool Solid = false);
 
-/// <summary>A merged mesh: vertex-coloured triangles of many pieces, lit or unlit, and the box that holds them.</summary>
-public sealed record MergedMesh(MeshData Data, bool Unlit, Vector3 Min, Vector3 Max, int Pieces);
+/// <summary>
+/// A merged mesh: vertex-coloured triangles of many pieces, lit or unlit, and the box that holds them; with the box
+/// faces that were cut into grids, so that those the bake leaves evenly lit can be put back whole.
+/// </summary>
+public sealed record MergedMesh(MeshData Data, bool Unlit, Vector3 Min, Vector3 Max, int Pieces, IReadOnlyList<GridFace>? Grids = null);
 
 /// <summary>
 /// Merges scenery into a few large vertex-coloured meshes: pieces are grouped by the ground cell their centre stands in
@@ -75,6 +78,7 @@ public static class StaticBatcher
     {
         private Vector3 _min = new(float.MaxValue), _max = new(float.MinValue);
         private int _pieces;
+        private readonly List<GridFace> _grids = new();
 
         public MeshData Data { get; } = new();
 
@@ -95,7 +99,7 @@ public static class StaticBatcher
         public void AddGrid(in BatchPiece piece, float faceCell, Vector3 towardSun)
         {
             int first = Data.VertexCount;
-            FaceGrid.AddCube(Data, piece.Placement, faceCell, towardSun);
+            FaceGrid.AddCube(Data, piece.Placement, faceCell, towardSun, _grids);
             AddAttributes(piece, Data.VertexCount - first);
             Grown(piece);
         }
@@ -120,6 +124,6 @@ public static class StaticBatcher
 
         private static void Grow<T>(List<T> list, int more) => CollectionsMarshal.SetCount(list, list.Count + more);
 
-        public MergedMesh Finish(bool unlit) => new(Data, unlit, _min, _max, _pieces);
+        public MergedMesh Finish(bool unlit) => new(Data, unlit, _min, _max, _pieces, _grids);
     }
 }

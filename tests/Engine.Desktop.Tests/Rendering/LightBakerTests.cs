@@ -110,6 +110,23 @@ public sealed class LightBakerTests : IDisposable
     }
 
     [Fact]
+    public void A_face_that_bakes_evenly_lit_is_put_back_whole_and_one_with_a_shadow_keeps_its_grid()
+    {
+        var yard = Yard();
+        var shaded = SceneryPreparation.Prepare(yard.GetComponent<StaticGeometry>()!, EastSun, GraphicsQuality.Medium);
+        // The floor's top keeps the cells the shadow needs.
+        Assert.True(FloorTop(shaded).Count > 4);
+
+        yard.Transform.Children[1].GameObject.SetActive(false);
+        var open = SceneryPreparation.Prepare(yard.GetComponent<StaticGeometry>()!, EastSun, GraphicsQuality.Medium);
+        var mesh = open.Meshes.Single().Data;
+        // Nothing stands on the floor now: each face of it is one quad again, all in the sun.
+        Assert.Equal((24, 36), (mesh.VertexCount, mesh.Indices.Count));
+        Assert.All(mesh.Colors, c => Assert.Equal(255, c.A));
+        Assert.Equal(4, FloorTop(open).Count);
+    }
+
+    [Fact]
     public void Under_a_roof_without_sun_shadows_only_the_corners_darken()
     {
         var yard = Yard();
