@@ -43,7 +43,9 @@ internal sealed class FrameRenderer : IDisposable
         _textures.BeginFrame();
         _contents.Gather(runtime);
         var scene = runtime.ActiveScene;
-        var sky = scene.Lighting.Sky;
+        // The lowest quality keeps the plain sky colour.
+        var open = runtime.Services.Screen.Quality != Engine.Services.GraphicsQuality.Low ? scene.Sky : null;
+        var sky = open != null ? SkyPainter.ClearColor(open) : scene.Lighting.Sky;
         var skyColor = new Raylib_cs.Color(sky.R, sky.G, sky.B, (byte)255);
         Raylib.ClearBackground(skyColor);
 
@@ -52,8 +54,7 @@ internal sealed class FrameRenderer : IDisposable
             int samples = Multisampling.Samples(runtime.Services.Screen.AntiAliasing, _rendererName);
             bool multisampled = _multisample.Begin(samples, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             if (multisampled) Raylib.ClearBackground(skyColor);
-            // The lowest quality keeps the plain sky colour.
-            if (scene.Sky is { } open && runtime.Services.Screen.Quality != Engine.Services.GraphicsQuality.Low)
+            if (open != null)
                 SkyPainter.Draw(open, scene.Lighting, camera.Transform.Rotation, camera.FieldOfView, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             runtime.Ui.CollectWorldDrawList(_worldUi);
             _scene.Quality = runtime.Services.Screen.Quality;

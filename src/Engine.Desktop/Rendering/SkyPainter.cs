@@ -7,13 +7,16 @@ namespace Engine.Desktop.Rendering;
 /// <summary>
 /// Paints an open sky behind the 3D view in a few screen-wide gradients: zenith to horizon above eye level, a haze
 /// band on the horizon, and the sun's disc with its glow. The bands follow the camera's pitch, so the horizon stays
-/// where the world's is. Cheaper than a dome: a handful of quads, drawn before anything else.
+/// where the world's is. Cheaper than a dome: a few quads drawn before anything else, opaque but for the haze, over a
+/// screen cleared to the horizon's colour (<see cref="ClearColor"/>), which is also what shows below the horizon.
 /// </summary>
 internal static class SkyPainter
 {
     private const float ZenithElevation = 50f;
     private const float HazeElevation = 7f;
     private const float SunRadius = 16f;
+
+    public static Engine.Color ClearColor(SkyGradient sky) => sky.Horizon;
 
     public static void Draw(SkyGradient sky, Lighting lighting, Quaternion cameraRotation, float fovYDegrees, int width, int height)
     {
@@ -26,18 +29,21 @@ internal static class SkyPainter
         int horizon = ScreenY(flat, 0f, cameraRotation, focal, height);
         int zenith = ScreenY(flat, ZenithElevation, cameraRotation, focal, height);
         int haze = ScreenY(flat, HazeElevation, cameraRotation, focal, height);
-        int below = ScreenY(flat, -3f, cameraRotation, focal, height);
+        int below = ScreenY(flat, -2f, cameraRotation, focal, height);
 
         var top = ToRaylib(sky.Zenith);
         var eye = ToRaylib(sky.Horizon);
         var hazeColor = ToRaylib(sky.Haze);
         var clearHaze = hazeColor with { A = 0 };
+        // Blending every pixel of a full screen is not free on a software renderer, and these need none.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         if (zenith > 0) Raylib.DrawRectangle(0, 0, width, zenith, top);
         if (horizon > zenith) Raylib.DrawRectangleGradientV(0, zenith, width, horizon - zenith, top, eye);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         if (horizon > haze) Raylib.DrawRectangleGradientV(0, haze, width, horizon - haze, clearHaze, hazeColor);
-        if (below > horizon) Raylib.DrawRectangleGradientV(0, horizon, width, below - horizon, hazeColor, eye);
-        // Below that the far ground has faded into the fog, which is the horizon's colour.
-        if (below < height) Raylib.DrawRectangle(0, Math.Max(below, 0), width, height - Math.Max(below, 0), eye);
+        if (below > horizon) Raylib.DrawRectangleGradientV(0, horizon, width, below - horizon, hazeColor, eye with { A = 0 });
 
         if (sky.SunDisc) DrawSun(-lighting.SunDirection, lighting.Sun, cameraRotation, focal, width, height);
     }
