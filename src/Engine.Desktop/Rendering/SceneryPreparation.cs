@@ -6,7 +6,11 @@ using Engine.Services;
 
 namespace Engine.Desktop.Rendering;
 
-/// <summary>The CPU side of a <see cref="StaticGeometry"/> tree, ready to upload: merged meshes with their light baked in above the lowest quality, the see-through pieces left loose, and the sun on the ground.</summary>
+/// <summary>
+/// The CPU side of a <see cref="StaticGeometry"/> tree, ready to upload: merged meshes with their light baked in above
+/// the lowest quality (at their corners, and at the highest quality across grids cut into their large faces), the
+/// see-through pieces left loose, and the sun on the ground for what moves.
+/// </summary>
 public sealed record PreparedScenery(List<MergedMesh> Meshes, List<MeshRenderer> Loose, ShadowGrid Shadows);
 
 /// <summary>Gathers a scenery tree's pieces (with their materials) and solid boxes, merges the pieces and bakes their light.</summary>
@@ -22,7 +26,10 @@ public static class SceneryPreparation
         Collect(root, worldToRoot, SurfaceMaterial.None, pieces, loose, occluders);
         bool bake = quality != GraphicsQuality.Low;
         var towardSun = marker.SunShadows ? LightBake.TowardSun(lighting, worldToRoot) : Vector3.Zero;
-        var merged = StaticBatcher.Merge(pieces, !bake ? 0f : marker.SunShadows ? LightBake.FaceCell : LightBake.ShadelessFaceCell, towardSun);
+        // Cutting faces into grids, so shadows fall across floors and walls and not only at corners, costs a software
+        // renderer dearly in small triangles: only the highest quality pays for it.
+        float faceCell = quality != GraphicsQuality.High ? 0f : marker.SunShadows ? LightBake.FaceCell : LightBake.ShadelessFaceCell;
+        var merged = StaticBatcher.Merge(pieces, faceCell, towardSun);
         var shadows = ShadowGrid.AllLit;
         if (bake)
         {

@@ -50,7 +50,7 @@ public sealed class LightBakerTests : IDisposable
     [Fact]
     public void A_box_on_a_floor_shades_the_far_side_from_the_sun_and_darkens_its_corners()
     {
-        var top = FloorTop(SceneryPreparation.Prepare(Yard().GetComponent<StaticGeometry>()!, EastSun, GraphicsQuality.Medium));
+        var top = FloorTop(SceneryPreparation.Prepare(Yard().GetComponent<StaticGeometry>()!, EastSun, GraphicsQuality.High));
         Assert.NotEmpty(top);
 
         // West of the box, within the 2 m its height throws at 45 degrees: in shadow. East of it and far off: lit.
@@ -89,7 +89,7 @@ public sealed class LightBakerTests : IDisposable
     }
 
     [Fact]
-    public void The_lowest_quality_bakes_nothing_and_the_others_bake_the_ground_grid()
+    public void The_lowest_quality_bakes_nothing_the_middle_one_bakes_corners_and_the_highest_cuts_faces_too()
     {
         var marker = Yard().GetComponent<StaticGeometry>()!;
         var low = SceneryPreparation.Prepare(marker, EastSun, GraphicsQuality.Low);
@@ -99,10 +99,14 @@ public sealed class LightBakerTests : IDisposable
         // Two boxes of 24 vertices each, as before there was any baking.
         Assert.Equal(48, low.Meshes.Sum(m => m.Data.VertexCount));
 
+        var medium = SceneryPreparation.Prepare(marker, EastSun, GraphicsQuality.Medium);
+        Assert.Equal(48, medium.Meshes.Sum(m => m.Data.VertexCount));
+        Assert.True(FloorTop(SceneryPreparation.Prepare(marker, EastSun, GraphicsQuality.High)).Count > 4);
         foreach (var quality in new[] { GraphicsQuality.Medium, GraphicsQuality.High })
         {
             var baked = SceneryPreparation.Prepare(marker, EastSun, quality);
-            Assert.Contains(baked.Meshes.SelectMany(m => m.Data.Colors), c => c.A == 0);
+            // Where the box meets the floor less sky is seen.
+            Assert.Contains(baked.Meshes.SelectMany(m => m.Data.TexCoords), uv => uv.Y < 1f);
             // A moving thing west of the box stands in its shadow; one east of it in the sun.
             Assert.Equal(0, baked.Shadows.SunAt(new Vector3(-1.5f, 0, 0)));
             Assert.Equal(255, baked.Shadows.SunAt(new Vector3(3.5f, 0, 0)));
@@ -113,12 +117,12 @@ public sealed class LightBakerTests : IDisposable
     public void A_face_that_bakes_evenly_lit_is_put_back_whole_and_one_with_a_shadow_keeps_its_grid()
     {
         var yard = Yard();
-        var shaded = SceneryPreparation.Prepare(yard.GetComponent<StaticGeometry>()!, EastSun, GraphicsQuality.Medium);
+        var shaded = SceneryPreparation.Prepare(yard.GetComponent<StaticGeometry>()!, EastSun, GraphicsQuality.High);
         // The floor's top keeps the cells the shadow needs.
         Assert.True(FloorTop(shaded).Count > 4);
 
         yard.Transform.Children[1].GameObject.SetActive(false);
-        var open = SceneryPreparation.Prepare(yard.GetComponent<StaticGeometry>()!, EastSun, GraphicsQuality.Medium);
+        var open = SceneryPreparation.Prepare(yard.GetComponent<StaticGeometry>()!, EastSun, GraphicsQuality.High);
         var mesh = open.Meshes.Single().Data;
         // Nothing stands on the floor now: each face of it is one quad again, all in the sun.
         Assert.Equal((24, 36), (mesh.VertexCount, mesh.Indices.Count));
@@ -131,7 +135,7 @@ public sealed class LightBakerTests : IDisposable
     {
         var yard = Yard();
         yard.GetComponent<StaticGeometry>()!.SunShadows = false;
-        var scenery = SceneryPreparation.Prepare(yard.GetComponent<StaticGeometry>()!, EastSun, GraphicsQuality.Medium);
+        var scenery = SceneryPreparation.Prepare(yard.GetComponent<StaticGeometry>()!, EastSun, GraphicsQuality.High);
         Assert.All(scenery.Meshes.SelectMany(m => m.Data.Colors), c => Assert.Equal(255, c.A));
         Assert.Contains(scenery.Meshes.SelectMany(m => m.Data.TexCoords), uv => uv.Y < 1f);
         Assert.Equal(0, scenery.Shadows.Width);
