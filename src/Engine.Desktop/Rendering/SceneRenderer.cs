@@ -34,8 +34,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private ShadowGrid _shadows = ShadowGrid.AllLit;
     private Matrix4x4 _worldToShadows = Matrix4x4.Identity;
 
-    // Where the surface textures start to fade, and where they are gone, in metres along the view.
-    private static readonly Vector2 DetailRange = new(14f, 40f);
+    // Where the surface textures start to fade, and where they are gone, in metres along the view: each textured
+    // pixel costs a software renderer a texture read, so only what is near enough to show grain gets one.
+    private static readonly Vector2 DetailRange = new(8f, 22f);
 
     // A part big enough that the hand-over costs little next to filling it.
     private const int SoftwareHandOffVertices = 6000;

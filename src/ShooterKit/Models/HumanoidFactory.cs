@@ -24,7 +24,6 @@ public static class HumanoidFactory
 
         Limb(locations, owner, "Torso", chest, new Vector3(0, 0.3f, 0), new Vector3(0.42f, 0.56f, 0.24f), look.Uniform, look.TorsoMultiplier, false);
         Primitives.Box("Vest", chest, new Vector3(0, 0.33f, 0), new Vector3(0.44f, 0.42f, 0.27f), look.Vest);
-        Primitives.Box("Collar", chest, new Vector3(0, 0.55f, 0.01f), new Vector3(0.3f, 0.06f, 0.22f), look.Vest);
         // Magazine pouches across the front (the model faces -Z) and a pack on the back.
         var pouch = Primitives.Shade(look.Vest, 0.85f);
         foreach (float x in new[] { -0.13f, 0f, 0.13f })
@@ -74,10 +73,8 @@ public static class HumanoidFactory
     {
         Limb(locations, owner, side + "Leg", hip, new Vector3(0, -0.23f, 0), new Vector3(0.16f, 0.46f, 0.17f), look.Uniform, look.LegMultiplier, false);
         var knee = Primitives.Pivot(side + "Knee", hip, new Vector3(0, -0.46f, 0));
-        Primitives.Box(side + "KneePad", knee, new Vector3(0, 0, -0.09f), new Vector3(0.13f, 0.1f, 0.03f), look.Vest);
         Limb(locations, owner, side + "Shin", knee, new Vector3(0, -0.21f, 0), new Vector3(0.15f, 0.42f, 0.16f), look.Uniform, look.LegMultiplier, false);
-        Primitives.Box(side + "Boot", knee, new Vector3(0, -0.42f, -0.035f), new Vector3(0.17f, 0.12f, 0.27f), look.Boots);
-        Primitives.Box(side + "BootTop", knee, new Vector3(0, -0.33f, 0), new Vector3(0.165f, 0.1f, 0.18f), look.Boots);
+        Primitives.Box(side + "Boot", knee, new Vector3(0, -0.39f, -0.035f), new Vector3(0.17f, 0.18f, 0.27f), look.Boots);
         return knee;
     }
 
