@@ -10,6 +10,9 @@ internal static class LightBake
     /// <summary>The largest cell a baked box face is cut into, in metres.</summary>
     public const float FaceCell = 2f;
 
+    /// <summary>Uncut box faces wider than this stay in full light: baked at their corners only, they would be shaded all over.</summary>
+    public const float LargeFace = 3f;
+
     /// <summary>With no sun shadows only the corners' occlusion needs vertices, and fewer will do.</summary>
     public const float ShadelessFaceCell = 4f;
 

@@ -59,6 +59,11 @@ public static class LightBaker
         var uvs = CollectionsMarshal.AsSpan(data.TexCoords);
         for (int i = 0; i < positions.Length; i++)
         {
+            if (uvs[i].Y == StaticBatcher.NoBake)
+            {
+                uvs[i] = new Vector2(uvs[i].X, 1f);
+                continue;
+            }
             var (sun, sky) = Light(positions[i], normals[i], occluders, towardSun);
             colors[i] = colors[i] with { A = (byte)MathF.Round(sun * 255f) };
             uvs[i] = new Vector2(uvs[i].X, sky);

@@ -29,7 +29,7 @@ public static class SceneryPreparation
         // Cutting faces into grids, so shadows fall across floors and walls and not only at corners, costs a software
         // renderer dearly in small triangles: only the highest quality pays for it.
         float faceCell = quality != GraphicsQuality.High ? 0f : marker.SunShadows ? LightBake.FaceCell : LightBake.ShadelessFaceCell;
-        var merged = StaticBatcher.Merge(pieces, faceCell, towardSun);
+        var merged = StaticBatcher.Merge(pieces, faceCell, towardSun, faceCell == 0 && bake ? LightBake.LargeFace : 0f);
         var shadows = ShadowGrid.AllLit;
         if (bake)
         {

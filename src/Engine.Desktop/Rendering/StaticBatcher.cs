@@ -27,7 +27,14 @@ public static class StaticBatcher
     public const float CellSize = 24f;
     private const int MaxVertices = ushort.MaxValue;
 
-    public static List<MergedMesh> Merge(IReadOnlyList<BatchPiece> pieces, float faceCell = 0f, Vector3 towardSun = default)
+    /// <summary>The texture coordinate's second value that tells the baker to leave a vertex in full light.</summary>
+    public const float NoBake = -1f;
+
+    /// <remarks>
+    /// With <paramref name="largeFace"/> above 0, the vertices of box faces wider than that are marked
+    /// <see cref="NoBake"/>: with nothing between its corners, a large face would spread a corner's shade over all of it.
+    /// </remarks>
+    public static List<MergedMesh> Merge(IReadOnlyList<BatchPiece> pieces, float faceCell = 0f, Vector3 towardSun = default, float largeFace = 0f)
     {
         var templates = new Dictionary<(PrimitiveMesh, MeshDetail), MeshTemplate>();
         var open = new Dictionary<(int X, int Z, bool Unlit), Builder>();
@@ -48,7 +55,7 @@ public static class StaticBatcher
             }
             if (builder == null) open[key] = builder = new Builder();
             if (needed != template.VertexCount) builder.AddGrid(piece, faceCell, towardSun);
-            else builder.Add(template, piece);
+            else builder.Add(template, piece, largeFace);
         }
         foreach (var (key, builder) in open) done.Add(builder.Finish(key.Unlit));
         return done;
@@ -82,7 +89,7 @@ public static class StaticBatcher
 
         public MeshData Data { get; } = new();
 
-        public void Add(MeshTemplate template, in BatchPiece piece)
+        public void Add(MeshTemplate template, in BatchPiece piece, float largeFace = 0f)
         {
             var m = piece.Placement;
             int first = Data.VertexCount, firstIndex = Data.Indices.Count, count = template.VertexCount;
@@ -92,7 +99,21 @@ public static class StaticBatcher
             template.Place(m, CollectionsMarshal.AsSpan(Data.Positions)[first..], CollectionsMarshal.AsSpan(Data.Normals)[first..],
                 CollectionsMarshal.AsSpan(Data.Indices)[firstIndex..], first);
             AddAttributes(piece, count);
+            if (largeFace > 0 && piece.Mesh == PrimitiveMesh.Cube) MarkLargeFaces(first, count, largeFace);
             Grown(piece);
+        }
+
+        // A placed cube is six faces of four vertices.
+        private void MarkLargeFaces(int first, int count, float largeFace)
+        {
+            var p = Data.Positions;
+            var uv = CollectionsMarshal.AsSpan(Data.TexCoords);
+            for (int f = first; f + 3 < first + count; f += 4)
+            {
+                float wide = MathF.Max(Vector3.Distance(p[f], p[f + 1]), Vector3.Distance(p[f], p[f + 3]));
+                if (wide <= largeFace) continue;
+                for (int v = f; v < f + 4; v++) uv[v] = new Vector2(uv[v].X, NoBake);
+            }
         }
 
         /// <summary>A box with its large faces cut into a grid.</summary>
