@@ -6,7 +6,7 @@ using Raylib_cs;
 
 namespace Engine.Desktop.Rendering;
 
-/// <summary>One frame of the game: the sky, the 3D scene with its world canvases, then the screen canvases on top.</summary>
+/// <summary>One frame of the game: the sky (a colour, or an open sky painted behind), the 3D scene with its world canvases, then the screen canvases on top.</summary>
 internal sealed class FrameRenderer : IDisposable
 {
     private readonly SceneContents _contents = new();
@@ -44,7 +44,9 @@ internal sealed class FrameRenderer : IDisposable
         _textures.BeginFrame();
         _contents.Gather(runtime);
         var scene = runtime.ActiveScene;
-        var sky = scene.Lighting.Sky;
+        // The lowest quality keeps the plain sky colour.
+        var open = runtime.Services.Screen.Quality != Engine.Services.GraphicsQuality.Low ? scene.Sky : null;
+        var sky = open != null ? SkyPainter.ClearColor(open) : scene.Lighting.Sky;
         var skyColor = new Raylib_cs.Color(sky.R, sky.G, sky.B, (byte)255);
         Raylib.ClearBackground(skyColor);
 
@@ -53,7 +55,10 @@ internal sealed class FrameRenderer : IDisposable
             int samples = Multisampling.Samples(runtime.Services.Screen.AntiAliasing, _rendererName);
             bool multisampled = _multisample.Begin(samples, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             if (multisampled) Raylib.ClearBackground(skyColor);
+            if (open != null)
+                SkyPainter.Draw(open, scene.Lighting, camera.Transform.Rotation, camera.FieldOfView, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             runtime.Ui.CollectWorldDrawList(_worldUi);
+            _scene.Quality = runtime.Services.Screen.Quality;
             _scene.Draw(camera, _contents, scene, width, height, _worldUi, _worldPainter, runtime.Services.Screen.Brightness);
             if (multisampled) _multisample.End();
             Listener = (_scene.EyePosition, _scene.EyeRight);
@@ -77,7 +82,8 @@ internal sealed class FrameRenderer : IDisposable
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         _allScenery.Clear();
         SceneContents.FindScenery(runtime, _allScenery);
-        int merged = _scene.PrepareScenery(_allScenery);
+        _scene.Quality = runtime.Services.Screen.Quality;
+        int merged = _scene.PrepareScenery(_allScenery, runtime.ActiveScene.Lighting);
         double mergeMs = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         _contents.Gather(runtime);
         // Only a scene with scenery (a mission): the splash and the menu are mostly text, whose first frame costs

@@ -5,7 +5,7 @@ using Engine.Runtime;
 namespace Engine.Desktop.Rendering;
 
 /// <summary>
-/// The meshes, the scenery and the camera of this frame, gathered in one walk over the active and persistent scenes
+/// The meshes, the scenery, the blob shadows and the camera of this frame, gathered in one walk over the active and persistent scenes
 /// (scene order, depth first; UI trees are left to the UI system's draw lists). The walk stops at scenery: its trees
 /// are drawn merged. Each object's components are looked at once. The lists are reused from frame to frame.
 /// </summary>
@@ -15,6 +15,7 @@ internal sealed class SceneContents
 
     public List<MeshRenderer> Meshes { get; } = new();
     public List<StaticGeometry> Scenery { get; } = new();
+    public List<BlobShadow> BlobShadows { get; } = new();
 
     /// <summary>The meshes under a <see cref="ViewModel"/> (the weapon in hand), kept apart from <see cref="Meshes"/>.</summary>
     public List<MeshRenderer> Held { get; } = new();
@@ -36,6 +37,7 @@ internal sealed class SceneContents
         Effects.Clear();
         ViewModel = null;
         _inViewModel = null;
+        BlobShadows.Clear();
         SeeThrough = 0;
         Camera = null;
         Walk(runtime.ActiveScene.RootObjects);
@@ -94,6 +96,9 @@ internal sealed class SceneContents
                     Meshes.RemoveRange(meshesBefore, Meshes.Count - meshesBefore);
                     Scenery.Add(scenery);
                     return;
+                case BlobShadow { IsActiveAndEnabled: true } blob:
+                    BlobShadows.Add(blob);
+                    break;
                 case MeshRenderer { IsActiveAndEnabled: true } mesh:
                     Meshes.Add(mesh);
                     if (mesh.Color.A < 255) SeeThrough++;

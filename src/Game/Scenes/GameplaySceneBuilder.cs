@@ -31,6 +31,7 @@ public static class GameplaySceneBuilder
         var env = data.Environment;
         scene.Lighting = env.Lighting;
         scene.Fog = env.Fog;
+        scene.Sky = env.Sky;
 
         var environment = EnvironmentBuilder.Build(env);
         environment.SetActive(false);
@@ -39,6 +40,7 @@ public static class GameplaySceneBuilder
         var player = kit.SpawnPlayer(data.Levels[0].Spawn);
         var playerHud = kit.Hud!;
         var look = kit.Look!;
+        AmbientBuilder.Build(env, environment, player.Camera.Transform);
 
         var levelsRoot = new GameObject("Levels");
         var levels = new List<GameObject>();
