@@ -27,6 +27,10 @@ internal sealed class AdNetworkHost
         Artwork = new AdArtwork();
     }
 
+    /// <summary>
+    /// The running game's networks, for the static entry points and the ads a game creates (a banner, an interstitial):
+    /// like a real network's kit, they are called with no runtime at hand.
+    /// </summary>
     public static AdNetworkHost Current => For(GameRuntime.Current);
 
     public static AdNetworkHost For(GameRuntime runtime) => Hosts.GetValue(runtime, static r => new AdNetworkHost(r));

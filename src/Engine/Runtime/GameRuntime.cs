@@ -48,8 +48,6 @@ public sealed partial class GameRuntime
     /// </summary>
     public static GameRuntime Current => _current ?? throw new InvalidOperationException("no game runtime exists yet");
 
-    public static bool HasCurrent => _current != null;
-
     public void MakeCurrent() => _current = this;
 
     public RuntimeOptions Options { get; }

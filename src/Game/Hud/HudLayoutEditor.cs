@@ -37,16 +37,15 @@ public static class HudLayoutEditor
     /// An editor is open. Panels below it that act on keys (Esc resuming, "back") leave the key to it while this holds;
     /// it closes on Esc after every frame step has seen the press, so they still see it open in that frame.
     /// </summary>
-    public static bool IsOpen => GameRuntime.HasCurrent && GameRuntime.Current.FindFirst<HudLayoutEditorPanel>() is { IsClosed: false };
+    public static bool IsOpen(GameRuntime runtime) => runtime.FindFirst<HudLayoutEditorPanel>() is { IsClosed: false };
 
     /// <summary>
     /// The one call the pause panel and the settings panel make; <paramref name="openedFrom"/> is the panel that opened
     /// it, which is put out of sight while the editor is open (it stays open underneath, and shows again on close).
     /// Game time stands still until it closes. An editor that is already open stays the one.
     /// </summary>
-    public static HudLayoutEditorPanel Open(GameObject? openedFrom = null)
+    public static HudLayoutEditorPanel Open(GameRuntime runtime, GameObject? openedFrom = null)
     {
-        var runtime = GameRuntime.Current;
         if (runtime.FindFirst<HudLayoutEditorPanel>() is { IsClosed: false } open) return open;
         // A mission's panels may have put its HUD away already; only controls on screen step aside (and come back).
         var live = runtime.FindAll<TouchControl>().Select(c => c.GameObject).ToList();

@@ -46,7 +46,7 @@ public sealed class ControlsPage : Behaviour
             if (self._changed) FrontEndServices.Options.Save();
             closed?.Invoke();
         };
-        GameRuntime.Current.Log.Info("controls page opened");
+        page.Runtime.Log.Info("controls page opened");
         return page;
     }
 

@@ -41,7 +41,7 @@ public sealed class CrosshairPage : Behaviour
             if (self._changed) Options.Save();
             closed?.Invoke();
         };
-        GameRuntime.Current.Log.Info("crosshair page opened");
+        page.Runtime.Log.Info("crosshair page opened");
         return page;
     }
 

@@ -37,7 +37,7 @@ public sealed class DisplayPage : Behaviour
             if (self._changed) Options.Save();
             closed?.Invoke();
         };
-        GameRuntime.Current.Log.Info("display page opened");
+        page.Runtime.Log.Info("display page opened");
         return page;
     }
 

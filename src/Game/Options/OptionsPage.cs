@@ -37,7 +37,7 @@ public sealed class OptionsPage : Behaviour
     public bool IsClosing { get; private set; }
 
     /// <summary>A page is open (or closing this frame): screens under it leave Esc and the pause key to it.</summary>
-    public static bool IsOpen => GameRuntime.HasCurrent && GameRuntime.Current.FindFirst<OptionsPage>() != null;
+    public static bool IsOpen(GameRuntime runtime) => runtime.FindFirst<OptionsPage>() != null;
 
     protected override void OnCreate()
     {
@@ -45,7 +45,7 @@ public sealed class OptionsPage : Behaviour
         {
             Layer = FocusLayer,
             Back = Close,
-            Holding = () => PanelFocus.OverlayHasKeys() || IsClosing || Busy?.Invoke() == true,
+            Holding = () => PanelFocus.OverlayHasKeys(Runtime) || IsClosing || Busy?.Invoke() == true,
             Sideways = (focused, by) =>
             {
                 if (focused is Button b && Choices.TryGetValue(b, out var step))

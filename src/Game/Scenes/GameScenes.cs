@@ -35,6 +35,7 @@ public static class GameScenes
     {
         if (LoadContent(mode, out var data, out var weapons) is { } problem)
         {
+            // A builder has no runtime at hand: its objects go to the current one, and so does this line.
             GameRuntime.Current.Log.Error($"cannot build the {mode.Name} scene: {problem}");
             MessageScreen.Build("THE MISSION CANNOT BE LOADED", problem, new Color(240, 110, 90));
             return null;

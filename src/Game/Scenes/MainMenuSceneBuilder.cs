@@ -33,6 +33,7 @@ public static class MainMenuSceneBuilder
         }
         catch (Exception e) when (e is LevelDataException or WeaponDataException)
         {
+            // A builder has no runtime at hand: its objects go to the current one, and so does this line.
             GameRuntime.Current.Log.Error($"cannot build the main menu: {e.Message}");
             MessageScreen.Build("THE MENU CANNOT BE LOADED", e.Message, new Color(240, 110, 90));
             return;

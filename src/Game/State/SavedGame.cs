@@ -8,8 +8,8 @@ namespace Game.State;
 /// </summary>
 public readonly struct SavedGame(PreferenceStore store)
 {
-    /// <summary>The current runtime's store.</summary>
-    public static SavedGame Current => new(Engine.Runtime.GameRuntime.Current.Prefs);
+    /// <summary>The saved keys in <paramref name="runtime"/>'s store.</summary>
+    public static SavedGame Of(Engine.Runtime.GameRuntime runtime) => new(runtime.Prefs);
 
     public int Coins
     {

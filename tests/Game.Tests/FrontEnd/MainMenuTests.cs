@@ -181,7 +181,7 @@ public sealed class MainMenuTests : MenuTest
         OpenMenu();
         H.Step(2);
         Assert.Equal("0$", Label("Top bar/Coins/Coin total"));
-        var saved = SavedGame.Current;
+        var saved = SavedGame.Of(H.Runtime);
         saved.Coins = 1500;
         H.RunFor(0.02);
         Assert.Equal("1500$", Label("Top bar/Coins/Coin total"));

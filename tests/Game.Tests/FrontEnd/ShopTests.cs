@@ -48,14 +48,14 @@ public sealed class ShopTests : MenuTest
     [InlineData(1499, false)]
     public void Buying_takes_the_price_when_the_coins_cover_it_and_otherwise_changes_nothing(int coins, bool bought)
     {
-        var saved = SavedGame.Current;
+        var saved = SavedGame.Of(H.Runtime);
         saved.Coins = coins;
         OpenShop();
         Click("Weapons/Weapon row/Weapon 04");
         Click("Weapons/Purchase/Buy");
 
-        Assert.Equal(bought ? 0 : coins, SavedGame.Current.Coins);
-        Assert.Equal(bought, SavedGame.Current.IsWeaponBought(4));
+        Assert.Equal(bought ? 0 : coins, SavedGame.Of(H.Runtime).Coins);
+        Assert.Equal(bought, SavedGame.Of(H.Runtime).IsWeaponBought(4));
         Assert.Equal(bought ? (false, true, "") : (true, false, "1500$"), Offer());
         Assert.Equal((bought, !bought), (Menu.PuchasedMsg.ActiveSelf, Menu.notEnoughMsg.ActiveSelf));
         H.RunFor(2.05);
@@ -65,7 +65,7 @@ public sealed class ShopTests : MenuTest
     [Fact]
     public void A_bought_weapon_is_offered_to_select_in_a_later_run_and_goes_into_the_mission()
     {
-        var saved = SavedGame.Current;
+        var saved = SavedGame.Of(H.Runtime);
         saved.Coins = 4000;
         OpenShop();
         Click("Weapons/Weapon row/Weapon 05");
@@ -166,8 +166,8 @@ public sealed class ShopTests : MenuTest
     [Fact]
     public void Each_tab_says_whether_its_weapon_is_free_owned_or_for_sale_at_its_price_and_which_is_shown()
     {
-        SavedGame.Current.MarkWeaponBought(4);
-        SavedGame.Current.MarkWeaponBought(12);
+        SavedGame.Of(H.Runtime).MarkWeaponBought(4);
+        SavedGame.Of(H.Runtime).MarkWeaponBought(12);
         OpenShop();
         Click("Weapons/Weapon row/Weapon 12");
         H.Step();
@@ -180,7 +180,7 @@ public sealed class ShopTests : MenuTest
         Assert.Equal([5, 6, 7, 8, 9, 11, 13, 14], tabs.Where(t => t.lockIcon.ActiveSelf).Select(t => t.weapon));
 
         // Bought now: the tab says so at once.
-        var saved = SavedGame.Current;
+        var saved = SavedGame.Of(H.Runtime);
         saved.Coins = 2500;
         Click("Weapons/Weapon row/Weapon 05");
         Click("Weapons/Purchase/Buy");

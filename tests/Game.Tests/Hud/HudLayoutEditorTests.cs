@@ -17,7 +17,7 @@ public sealed class HudLayoutEditorTests : GameTest
 
     private HudLayoutEditorPanel OpenEditor()
     {
-        var panel = HudLayoutEditor.Open();
+        var panel = HudLayoutEditor.Open(H.Runtime);
         H.Step();
         return panel;
     }
@@ -78,7 +78,7 @@ public sealed class HudLayoutEditorTests : GameTest
     public void A_drag_to_the_middle_of_a_tall_screen_anchors_the_control_at_its_centre()
     {
         using var tall = new Harness(1080, 1920);
-        var editor = HudLayoutEditor.Open().Editor;
+        var editor = HudLayoutEditor.Open(H.Runtime).Editor;
         tall.Step();
         var fire = editor.ui[Fire];
 
@@ -208,13 +208,13 @@ public sealed class HudLayoutEditorTests : GameTest
         H.Runtime.Clock.TimeScale = timeScale;
         var panel = OpenEditor();
         H.Drag(FireCentre, new Vector2(400, 400));
-        Assert.True(HudLayoutEditor.IsOpen);
+        Assert.True(HudLayoutEditor.IsOpen(H.Runtime));
 
         if (byEsc) H.PressKey(Engine.Services.Key.Escape);
         else ClickTool("Close button");
 
         Assert.True(panel.IsClosed);
-        Assert.False(HudLayoutEditor.IsOpen);
+        Assert.False(HudLayoutEditor.IsOpen(H.Runtime));
         Assert.Equal(timeScale, H.Runtime.Clock.TimeScale);
         Assert.Null(H.Runtime.FindObject(HudLayoutEditor.ObjectName));
         Assert.False(new SavedGame(H.Runtime.Prefs).HasSavedLayout);
@@ -372,11 +372,11 @@ public sealed class HudLayoutEditorTests : GameTest
         var button = pause.Transform.Find("Card/" + Game.Scenes.MissionPanels.PausePanelBuilder.SlotName + "/HUD layout")!;
         H.Click(H.Runtime.Ui.ScreenRect((RectTransform)button).Center);
 
-        Assert.True(HudLayoutEditor.IsOpen);
+        Assert.True(HudLayoutEditor.IsOpen(H.Runtime));
         Assert.False(pause.GetComponent<Canvas>()!.Enabled);
         Assert.True(menu.IsPaused);
         H.PressKey(Engine.Services.Key.Escape);
-        Assert.False(HudLayoutEditor.IsOpen);
+        Assert.False(HudLayoutEditor.IsOpen(H.Runtime));
         Assert.True(pause.GetComponent<Canvas>()!.Enabled);
         Assert.Equal((true, 0f), (menu.IsPaused, H.Runtime.Clock.TimeScale));
     }

@@ -53,8 +53,8 @@ public sealed class MissionPanelKeysTests : GameTest
 
         var after = H.LogLines.Skip(logged).ToList();
         string what =
-            HudLayoutEditor.IsOpen ? "hud layout"
-            : Game.Options.OptionsPage.IsOpen ? "controls"
+            HudLayoutEditor.IsOpen(H.Runtime) ? "hud layout"
+            : Game.Options.OptionsPage.IsOpen(H.Runtime) ? "controls"
             : after.Any(l => l.Contains("restarting level")) ? "restart"
             : after.Any(l => l.Contains("leaving the mission for the menu")) ? "menu"
             : levelNo == 3 ? "next"
@@ -80,7 +80,7 @@ public sealed class MissionPanelKeysTests : GameTest
             MissionScene.Start(H, 3, 1);
             H.PressKey(Key.Escape);
             H.Step();
-            HudLayoutEditor.Open();
+            HudLayoutEditor.Open(H.Runtime);
         }
         else
         {
@@ -88,7 +88,7 @@ public sealed class MissionPanelKeysTests : GameTest
             H.Runtime.StartScene(Game.Scenes.DebugScenes.FirstIndex + 2);
         }
         H.Step(3);
-        Assert.True(HudLayoutEditor.IsOpen);
+        Assert.True(HudLayoutEditor.IsOpen(H.Runtime));
         Assert.False(H.Input.CursorLocked);
 
         H.Runtime.FindFirst<HudLayoutEditorPanel>()!.Close();

@@ -16,10 +16,10 @@ public class PlayerInputTests
     private static readonly Vector2 CrouchButton = new(1170, 380);
     private static readonly Vector2 Stick = new(170, 170);
 
-    private static (PlayerRigForTests Rig, TouchControlSet Controls) Build()
+    private static (PlayerRigForTests Rig, TouchControlSet Controls) Build(Harness h)
     {
         // Touch controls are played on a handset; on a desktop that has seen no touch they are not on offer.
-        ((FakeDevice)Engine.Runtime.GameRuntime.Current.Services.Device).IsHandset = true;
+        h.Device.IsHandset = true;
         var rig = new PlayerRigForTests();
         var canvas = new GameObject("HUD", null, isUi: true);
         canvas.RectTransform!.Stretch();
@@ -35,7 +35,7 @@ public class PlayerInputTests
     public void Keyboard_gamepad_and_touch_stick_all_move_the_player_forward(string source)
     {
         using var h = new Harness();
-        var (rig, _) = Build();
+        var (rig, _) = Build(h);
         h.Step();
         switch (source)
         {
@@ -67,7 +67,7 @@ public class PlayerInputTests
     public void Letting_go_of_the_stick_stops_the_player()
     {
         using var h = new Harness();
-        var (rig, controls) = Build();
+        var (rig, controls) = Build(h);
         h.Step();
         h.Drag(Stick, Stick + new Vector2(0, 100));
         h.Step();
@@ -99,7 +99,7 @@ public class PlayerInputTests
     public void The_touch_fire_button_fires_while_held_and_a_quick_tap_is_not_lost()
     {
         using var h = new Harness();
-        var (rig, controls) = Build();
+        var (rig, controls) = Build(h);
         h.Step(30);
         h.Input.MovePointer(FireButton);
         h.Input.PressPointer();
@@ -123,7 +123,7 @@ public class PlayerInputTests
     public void The_touch_crouch_button_toggles_the_crouch()
     {
         using var h = new Harness();
-        var (rig, _) = Build();
+        var (rig, _) = Build(h);
         h.Step();
         h.Click(CrouchButton);
         h.RunFor(0.5);
@@ -137,7 +137,7 @@ public class PlayerInputTests
     public void Dragging_over_the_look_area_turns_the_view_and_the_mouse_does_so_in_look_mode()
     {
         using var h = new Harness();
-        var (rig, _) = Build();
+        var (rig, _) = Build(h);
         h.Step();
         h.Drag(new Vector2(900, 300), new Vector2(1000, 300), moves: 10);
         float yaw = rig.Motor.Yaw;

@@ -54,7 +54,7 @@ public static class SettingsPanelBuilder
         var display = Widgets.Button(t, "Display", "DISPLAY", new Vector2(-170, -190), pageSize);
         var crosshair = Widgets.Button(t, "Crosshair", "CROSSHAIR", new Vector2(100, -190), pageSize);
         var hudLayoutSlot = Widgets.Rect(t, HudLayoutSlot, new Vector2(395, -190), new Vector2(320, 54));
-        Widgets.Button(hudLayoutSlot.Transform, "HUD layout", "HUD LAYOUT", Vector2.Zero, new Vector2(320, 54)).Bind(() => Hud.HudLayoutEditor.Open());
+        Widgets.Button(hudLayoutSlot.Transform, "HUD layout", "HUD LAYOUT", Vector2.Zero, new Vector2(320, 54)).Bind(() => Hud.HudLayoutEditor.Open(hudLayoutSlot.Runtime));
         Widgets.Button(t, "Back", "BACK", new Vector2(0, -262), new Vector2(240, 52)).Bind(() => menu().MainMenuSelection("back"));
 
         panel.AddComponent(new DesktopOptionsPanel
