@@ -13,14 +13,14 @@ internal static class KillLoop
         var random = new Random(seed);
         var main = Path.Combine(folder, PreferenceStore.FileName);
         var backup = main + ".bak";
-        int badMain = 0, badBackup = 0, lost = 0, noMainYet = 0, aside = 0;
+        int badMain = 0, badBackup = 0, lost = 0, noMainYet = 0, aside = 0, usedTemp = 0;
         long lastConfirmed = 0;
         var clock = Stopwatch.StartNew();
         try
         {
             for (int kill = 1; kill <= kills; kill++)
             {
-                long confirmed = RunAndKill(folder, random.Next(30, 400));
+                long confirmed = RunAndKill(folder, random.Next(30, 400), ref usedTemp);
                 lastConfirmed = Math.Max(lastConfirmed, confirmed);
 
                 if (!File.Exists(main)) { noMainYet++; continue; }
@@ -38,12 +38,12 @@ internal static class KillLoop
             Directory.Delete(folder, true);
         }
         Console.WriteLine($"kills: {kills} (seed {seed}, {clock.Elapsed.TotalSeconds:F0} s), confirmed saves: {lastConfirmed}");
-        Console.WriteLine($"unreadable main files: {badMain}, unreadable backups: {badBackup}, confirmed saves lost: {lost}, files moved aside on start: {aside}, kills before the first save: {noMainYet}");
+        Console.WriteLine($"unreadable main files: {badMain}, unreadable backups: {badBackup}, confirmed saves lost: {lost}, files moved aside on start: {aside}, kills before the first save: {noMainYet}, starts that took a newer .tmp: {usedTemp}");
         return badMain + badBackup + lost + aside == 0 ? 0 : 1;
     }
 
     /// <summary>Returns the last save the writer confirmed before it died.</summary>
-    private static long RunAndKill(string folder, int millisecondsBeforeKill)
+    private static long RunAndKill(string folder, int millisecondsBeforeKill, ref int usedTemp)
     {
         // The writer is this program again, run by the same dotnet host (an apphost may be missing or not executable).
         var host = Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet" ? Environment.ProcessPath! : "dotnet";
@@ -53,11 +53,13 @@ internal static class KillLoop
         start.ArgumentList.Add(folder);
         using var process = Process.Start(start)!;
         long confirmed = 0;
+        int tookTemp = 0;
         var reader = new Thread(() =>
         {
             string? line;
             while ((line = process.StandardOutput.ReadLine()) != null)
                 if (long.TryParse(line, out var n)) Interlocked.Exchange(ref confirmed, n);
+                else if (line == Writer.UsedTemp) Interlocked.Exchange(ref tookTemp, 1);
         });
         reader.Start();
         Thread.Sleep(millisecondsBeforeKill);
@@ -66,6 +68,7 @@ internal static class KillLoop
         process.Kill(); // SIGKILL on Unix
         process.WaitForExit();
         reader.Join();
+        usedTemp += tookTemp;
         return before;
     }
 }

@@ -32,6 +32,8 @@ public static class DesktopHost
     public static int Main(string[] args, GameIdentity game, Action<HostContext> registerScenes, int startScene, IReadOnlyList<GameOption>? gameOptions = null, IReadOnlyList<BenchMission>? benchMissions = null,
         Func<HostLaunch, int?>? runWithoutWindow = null, Func<IInputService, IInputService>? wrapInput = null)
     {
+        // The benchmark's bare program, started by --bench from this same executable: nothing of the game runs.
+        if (args.Length > 0 && args[0] == BareProgram.Option) return BareProgram.Run(args);
         var parsed = CommandLineParser.Parse(args, gameOptions);
         switch (parsed.Outcome)
         {
@@ -58,32 +60,46 @@ public static class DesktopHost
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            Console.Error.WriteLine($"{game.ExecutableName}: cannot use the data folder {options.DataDir}: {e.Message}");
-            return ExitFailure;
+            return DataFolderFailure(game, options.DataDir ?? "", e.Message);
         }
-        if (DataFolderCheck.Prepare(dataFolder) is { } dataProblem)
-        {
-            Console.Error.WriteLine($"{game.ExecutableName}: cannot use the data folder {dataFolder}: {dataProblem}");
-            return ExitFailure;
-        }
+        if (DataFolderCheck.Prepare(dataFolder) is { } dataProblem) return DataFolderFailure(game, dataFolder, dataProblem);
 
-        using var fileLog = OpenLogFile(dataFolder);
+        // Held to the end of the run; the system lets it go however the process ends.
+        using var folderLock = DataFolderLock.Take(dataFolder, out var busy, out var lockProblem);
+        if (lockProblem != null) return DataFolderFailure(game, dataFolder, lockProblem);
+        string? savingOff = null;
+        if (busy)
+        {
+            if (!options.NoSave)
+            {
+                Console.Error.WriteLine($"{game.ExecutableName}: another {game.Name} is using {LogText.Printable(dataFolder, 500)}; close it first, or add --no-save to play without saving");
+                return ExitFailure;
+            }
+            savingOff = $"another {game.Name} is using {dataFolder} (--no-save)";
+        }
+        else if (options.NoSave) savingOff = "--no-save was given";
+
+        // The log file of a folder another game is using is that game's.
+        string? logProblem = null;
+        using var fileLog = busy ? null : OpenLogFile(dataFolder, out logProblem);
+        if (logProblem != null) return DataFolderFailure(game, dataFolder, logProblem);
         var clock = System.Diagnostics.Stopwatch.StartNew();
         // Declared after the file so that it is disposed first and its last counts reach the file.
-        using var flood = new LogFloodGuard(() => clock.Elapsed.TotalSeconds, fileLog, new ConsoleLogSink());
+        using var flood = new LogFloodGuard(() => clock.Elapsed.TotalSeconds, fileLog != null ? [fileLog, new ConsoleLogSink()] : [new ConsoleLogSink()]);
         var sinks = new List<ILogSink> { flood };
         var bootLog = new GameLog();
         foreach (var s in sinks) bootLog.AddSink(s);
         RaylibLog.Attach(bootLog);
+        if (busy) bootLog.Warning($"another {game.Name} is using {dataFolder}: this run only reads the saved progress and keeps no log file");
 
         var configPath = Path.GetFullPath(options.ConfigPath ?? Path.Combine(DataFolder.ForConfig(game.FolderName), SettingsFile.FileName));
         var settings = SettingsFile.Load(configPath, bootLog);
-        if (runWithoutWindow?.Invoke(new HostLaunch(game, options, settings, dataFolder, sinks)) is int headlessExit) return headlessExit;
+        if (runWithoutWindow?.Invoke(new HostLaunch(game, options, settings, dataFolder, sinks, savingOff)) is int headlessExit) return headlessExit;
 
         var probe = DisplayProbe.Open(out var displayProblem);
         if (probe == null)
         {
-            fileLog.Write(new LogEntry(LogLevel.Error, displayProblem!, 0));
+            fileLog?.Write(new LogEntry(LogLevel.Error, displayProblem!, 0));
             Console.Error.WriteLine(displayProblem);
             return ExitFailure;
         }
@@ -93,7 +109,7 @@ public static class DesktopHost
             if (options.Bench)
             {
                 // The probe stays open for the whole run: the bench opens and closes windows, and a bare X server resets when its last client leaves.
-                using (probe) return BenchRunner.Run(new BenchContext(game, bootLog, new ILogSink[] { fileLog }, settings, options, dataFolder, registerScenes, startScene, benchMissions ?? Array.Empty<BenchMission>()));
+                using (probe) return BenchRunner.Run(new BenchContext(game, bootLog, fileLog != null ? [fileLog] : [], settings, options, dataFolder, registerScenes, startScene, benchMissions ?? Array.Empty<BenchMission>()));
             }
 
             // The font search runs while the window opens.
@@ -103,11 +119,11 @@ public static class DesktopHost
             probe.Dispose();
             if (window == null)
             {
-                fileLog.Write(new LogEntry(LogLevel.Error, windowProblem!, 0));
+                fileLog?.Write(new LogEntry(LogLevel.Error, windowProblem!, 0));
                 Console.Error.WriteLine(windowProblem);
                 return ExitFailure;
             }
-            using var session = new HostSession(game, options, settings, configPath, dataFolder, window, sinks, fontFiles, wrapInput);
+            using var session = new HostSession(game, options, settings, configPath, dataFolder, window, sinks, fontFiles, wrapInput, savingOff);
             RaylibLog.Attach(session.Runtime.Log);
             // What the player changed and the window as they left it; on a lost display as on a close.
             void SaveSettings()
@@ -134,15 +150,23 @@ public static class DesktopHost
         {
             probe.Dispose();
             // A fault of the host itself: the details go to the log file, the player gets one line.
-            fileLog.Write(new LogEntry(LogLevel.Error, $"the game stopped: {e}", 0));
-            Console.Error.WriteLine($"{game.ExecutableName}: the game stopped because of an internal error: {e.Message} (details in {fileLog.Path})");
+            fileLog?.Write(new LogEntry(LogLevel.Error, $"the game stopped: {e}", 0));
+            Console.Error.WriteLine($"{game.ExecutableName}: the game stopped because of an internal error: {LogText.Printable(e.Message, 500)}{(fileLog != null ? $" (details in {fileLog.Path})" : "")}");
             return ExitFailure;
         }
     }
 
-    /// <summary>The log of this run; the previous run's log is kept beside it.</summary>
-    private static FileLogSink OpenLogFile(string dataFolder)
+    /// <summary>One line for a data folder the game cannot use; the folder's name comes from outside, so it is made printable.</summary>
+    private static int DataFolderFailure(GameIdentity game, string folder, string problem)
     {
+        Console.Error.WriteLine($"{game.ExecutableName}: cannot use the data folder {LogText.Printable(folder, 500)}: {LogText.Printable(problem, 500)}");
+        return ExitFailure;
+    }
+
+    /// <summary>The log of this run, the previous run's kept beside it; null with the reason when the log cannot be a file there.</summary>
+    private static FileLogSink? OpenLogFile(string dataFolder, out string? problem)
+    {
+        problem = null;
         var path = Path.Combine(dataFolder, LogFileName);
         try
         {
@@ -151,6 +175,14 @@ public static class DesktopHost
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
         }
-        return new FileLogSink(path);
+        try
+        {
+            return new FileLogSink(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"the log {path} cannot be written ({(e is UnauthorizedAccessException ? "permission denied" : e.Message)})";
+            return null;
+        }
     }
 }

@@ -36,11 +36,14 @@ internal sealed class HostSession : IDisposable
     private readonly DevicePanel _panel;
     private readonly NoticeBanner _notice;
     private bool _focused = true;
+    private Engine.SceneManagement.Scene? _preparedScene;
+    // The time of each of the last frames, from the start of one to the start of the next.
+    private readonly float[] _frameTimes = new float[4096];
 
     private readonly LiveSettings _live;
 
     public HostSession(GameIdentity game, HostOptions options, HostSettings settings, string? configPath, string dataFolder, GameWindow window, IReadOnlyList<ILogSink> sinks, Task<FontFiles>? fontFiles = null,
-        Func<IInputService, IInputService>? wrapInput = null)
+        Func<IInputService, IInputService>? wrapInput = null, string? savingOff = null)
     {
         _game = game;
         _options = options;
@@ -58,7 +61,7 @@ internal sealed class HostSession : IDisposable
 
         var services = new RuntimeServices(wrapInput?.Invoke(_input) ?? _input, new DesktopScreen { AntiAliasing = settings.Window.AntiAliasing, Brightness = settings.Graphics.Brightness, Quality = settings.Graphics.Quality }, _device, _audio, _shell);
         // The sinks go in with the options: the store loads inside the constructor and may have repairs to report.
-        Runtime = new GameRuntime(services, new RuntimeOptions { DataFolder = dataFolder, Seed = options.Seed ?? Environment.TickCount, LogSinks = sinks });
+        Runtime = new GameRuntime(services, new RuntimeOptions { DataFolder = dataFolder, Seed = options.Seed ?? Environment.TickCount, LogSinks = sinks, SavingOff = savingOff });
         _log = Runtime.Log;
         _shell.Log = _log;
         if (hookProblem != null) _log.Warning($"input: very quick clicks may be missed ({hookProblem})");
@@ -66,17 +69,32 @@ internal sealed class HostSession : IDisposable
         _renderer = new FrameRenderer(_log, fontFiles);
         _panel = new DevicePanel(_device, _log, _renderer.Fonts);
         _notice = new NoticeBanner(_renderer.Fonts);
-        _live = new LiveSettings(configPath, settings, ApplyLive);
+        _live = new LiveSettings(configPath, settings, ApplyLive) { MonitorSize = GameWindow.MonitorSize() };
+        _audio.SetVolumes(settings.Audio.Volume, settings.Audio.Music, settings.Audio.Effects);
+        _screenshotKey = settings.Controls.ScreenshotKey;
+        _appliedSize = (settings.Window.Width, settings.Window.Height);
     }
+
+    private KeyOrMouse _screenshotKey;
+    private (int Width, int Height) _appliedSize;
 
     private void ApplyLive(HostSettings s)
     {
         _input.ApplySettings(s.Input);
-        _audio.SetMasterVolume(s.Audio.Volume);
+        _audio.SetVolumes(s.Audio.Volume, s.Audio.Music, s.Audio.Effects);
         Runtime.Services.Screen.Brightness = s.Graphics.Brightness;
         Runtime.Services.Screen.Quality = s.Graphics.Quality;
-        if (s.Window.Fullscreen != _window.IsFullscreen) _window.ToggleFullscreen();
+        Runtime.Services.Screen.AntiAliasing = s.Window.AntiAliasing;
+        // Only a size the player picked moves the window: one dragged to another size stays so. A size from the command
+        // line is this run's.
+        var size = (s.Window.Width, s.Window.Height);
+        if (_options.WindowWidth == null && size != _appliedSize) _window.SetWindowedSize(size.Width, size.Height);
+        _appliedSize = size;
+        _window.SetFullscreen(s.Window.Fullscreen, s.Window.FullscreenMode);
+        _window.SetVsync(s.Window.Vsync);
         GameWindow.SetFpsCap(s.Window.FpsCap);
+        _screenshotKey = s.Controls.ScreenshotKey;
+        _live.MonitorSize = GameWindow.MonitorSize();
     }
 
     public GameRuntime Runtime { get; }
@@ -110,6 +128,7 @@ internal sealed class HostSession : IDisposable
 
             _input.PointerCapturedByHost = _panel.Contains(Raylib.GetMousePosition());
             Runtime.Advance(dt);
+            bool firstFrameOfScene = PrepareNewScene(now);
             bool screenshotKey = HandleHostKeys();
             TrackFocus();
             if (_renderer.Listener is { } listener) _audio.Update(listener.Position, listener.Right);
@@ -134,13 +153,51 @@ internal sealed class HostSession : IDisposable
                 return DesktopHost.ExitFailure;
             }
             Raylib.EndDrawing();
+            if (firstFrameOfScene) LogFirstFrame();
+            _frameTimes[frames % _frameTimes.Length] = (float)dt;
 
             if (lastFrame || Runtime.QuitRequested || _shell.QuitRequested) break;
         }
         if (XErrorGuard.WindowLost) _log.Warning($"the window was destroyed from outside ({XErrorGuard.FirstError}); quitting as on a close");
         else if (XErrorGuard.ErrorCount > 0) _log.Warning($"{XErrorGuard.ErrorCount} X errors during the run, the first: {XErrorGuard.FirstError}");
         _log.Info($"{_game.Name} quitting after {frames} frames");
+        LogFrameSummary(frames);
         return DesktopHost.ExitOk;
+    }
+
+    /// <summary>
+    /// Once a scene has been built, and before its first frame is drawn, the renderer does what that frame would
+    /// otherwise do for the first time (the scenery merged and uploaded, the shaders first used); meanwhile the last
+    /// frame of the scene before (its loading panel) stays on screen. True on a scene's first frame.
+    /// </summary>
+    private bool PrepareNewScene(double now)
+    {
+        var scene = Runtime.ActiveScene;
+        if (ReferenceEquals(scene, _preparedScene)) return false;
+        _preparedScene = scene;
+        var prepared = _renderer.Prepare(Runtime, _window.Width, _window.Height, now);
+        if (prepared.SceneryMerged > 0 || prepared.FrameDrawn)
+            _log.Info($"render: scene {scene.BuildIndex} \"{scene.Name}\" prepared in {prepared.Milliseconds:0} ms: {prepared.SceneryMerged} scenery areas merged and uploaded ({prepared.MergeMilliseconds:0} ms){(prepared.FrameDrawn ? ", one frame drawn unseen" : "")}");
+        return true;
+    }
+
+    private void LogFirstFrame()
+    {
+        var stats = _renderer.Stats;
+        var scene = Runtime.ActiveScene;
+        _log.Info($"render: first frame of scene {scene.BuildIndex} \"{scene.Name}\" on screen: {stats.DrawCalls} draw calls, {stats.SceneryMerged} scenery merges");
+    }
+
+    /// <summary>How the run went, for the benchmark and for anyone reading the log: the frame time and the peak memory.</summary>
+    private void LogFrameSummary(long frames)
+    {
+        // The very first frame is the start-up's, not play.
+        int count = (int)Math.Min(frames - 1, _frameTimes.Length);
+        if (count <= 0) return;
+        var recent = new double[count];
+        for (int i = 0; i < count; i++) recent[i] = _frameTimes[(frames - i) % _frameTimes.Length] * 1000.0;
+        var stats = Bench.FrameStats.From(recent);
+        _log.Info($"render: frame time median {stats.MedianMs:0.00} ms, p99 {stats.P99Ms:0.00} ms over the last {count} frames; peak memory {Bench.PeakMemory.Megabytes():0} MB, managed heap {GC.GetGCMemoryInfo().TotalCommittedBytes / (1024 * 1024)} MB committed");
     }
 
     /// <summary>The host's own keys; true when a screenshot was asked for.</summary>
@@ -157,7 +214,7 @@ internal sealed class HostSession : IDisposable
             _window.ToggleFullscreen();
             _live.Follow(_live.Current with { Window = _live.Current.Window with { Fullscreen = _window.IsFullscreen } });
         }
-        return _input.KeyPressed(Key.F12);
+        return _screenshotKey.Pressed(_input);
     }
 
     private void TrackFocus()

@@ -1,13 +1,5 @@
-using Engine.Services;
+using Engine.Headless;
 
 namespace Engine.Testing;
 
-public sealed class FakeScreen(int width, int height) : IScreenService
-{
-    public int Width { get; set; } = width;
-    public int Height { get; set; } = height;
-    public int SleepTimeout { get; set; } = Services.SleepTimeout.System;
-    public AntiAliasing AntiAliasing { get; set; } = AntiAliasing.Auto;
-    public float Brightness { get; set; } = 1f;
-    public GraphicsQuality Quality { get; set; } = GraphicsQuality.Medium;
-}
+public sealed class FakeScreen(int width, int height) : HeadlessScreen(width, height);

@@ -1,17 +1,11 @@
-using Engine.Services;
+using Engine.Headless;
 
 namespace Engine.Testing;
 
-public sealed class FakeShell : IShellService
+/// <summary>The headless shell, keeping the addresses opened for the test to read.</summary>
+public sealed class FakeShell : HeadlessShell
 {
     public List<string> Opened { get; } = new();
-    public bool QuitCalled { get; private set; }
 
-    public bool OpenUrl(string url)
-    {
-        Opened.Add(url);
-        return true;
-    }
-
-    public void Quit() => QuitCalled = true;
+    protected override void OnOpened(string url) => Opened.Add(url);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Headless;
 using Engine.Logging;
 using Engine.Runtime;
 using Engine.Services;
@@ -6,14 +7,14 @@ using Engine.Services;
 namespace Engine.Testing;
 
 /// <summary>
-/// A headless game for tests: a runtime on fakes, a temporary data folder and a fixed frame time.
+/// A headless game for tests: the headless runtime on recording fakes, a temporary data folder, a memory log.
 /// Reads as steps: <c>h.Step()</c>, <c>h.RunFor(2)</c>, <c>h.Click(p)</c>.
 /// </summary>
 public sealed class Harness : IDisposable
 {
-    public Harness(int width = 1280, int height = 720, int seed = 1, double frameTime = 1.0 / 60, bool rethrow = true, string? dataFolder = null)
+    public Harness(int width = 1280, int height = 720, int seed = 1, double frameTime = 1.0 / 60, bool rethrow = true, string? dataFolder = null, string? savingOff = null)
     {
-        FrameTime = frameTime;
+        _savingOff = savingOff;
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "engine-test-" + Guid.NewGuid().ToString("N"));
         _ownsFolder = dataFolder == null;
         Directory.CreateDirectory(DataFolder);
@@ -22,12 +23,16 @@ public sealed class Harness : IDisposable
         Device = new FakeDevice();
         Audio = new FakeAudio();
         Shell = new FakeShell();
-        Runtime = Build(seed, rethrow);
+        _rethrow = rethrow;
+        _game = new HeadlessGame(Options(seed), Input, Screen, Device, Audio, Shell, frameTime);
     }
 
     private readonly bool _ownsFolder;
+    private readonly bool _rethrow;
+    private readonly string? _savingOff;
+    private readonly HeadlessGame _game;
 
-    public GameRuntime Runtime { get; private set; }
+    public GameRuntime Runtime => _game.Runtime;
     public FakeInput Input { get; }
     public FakeScreen Screen { get; }
     public FakeDevice Device { get; }
@@ -35,30 +40,25 @@ public sealed class Harness : IDisposable
     public FakeShell Shell { get; }
     public MemoryLogSink LogSink { get; private set; } = new();
     public string DataFolder { get; }
-    public double FrameTime { get; set; }
+
+    public double FrameTime
+    {
+        get => _game.FrameTime;
+        set => _game.FrameTime = value;
+    }
 
     public IReadOnlyList<string> LogLines => LogSink.Messages;
 
-    private GameRuntime Build(int seed, bool rethrow)
+    private RuntimeOptions Options(int seed)
     {
         LogSink = new MemoryLogSink();
-        var services = new RuntimeServices(Input, Screen, Device, Audio, Shell);
-        var runtime = new GameRuntime(services, new RuntimeOptions { DataFolder = DataFolder, Seed = seed, RethrowExceptions = rethrow, LogSinks = [LogSink] });
-        return runtime;
+        return new RuntimeOptions { DataFolder = DataFolder, Seed = seed, RethrowExceptions = _rethrow, LogSinks = [LogSink], SavingOff = _savingOff };
     }
 
     /// <summary>Simulates quitting and starting again on the same data folder: a fresh runtime, fresh log.</summary>
-    public GameRuntime Restart(int seed = 1)
-    {
-        Runtime.Shutdown();
-        Runtime = Build(seed, Runtime.Options.RethrowExceptions);
-        return Runtime;
-    }
+    public GameRuntime Restart(int seed = 1) => _game.Restart(Options(seed));
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) Runtime.Step(FrameTime);
-    }
+    public void Step(int frames = 1) => _game.Step(frames);
 
     /// <summary>Steps frames until this much real time has passed.</summary>
     public void RunFor(double realSeconds)

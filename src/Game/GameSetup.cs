@@ -44,6 +44,8 @@ public static class GameSetup
         OnScreenControlsSetting.Apply(settings.Input.OnScreenControls);
         var store = settings.Store;
         FrontEndServices.Pages = new OutsidePages(store.GamePage, store.PublisherPage, store.PrivacyPolicy);
+        FrontEndServices.Controls = new Controls.PlayerControls();
+        FrontEndServices.Controls.Load(settings.Controls, runtime.Log);
     }
 
     /// <summary>Every scene, by build index: the game's own, the host demo and the debug scenes.</summary>

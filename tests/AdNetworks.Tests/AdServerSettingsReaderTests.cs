@@ -47,7 +47,7 @@ public class AdServerSettingsReaderTests
     [InlineData("""{ "banner": { "fillRate": "lots" } }""", "ads.banner.fillRate must be a number from 0 to 1, found \"lots\"; using 1")]
     [InlineData("""{ "interstitial": { "latency": [2, 1] } }""", "ads.interstitial.latency must be seconds or [min, max] from 0 to 60 with min not above max, found a list; using 0.5-1.5 s")]
     [InlineData("""{ "native": { "failureMessages": [] } }""", "ads.native.failureMessages must be a list of one or more texts that are not empty, found a list; using [\"No ad to show.\"]")]
-    [InlineData("""{ "rewarded": { "rewardType": "" } }""", "ads.rewarded.rewardType must be a text that is not empty, found \"\"; using \"coins\"")]
+    [InlineData("""{ "rewarded": { "rewardType": "" } }""", "ads.rewarded.rewardType must be a text that is not empty, found \"\"; using \"reward\"")]
     [InlineData("""{ "video": { "placements": ["a", "a"] } }""", "ads.video.placements must not list a text twice, found \"a\" twice; using [\"video\", \"rewardedVideo\"]")]
     [InlineData("""{ "video": { "defaultPlacement": "other" } }""", "ads.video.defaultPlacement must be one of the placements, found \"other\"; using \"video\"")]
     [InlineData("""{ "seed": 1.5 }""", "ads.seed must be a whole number or null, found 1.5; using none")]

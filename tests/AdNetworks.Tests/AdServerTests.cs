@@ -59,9 +59,10 @@ public class AdServerTests
     public void The_same_seed_gives_the_same_fills()
     {
         var settings = AdServerSettings.Default with { Seed = 42, Interstitial = new AdKindSettings { FillRate = 0.5, Latency = new(0.1, 0.9) } };
-        string Run()
+        // Two games seeded apart: the server's own seed decides the fills.
+        string Run(int gameSeed)
         {
-            using var bed = new AdTestbed(settings, seed: Environment.TickCount);
+            using var bed = new AdTestbed(settings, seed: gameSeed);
             PrimaryAds.Initialize(null);
             for (int i = 0; i < 12; i++)
             {
@@ -74,8 +75,8 @@ public class AdServerTests
             Assert.True(bed.Harness.RunUntil(() => bed.Events.Count == 12));
             return string.Join(" ", bed.Events);
         }
-        var first = Run();
-        Assert.Equal(first, Run());
+        var first = Run(11);
+        Assert.Equal(first, Run(12));
         Assert.Contains("+", first);
         Assert.Contains("-", first);
     }

@@ -17,9 +17,13 @@ internal sealed class AdTestbed : IDisposable
     {
         Harness = new Harness(width, height, seed);
         AdServer.Configure(settings ?? AdServerSettings.Default);
+        AdServer.UseWorkers(Harness.Runtime, Workers);
     }
 
     public Harness Harness { get; }
+
+    /// <summary>The native loader's worker thread, run by the test between frames.</summary>
+    public QueuedWorkers Workers { get; } = new();
 
     public AdNetworkHost Host => AdNetworkHost.For(Harness.Runtime);
     public OverlayLayer Overlay => Host.Overlay;
@@ -44,21 +48,13 @@ internal sealed class AdTestbed : IDisposable
         Assert.True(Harness.RunUntil(() => Events.Count(x => x == e) > before, maxSeconds), $"no \"{e}\" within {maxSeconds} s; got [{string.Join(", ", Events)}]");
     }
 
-    /// <summary>
-    /// For events raised on worker threads: steps until the networks have nothing left to do, then goes on stepping
-    /// a frame at a time while the workers deliver (bounded by ten seconds of real time).
-    /// </summary>
-    public bool RunUntilDelivered(Func<bool> condition, double maxSeconds = 30)
-    {
-        Harness.RunUntil(() => condition() || Host.Scheduler.Count == 0 && Harness.Runtime.MainThread.Pending == 0, maxSeconds);
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!condition() && DateTime.UtcNow < deadline)
+    /// <summary>For events raised on worker threads: steps, running what was handed to the workers before each frame.</summary>
+    public bool RunUntilDelivered(Func<bool> condition, double maxSeconds = 30) =>
+        Harness.RunUntil(() =>
         {
-            Thread.Sleep(1);
-            Step();
-        }
-        return condition();
-    }
+            Workers.RunAll();
+            return condition();
+        }, maxSeconds);
 
     public bool Logged(string fragment) => Harness.LogLines.Any(l => l.Contains(fragment, StringComparison.Ordinal));
 

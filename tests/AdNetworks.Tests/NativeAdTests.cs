@@ -8,25 +8,19 @@ namespace AdNetworks.Tests;
 public class NativeAdTests
 {
     [Fact]
-    public void Loaded_event_comes_from_another_thread_with_the_ads_texts_and_images()
+    public void Loaded_event_goes_to_a_worker_with_the_ads_texts_and_images()
     {
         using var bed = new AdTestbed();
-        int mainThread = Environment.CurrentManagedThreadId;
         PrimaryAds.Initialize(null);
         var loader = AdLoader.ForNativeAds("menu-native");
         NativeAd? received = null;
-        int thread = 0;
-        using var arrived = new ManualResetEventSlim();
-        loader.OnNativeAdLoaded += (_, e) =>
-        {
-            received = e.NativeAd;
-            thread = Environment.CurrentManagedThreadId;
-            arrived.Set();
-        };
+        loader.OnNativeAdLoaded += (_, e) => received = e.NativeAd;
         loader.LoadAd(AdRequest.Default);
 
-        Assert.True(bed.RunUntilDelivered(() => arrived.IsSet), "the native ad never arrived");
-        Assert.NotEqual(mainThread, thread);
+        // Answered on the main thread, raised only once the worker runs.
+        Assert.True(bed.Harness.RunUntil(() => bed.Workers.Pending > 0));
+        Assert.Null(received);
+        Assert.Equal(1, bed.Workers.RunAll());
 
         var ad = received!;
         Assert.False(string.IsNullOrWhiteSpace(ad.Headline));

@@ -33,10 +33,12 @@ public class RewardedAdTests
         Assert.DoesNotContain(bed.Events, e => e.StartsWith("reward"));
         Assert.False(overlay.SkipShown);
         Assert.False(overlay.CloseShown);
-        Assert.Equal("Reward in 1 s", overlay.StatusLine);
+        Assert.Equal("Video ends in 1 s", overlay.StatusLine);
 
         bed.RunUntilEvent("reward: 2.5 gems", 1);
         Assert.True(overlay.CloseShown);
+        // Neutral: the game pays nothing for a video, whatever the event carries.
+        Assert.Equal("Thanks for watching", overlay.StatusLine);
         bed.Click(overlay.CloseButton.GameObject);
         Assert.Equal(["loaded", "opening", "reward: 2.5 gems", "closed"], bed.Events);
         Assert.False(ad.IsLoaded);
@@ -105,6 +107,6 @@ public class RewardedAdTests
         bed.Harness.Device.SetFocus(true);
         bed.RunFor(1.8);
         Assert.DoesNotContain(bed.Events, e => e.StartsWith("reward"));
-        bed.RunUntilEvent("reward: 10 coins", 0.5);
+        bed.RunUntilEvent("reward: 1 reward", 0.5);
     }
 }

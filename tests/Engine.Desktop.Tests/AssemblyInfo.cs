@@ -1,2 +1,3 @@
-// Runtimes and the game's statics are process-wide; tests take turns.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test makes its own runtime, and the runtime that objects made without one at hand go to is per thread, so the
+// tests run side by side.
+[assembly: CollectionBehavior(DisableTestParallelization = false)]

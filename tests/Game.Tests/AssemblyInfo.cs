@@ -1,2 +1,2 @@
-// Runtimes and the game's statics are process-wide; tests take turns.
+// The game's cross-scene statics are process-wide (reset by GameState.ResetToApplicationStart); tests take turns.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -1,2 +1,2 @@
-// Runtimes and the game's statics are process-wide; tests take turns.
+// The on-screen controls' visibility is one setting for the whole process (TouchControl.Visibility); tests take turns.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -5,6 +5,7 @@ using AdNetworks.Server;
 using AdNetworks.Video;
 using Engine.Runtime;
 using Engine.Services;
+using Engine.Threading;
 
 namespace AdNetworks.Core;
 
@@ -26,6 +27,10 @@ internal sealed class AdNetworkHost
         Artwork = new AdArtwork();
     }
 
+    /// <summary>
+    /// The running game's networks, for the static entry points and the ads a game creates (a banner, an interstitial):
+    /// like a real network's kit, they are called with no runtime at hand.
+    /// </summary>
     public static AdNetworkHost Current => For(GameRuntime.Current);
 
     public static AdNetworkHost For(GameRuntime runtime) => Hosts.GetValue(runtime, static r => new AdNetworkHost(r));
@@ -39,6 +44,9 @@ internal sealed class AdNetworkHost
     public PrimaryNetworkState Primary { get; }
     public VideoNetworkState Video { get; }
     public AdArtwork Artwork { get; }
+
+    /// <summary>Where the native loader hands its loaded ads to a worker thread.</summary>
+    public IWorkDispatcher Workers { get; set; } = ThreadPoolDispatcher.Instance;
 
     /// <summary>The persistent, top-most layer the ads are drawn on; made the first time anything needs it.</summary>
     public OverlayLayer Overlay

@@ -10,6 +10,5 @@ public static class AdOverlay
     /// True while a full-screen ad of either network (interstitial, rewarded ad, video placement) covers the screen,
     /// from the moment it is shown until it is closed.
     /// </summary>
-    public static bool FullScreenAdOpen =>
-        GameRuntime.HasCurrent && AdNetworkHost.Existing(GameRuntime.Current)?.FullScreenAd != null;
+    public static bool FullScreenAdOpen(GameRuntime runtime) => AdNetworkHost.Existing(runtime)?.FullScreenAd != null;
 }

@@ -35,7 +35,7 @@ internal sealed class VideoOverlay : Behaviour
     /// <summary>Seconds after which playback fails; null when it plays to the end.</summary>
     internal required double? FailAt { get; init; }
 
-    /// <summary>Countdown wording: "Reward in 7 s" for a rewarded ad, "Ad ends in 7 s" otherwise.</summary>
+    /// <summary>Countdown wording: "Video ends in 7 s" for a rewarded ad, "Ad ends in 7 s" otherwise.</summary>
     internal required string CountdownPrefix { get; init; }
 
     /// <summary>What the status line says once the ad is complete.</summary>

@@ -5,7 +5,7 @@ namespace AdNetworks.Primary;
 
 /// <summary>
 /// Loads native ads for one unit. Each <see cref="LoadAd"/> asks for one ad; several may be on their way at once.
-/// <see cref="OnNativeAdLoaded"/> is raised on a worker thread, not the main thread: a handler should only record the
+/// <see cref="OnNativeAdLoaded"/> is raised on a worker thread (the thread pool by default), not the main thread: a handler should only record the
 /// ad and leave the UI work to the next frame. <see cref="OnAdFailedToLoad"/> is raised on the main thread.
 /// </summary>
 public sealed class AdLoader
@@ -42,7 +42,7 @@ public sealed class AdLoader
         // The images are made here, on the main thread, and never change afterwards, so the worker may hand them on.
         var ad = new NativeAd(_host, UnitId, creative, _host.Artwork.IconFor(creative), _host.Artwork.AdChoicesLogo);
         var args = new NativeAdEventArgs(ad);
-        ThreadPool.UnsafeQueueUserWorkItem(_ =>
+        _host.Workers.Dispatch(() =>
         {
             try
             {
@@ -53,6 +53,6 @@ public sealed class AdLoader
                 // A handler's fault is the game's; report it on the main thread like any other.
                 _host.Post(() => throw new InvalidOperationException($"native ad loaded handler failed: {e.Message}", e));
             }
-        }, null);
+        });
     }
 }

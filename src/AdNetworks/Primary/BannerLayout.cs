@@ -14,14 +14,14 @@ internal static class BannerLayout
             case AdSizeKind.Smart:
                 return new Vector2(screenWidth, screenHeight <= 400 ? 32 : screenHeight <= 720 ? 50 : 90);
             case AdSizeKind.AnchoredAdaptive:
-            {
-                int width = size.Width == AdSize.FullWidth ? screenWidth : Math.Min(size.Width, screenWidth);
-                // Proportional to the width like the standard banner, 50 to 90 high, and at most 15 % of the
-                // screen's height so that a landscape game keeps its view.
-                float height = Math.Clamp(MathF.Round(width * 50f / 320f), 50, 90);
-                height = Math.Min(height, Math.Max(32, MathF.Round(screenHeight * 0.15f)));
-                return new Vector2(width, height);
-            }
+                {
+                    int width = size.Width == AdSize.FullWidth ? screenWidth : Math.Min(size.Width, screenWidth);
+                    // Proportional to the width like the standard banner, 50 to 90 high, and at most 15 % of the
+                    // screen's height so that a landscape game keeps its view.
+                    float height = Math.Clamp(MathF.Round(width * 50f / 320f), 50, 90);
+                    height = Math.Min(height, Math.Max(32, MathF.Round(screenHeight * 0.15f)));
+                    return new Vector2(width, height);
+                }
             default:
                 return new Vector2(size.Width, size.Height);
         }

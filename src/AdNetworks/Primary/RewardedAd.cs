@@ -1,4 +1,3 @@
-using System.Globalization;
 using AdNetworks.Core;
 using AdNetworks.Overlay;
 using AdNetworks.Server;
@@ -46,8 +45,8 @@ public sealed class RewardedAd(string unitId) : FullScreenAd(unitId, AdKind.Rewa
             Duration = settings.RewardedDuration,
             SkipAfter = null,
             FailAt = null,
-            CountdownPrefix = "Reward in",
-            CompletedLine = $"Reward granted: {reward.Amount.ToString(CultureInfo.InvariantCulture)} {reward.Type}",
+            CountdownPrefix = "Video ends in",
+            CompletedLine = "Thanks for watching",
             Completed = () => Host.Post(() => OnUserEarnedReward?.Invoke(this, reward)),
             Closed = Close,
         }));

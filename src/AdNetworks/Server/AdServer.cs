@@ -1,4 +1,6 @@
 using AdNetworks.Core;
+using Engine.Runtime;
+using Engine.Threading;
 
 namespace AdNetworks.Server;
 
@@ -13,4 +15,11 @@ public static class AdServer
     /// <summary>Applies new settings and reseeds the server's draws.</summary>
     public static void Configure(AdServerSettings settings) =>
         AdNetworkHost.Current.Server.Configure(settings ?? AdServerSettings.Default);
+
+    /// <summary>
+    /// Where the runtime's native ad loader raises its loaded event, as a real network does on one of its own threads:
+    /// the thread pool unless this is called. A test hands it a queue that it runs itself.
+    /// </summary>
+    public static void UseWorkers(GameRuntime runtime, IWorkDispatcher workers) =>
+        AdNetworkHost.For(runtime).Workers = workers ?? ThreadPoolDispatcher.Instance;
 }

@@ -31,8 +31,12 @@ public sealed record AdServerSettings
     /// <summary>Length of a rewarded video of the primary network; the reward is granted when it runs out.</summary>
     public double RewardedDuration { get; init; } = 10.0;
 
-    public string RewardType { get; init; } = "coins";
-    public double RewardAmount { get; init; } = 10.0;
+    /// <summary>
+    /// What the earned-reward event carries. The game pays nothing for a video, so the default names no currency of it:
+    /// a plain "reward", once.
+    /// </summary>
+    public string RewardType { get; init; } = "reward";
+    public double RewardAmount { get; init; } = 1.0;
 
     /// <summary>Length of a video network ad.</summary>
     public double VideoDuration { get; init; } = 10.0;

@@ -11,7 +11,7 @@ namespace AdNetworks.Server;
 /// </summary>
 /// <example>
 /// { "seed": 7, "banner": { "fillRate": 0.9, "latency": [0.2, 0.8] }, "units": { "menu-banner": { "fillRate": 0 } },
-///   "rewarded": { "duration": 15, "rewardType": "coins", "rewardAmount": 25 }, "video": { "skipAfter": null } }
+///   "rewarded": { "duration": 15, "rewardType": "gems", "rewardAmount": 25 }, "video": { "skipAfter": null } }
 /// </example>
 public static class AdServerSettingsReader
 {

@@ -112,11 +112,27 @@ public sealed unsafe class RaylibAudio : IAudioService, IDisposable
         if (Available) Raylib.SetMasterVolume(Math.Clamp(volume, 0f, 1f));
     }
 
+    private float _music = 1f;
+    private float _effects = 1f;
+
+    /// <summary>
+    /// The master volume over everything, and the music's and the effects' under it. A looping voice is music (the
+    /// menu's and the missions' tunes); every other voice is an effect.
+    /// </summary>
+    public void SetVolumes(float master, float music, float effects)
+    {
+        SetMasterVolume(master);
+        _music = Math.Clamp(music, 0f, 1f);
+        _effects = Math.Clamp(effects, 0f, 1f);
+        if (!Available) return;
+        foreach (var v in _voices.Values) Place(v);
+    }
+
     private void Place(Voice v)
     {
         float gain = 1f, pan = 0.5f;
         if (v.Position is { } p) (gain, pan) = StereoPlacement.Place(p, _listener, _listenerRight);
-        Raylib.SetSoundVolume(v.Sound, v.Volume * gain);
+        Raylib.SetSoundVolume(v.Sound, v.Volume * gain * (v.Loop ? _music : _effects));
         Raylib.SetSoundPan(v.Sound, pan);
     }
 

@@ -25,7 +25,7 @@ namespace Engine.Desktop.Bench;
 internal static unsafe class BenchRunner
 {
     // The warm-up is one full turn of the camera, so the measured frames are those of a scene already seen all round.
-    private const int Width = 1280, Height = 720, FramesPerRound = 60, WarmUpFrames = FramesPerRound, Rounds = 5, StartupRounds = 9;
+    private const int Width = 1280, Height = 720, FramesPerRound = 60, WarmUpFrames = FramesPerRound, Rounds = 5, StartupRounds = 7;
     private static readonly int[] Counts = { 1000, 3000 };
 
     public static int Run(BenchContext context)

@@ -44,13 +44,16 @@ internal sealed class MissionBench
 
         using var renderer = new FrameRenderer(runtime.Log);
         var bench = new MissionBench(runtime, renderer);
+        // Everything before the first frame: the build, the first step, and the renderer's preparation.
         long start = Stopwatch.GetTimestamp();
         runtime.StartScene(mission.SceneIndex);
         runtime.Step(1.0 / 60);
+        var prepared = renderer.Prepare(runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), bench._clock.Elapsed.TotalSeconds);
         double buildMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         start = Stopwatch.GetTimestamp();
         bench.DrawOnly();
         double firstDrawMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        int firstFrameMerges = renderer.Stats.SceneryMerged;
 
         bench._camera = ActiveCamera(runtime);
         if (bench._camera == null) return $"{mission.Name}: the scene has no camera; nothing to measure";
@@ -73,7 +76,7 @@ internal sealed class MissionBench
         var n = FrameStats.From(naiveTimes);
         long frames = Math.Max(1, bench._measuredFrames);
         return BenchRunner.Invariant(
-            $"{mission.Name}: {naive.Count} primitives, {renderer.Stats.DrawCalls} draw calls last frame | engine median {e.MedianMs:0.00} ms, p99 {e.P99Ms:0.00} ms | naive raylib median {n.MedianMs:0.00} ms, p99 {n.P99Ms:0.00} ms | ratio median {e.MedianMs / n.MedianMs:0.00}, p99 {e.P99Ms / n.P99Ms:0.00} | scene build {buildMs:0} ms, first frame {firstDrawMs:0} ms | allocated per frame: logic {bench._logicBytes / frames} B, drawing {bench._drawBytes / frames} B");
+            $"{mission.Name}: {naive.Count} primitives, {renderer.Stats.DrawCalls} draw calls last frame | engine median {e.MedianMs:0.00} ms, p99 {e.P99Ms:0.00} ms | naive raylib median {n.MedianMs:0.00} ms, p99 {n.P99Ms:0.00} ms | ratio median {e.MedianMs / n.MedianMs:0.00}, p99 {e.P99Ms / n.P99Ms:0.00} | scene build {buildMs:0} ms (of which the renderer's preparation {prepared.Milliseconds:0} ms), first frame {firstDrawMs:0} ms with {firstFrameMerges} scenery merges | batch sent {renderer.Stats.BatchVerticesSent} vertices last frame | allocated per frame: logic {bench._logicBytes / frames} B, drawing {bench._drawBytes / frames} B");
     }
 
     private static Camera? ActiveCamera(GameRuntime runtime)

@@ -36,6 +36,10 @@ public static class CommandLineParser
                     if (inlineValue != null) return ParseResult.Fail("--bench takes no value");
                     options = options with { Bench = true };
                     continue;
+                case "--no-save":
+                    if (inlineValue != null) return ParseResult.Fail("--no-save takes no value");
+                    options = options with { NoSave = true };
+                    continue;
             }
 
             if (gameOptions?.FirstOrDefault(o => o.Name == name) is { } gameOption)
@@ -166,6 +170,8 @@ public static class CommandLineParser
           --scene N               start at scene number N
           --windowed WxH          open a window of W by H pixels, not fullscreen (e.g. 1280x720)
           --bench                 measure frame times of a fixed scene against a bare loop, print them and quit
+          --no-save               play without saving progress; lets a second game run on a data folder
+                                  that another one is using (it only reads the saved progress)
           --help                  show this help and quit
 
         Keys: F1 device panel, F11 or Alt+Enter fullscreen, F12 screenshot, Esc releases the mouse.

@@ -18,4 +18,7 @@ public sealed record HostOptions
     public int? WindowWidth { get; init; }
     public int? WindowHeight { get; init; }
     public bool Bench { get; init; }
+
+    /// <summary>Only read the saved progress, never write it (and play beside another game on the same data folder).</summary>
+    public bool NoSave { get; init; }
 }

@@ -51,6 +51,12 @@ internal static class KeyMapping
         keys[(int)Key.RightControl] = KeyboardKey.RightControl;
         keys[(int)Key.LeftAlt] = KeyboardKey.LeftAlt;
         keys[(int)Key.RightAlt] = KeyboardKey.RightAlt;
+        keys[(int)Key.Minus] = KeyboardKey.Minus;
+        keys[(int)Key.Equals] = KeyboardKey.Equal;
+        keys[(int)Key.KeypadMinus] = KeyboardKey.KpSubtract;
+        keys[(int)Key.KeypadPlus] = KeyboardKey.KpAdd;
+        keys[(int)Key.LeftBracket] = KeyboardKey.LeftBracket;
+        keys[(int)Key.RightBracket] = KeyboardKey.RightBracket;
         return keys;
     }
 

@@ -6,10 +6,11 @@ using Raylib_cs;
 
 namespace Engine.Desktop.Rendering;
 
-/// <summary>One frame of the game: the sky, the 3D scene with its world canvases, then the screen canvases on top.</summary>
+/// <summary>One frame of the game: the sky (a colour, or an open sky painted behind), the 3D scene with its world canvases, then the screen canvases on top.</summary>
 internal sealed class FrameRenderer : IDisposable
 {
     private readonly SceneContents _contents = new();
+    private readonly List<Engine.Rendering.StaticGeometry> _allScenery = new();
     private readonly List<UiDrawItem> _screenUi = new();
     private readonly List<UiDrawItem> _worldUi = new();
     private readonly SceneRenderer _scene;
@@ -43,7 +44,9 @@ internal sealed class FrameRenderer : IDisposable
         _textures.BeginFrame();
         _contents.Gather(runtime);
         var scene = runtime.ActiveScene;
-        var sky = scene.Lighting.Sky;
+        // The lowest quality keeps the plain sky colour.
+        var open = runtime.Services.Screen.Quality != Engine.Services.GraphicsQuality.Low ? scene.Sky : null;
+        var sky = open != null ? SkyPainter.ClearColor(open) : scene.Lighting.Sky;
         var skyColor = new Raylib_cs.Color(sky.R, sky.G, sky.B, (byte)255);
         Raylib.ClearBackground(skyColor);
 
@@ -52,8 +55,11 @@ internal sealed class FrameRenderer : IDisposable
             int samples = Multisampling.Samples(runtime.Services.Screen.AntiAliasing, _rendererName);
             bool multisampled = _multisample.Begin(samples, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             if (multisampled) Raylib.ClearBackground(skyColor);
+            if (open != null)
+                SkyPainter.Draw(open, scene.Lighting, camera.Transform.Rotation, camera.FieldOfView, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             runtime.Ui.CollectWorldDrawList(_worldUi);
-            _scene.Draw(camera, _contents, scene, width, height, _worldUi, _worldPainter);
+            _scene.Quality = runtime.Services.Screen.Quality;
+            _scene.Draw(camera, _contents, scene, width, height, _worldUi, _worldPainter, runtime.Services.Screen.Brightness);
             if (multisampled) _multisample.End();
             Listener = (_scene.EyePosition, _scene.EyeRight);
         }
@@ -64,6 +70,34 @@ internal sealed class FrameRenderer : IDisposable
 
         runtime.Ui.CollectDrawList(_screenUi);
         _uiPainter.Draw(_screenUi, height, seconds);
+    }
+
+    /// <summary>
+    /// Does now what a new scene's first frame would otherwise do for the first time: merges and uploads its scenery
+    /// (switched on or not), and, for a 3D scene, draws one frame that is never shown, so that the shaders, the
+    /// moving-mesh batch's buffers and the text's glyphs are all in use before the first frame that is.
+    /// </summary>
+    public ScenePreparation Prepare(GameRuntime runtime, int width, int height, double seconds)
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        _allScenery.Clear();
+        SceneContents.FindScenery(runtime, _allScenery);
+        _scene.Quality = runtime.Services.Screen.Quality;
+        int merged = _scene.PrepareScenery(_allScenery, runtime.ActiveScene.Lighting);
+        double mergeMs = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        _contents.Gather(runtime);
+        // Only a scene with scenery (a mission): the splash and the menu are mostly text, whose first frame costs
+        // about what an unseen one would, so drawing it twice would only add a frame to the start-up.
+        bool drawn = _contents.Camera != null && _allScenery.Count > 0;
+        if (drawn)
+        {
+            // Into the back buffer, never presented: the real first frame clears it.
+            Raylib.BeginDrawing();
+            Draw(runtime, width, height, seconds);
+            Rlgl.DrawRenderBatchActive();
+            GlFunctions.Finish();
+        }
+        return new ScenePreparation(merged, drawn, mergeMs, System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
     }
 
     public void Dispose()

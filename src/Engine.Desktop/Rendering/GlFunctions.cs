@@ -29,6 +29,12 @@ internal static unsafe partial class GlFunctions
     private static partial void glFlush();
 
     [LibraryImport(Library)]
+    private static partial void glFinish();
+
+    /// <summary>Waits until the renderer has done everything sent so far.</summary>
+    public static void Finish() => glFinish();
+
+    [LibraryImport(Library)]
     private static partial void glBindTexture(uint target, uint texture);
 
     [LibraryImport(Library)]
@@ -44,6 +50,12 @@ internal static unsafe partial class GlFunctions
         glTexParameteriv(Texture2D, TextureSwizzleRgba, swizzle);
         glBindTexture(Texture2D, 0);
     }
+
+    [LibraryImport(Library)]
+    private static partial void glDepthRange(double near, double far);
+
+    /// <summary>Maps the depth of what is drawn next into [near, far] of the depth buffer (0 to 1 as normal).</summary>
+    public static void DepthRange(double near, double far) => glDepthRange(near, far);
 
     /// <summary>Hands what is drawn so far to the renderer, so a software one can fill it while the rest is sent.</summary>
     public static void Flush() => glFlush();

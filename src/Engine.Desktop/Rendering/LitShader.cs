@@ -20,6 +20,7 @@ internal sealed unsafe class LitShader : IDisposable
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        in vec2 vertexTexCoord;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -31,44 +32,76 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 viewForward;
         uniform vec2 fogRange;
         uniform int unlit;
+        uniform float brightness;
+        uniform int surfaceMode;
+        uniform vec2 detailRange;
         out vec4 shade;
         out float fogAmount;
+        out vec3 detailUv;
+        out float detailWeight;
         void main()
         {
             // Merged scenery carries its colours per vertex; a lone mesh has none and raylib gives white.
             vec4 base = colDiffuse * vertexColor;
             vec3 color = base.rgb;
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            // Opaque batches and baked scenery carry the sun that reaches them in alpha; baked scenery also its
+            // openness to the sky in the second texture coordinate.
+            float sunSeen = surfaceMode == 0 ? 1.0 : base.a;
+            float skySeen = surfaceMode == 2 ? vertexTexCoord.y : 1.0;
             if (unlit == 0)
             {
-                vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
                 float direct = max(dot(n, -sunDirection), 0.0);
                 // Ambient a little brighter on faces that look up at the sky.
                 float sky = 0.75 + 0.25 * n.y;
-                color = base.rgb * (ambientColor * sky + sunColor * direct);
+                color = base.rgb * (ambientColor * sky * skySeen + sunColor * direct * sunSeen);
             }
-            shade = vec4(color, base.a);
+            shade = vec4(color * brightness, surfaceMode == 0 ? base.a : 1.0);
+            vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
             // Left unclamped here: clamping is not linear, so it waits for the pixel.
-            float depth = dot(vec3(matModel * vec4(vertexPosition, 1.0)) - viewPosition, viewForward);
+            float depth = dot(world - viewPosition, viewForward);
             fogAmount = (depth - fogRange.x) / max(fogRange.y - fogRange.x, 0.001);
+            // The surface texture is laid on in world space, across the face's two widest axes, so merged pieces
+            // need no coordinates of their own; it fades out with distance, where it would only shimmer.
+            vec3 a = abs(n);
+            vec2 plane = a.y >= a.x && a.y >= a.z ? world.xz : (a.x >= a.z ? world.zy : world.xy);
+            detailUv = vec3(plane / 2.0, vertexTexCoord.x);
+            bool textured = surfaceMode == 2 && detailRange.y > 0.0 && vertexTexCoord.x > 0.5;
+            detailWeight = textured ? 1.0 - (depth - detailRange.x) / (detailRange.y - detailRange.x) : 0.0;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    // With no fog the colour's weight is 0, so the pixel keeps its own colour.
+    // With no fog the colour's weight is 0, so the pixel keeps its own colour. The surface textures sit side by
+    // side in one strip; each texel is a brightness factor with 0.5 meaning none.
     private const string FragmentSource = """
         #version 330
         in vec4 shade;
         in float fogAmount;
+        in vec3 detailUv;
+        in float detailWeight;
+        uniform sampler2D texture0;
         uniform vec4 fogColor;
+        uniform float detailTiles;
         out vec4 finalColor;
         void main()
         {
-            finalColor = vec4(mix(shade.rgb, fogColor.rgb, clamp(fogAmount, 0.0, 1.0) * fogColor.a), shade.a);
+            float weight = clamp(detailWeight, 0.0, 1.0);
+            vec3 color = shade.rgb;
+            if (weight > 0.0)
+            {
+                // Kept half a texel inside the tile, so filtering never reads its neighbour.
+                vec2 cell = fract(detailUv.xy) * 0.992 + 0.004;
+                float detail = textureLod(texture0, vec2((detailUv.z + cell.x) / detailTiles, cell.y), 0.0).r * 2.0;
+                color *= mix(1.0, detail, weight);
+            }
+            finalColor = vec4(mix(color, fogColor.rgb, clamp(fogAmount, 0.0, 1.0) * fogColor.a), shade.a);
         }
         """;
 
-    private readonly int _sunDirection, _sunColor, _ambientColor, _viewPosition, _viewForward, _fogColor, _fogRange, _unlit;
-    private int _unlitNow = -1;
+    private readonly int _sunDirection, _sunColor, _ambientColor, _viewPosition, _viewForward, _fogColor, _fogRange, _unlit, _brightness;
+    private readonly int _surfaceMode, _detailRange, _detailTiles;
+    private int _unlitNow = -1, _surfaceNow = -1;
 
     public LitShader()
     {
@@ -81,6 +114,13 @@ internal sealed unsafe class LitShader : IDisposable
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
         _unlit = Raylib.GetShaderLocation(Shader, "unlit");
+        _brightness = Raylib.GetShaderLocation(Shader, "brightness");
+        SetBrightness(1f);
+        _surfaceMode = Raylib.GetShaderLocation(Shader, "surfaceMode");
+        _detailRange = Raylib.GetShaderLocation(Shader, "detailRange");
+        _detailTiles = Raylib.GetShaderLocation(Shader, "detailTiles");
+        float tiles = SurfaceTextures.TileCount;
+        Raylib.SetShaderValue(Shader, _detailTiles, &tiles, ShaderUniformDataType.Float);
     }
 
     public Shader Shader { get; }
@@ -88,7 +128,11 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>False when the driver refused to compile it; the renderer then falls back to raylib's default shader.</summary>
     public bool IsValid => Raylib.IsShaderValid(Shader) && _sunDirection >= 0;
 
-    public void SetFrame(Lighting lighting, Fog? fog, Vector3 viewPosition, Vector3 viewForward)
+    /// <summary>
+    /// The frame's light, fog and eye; <paramref name="detailRange"/> is where the surface textures start to fade and
+    /// where they are gone (zero for none).
+    /// </summary>
+    public void SetFrame(Lighting lighting, Fog? fog, Vector3 viewPosition, Vector3 viewForward, Vector2 detailRange = default)
     {
         var sun = Vector3.Normalize(lighting.SunDirection.LengthSquared() < 1e-8f ? -Vector3.UnitY : lighting.SunDirection);
         Set3(_sunDirection, sun);
@@ -100,8 +144,21 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _fogColor, &fogColor, ShaderUniformDataType.Vec4);
         var range = fog == null ? Vector2.Zero : new Vector2(fog.Start, fog.End);
         Raylib.SetShaderValue(Shader, _fogRange, &range, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(Shader, _detailRange, &detailRange, ShaderUniformDataType.Vec2);
         _unlitNow = -1;
+        _surfaceNow = -1;
     }
+
+    public void SetSurface(SurfaceMode mode)
+    {
+        int value = (int)mode;
+        if (value == _surfaceNow) return;
+        _surfaceNow = value;
+        Raylib.SetShaderValue(Shader, _surfaceMode, &value, ShaderUniformDataType.Int);
+    }
+
+    /// <summary>The player's brightness setting: multiplies every colour the shader gives, lit or not, before the fog.</summary>
+    public void SetBrightness(float brightness) => Raylib.SetShaderValue(Shader, _brightness, &brightness, ShaderUniformDataType.Float);
 
     public void SetUnlit(bool unlit)
     {

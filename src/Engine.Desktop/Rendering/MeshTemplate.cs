@@ -19,6 +19,16 @@ public sealed record MeshTemplate(Vector3[] Positions, Vector3[] Normals, Vector
     /// </summary>
     public void Place(in Matrix4x4 placement, Span<Vector3> positions, Span<Vector3> normals, Span<ushort> indices, int firstVertex)
     {
+        PlaceVertices(placement, positions, normals);
+        PlaceIndices(IsMirror(placement), indices, firstVertex);
+    }
+
+    /// <summary>A placement that turns the triangles inside out, so they must be wound the other way.</summary>
+    public static bool IsMirror(in Matrix4x4 placement) => placement.GetDeterminant() < 0;
+
+    /// <summary>Writes only the placed positions and normals.</summary>
+    public void PlaceVertices(in Matrix4x4 placement, Span<Vector3> positions, Span<Vector3> normals)
+    {
         // Normals go through the inverse transpose, so squashed shapes still light right; a shape squashed flat
         // keeps an upward normal rather than none.
         Matrix4x4.Invert(placement, out var inverse);
@@ -29,9 +39,12 @@ public sealed record MeshTemplate(Vector3[] Positions, Vector3[] Normals, Vector
             var n = Vector3.TransformNormal(Normals[i], normalMatrix);
             normals[i] = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
         }
+    }
 
-        // A mirroring placement turns the triangles inside out; wind them back so they still face outwards.
-        if (placement.GetDeterminant() < 0)
+    /// <summary>Writes only the triangles, numbered from <paramref name="firstVertex"/>, wound back when mirrored.</summary>
+    public void PlaceIndices(bool mirrored, Span<ushort> indices, int firstVertex)
+    {
+        if (mirrored)
         {
             for (int i = 0; i < Indices.Length; i += 3)
             {

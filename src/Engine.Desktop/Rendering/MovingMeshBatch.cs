@@ -5,64 +5,59 @@ namespace Engine.Desktop.Rendering;
 
 /// <summary>
 /// The moving opaque meshes of a frame (enemies, the weapon in hand, pick-ups), placed in the world on the CPU and
-/// sent as one vertex-coloured buffer: a soldier is some twenty primitives, and a draw call each cost more than
-/// moving their few hundred vertices here. Drawn when full and at the end of the frame's opaque pass.
+/// drawn from a few vertex-coloured buffers: a soldier is some twenty primitives, and a draw call each cost more than
+/// placing their few hundred vertices here. Held in pages of one buffer each, all drawn at the end of the frame's
+/// opaque pass. Each page remembers what it sent last frame, so a piece that has not moved is neither placed nor
+/// sent again: only the changed stretch of each buffer goes to the GPU.
 /// </summary>
-internal sealed unsafe class MovingMeshBatch : IDisposable
+internal sealed class MovingMeshBatch : IDisposable
 {
-    private const int VertexCapacity = 32768;
-    // A round primitive has up to five indices a vertex.
-    private const int IndexCapacity = VertexCapacity * 6;
+    private readonly List<BatchPage> _pages = new();
+    private readonly int _pageVertices;
+    private int _filling;
 
-    private Mesh _mesh;
-    private int _vertices, _indices;
-
-    public MovingMeshBatch()
+    /// <param name="pageVertices">How many vertices a page holds: enough for the busiest frame, so that a second
+    /// page (a second draw call, and memory made mid-play) is seldom needed.</param>
+    public MovingMeshBatch(int pageVertices)
     {
-        _mesh = new Mesh(VertexCapacity, IndexCapacity / 3);
-        // raylib keeps these as the mesh's own memory and frees them with it; they are the staging copies.
-        _mesh.AllocVertices();
-        _mesh.AllocNormals();
-        _mesh.AllocColors();
-        _mesh.AllocIndices();
-        Raylib.UploadMesh(ref _mesh, true);
+        _pageVertices = pageVertices;
+        // The first page from the start: the first flash of a scene must not make one mid-play.
+        _pages.Add(new BatchPage(_pageVertices));
     }
 
-    public bool IsEmpty => _vertices == 0;
+    public bool IsEmpty => _filling == 0 && _pages[0].IsEmpty;
 
-    /// <summary>False when the mesh would not fit: draw what is held first.</summary>
-    public bool TryAdd(MeshTemplate template, in Matrix4x4 world, Engine.Color color)
+    /// <summary>Pages holding something this frame.</summary>
+    public int PageCount => IsEmpty ? 0 : _filling + 1;
+
+    /// <summary>Vertices (positions, normals, colours) and indices sent to the GPU by the last draw of each page, summed.</summary>
+    public int SentVertices { get; private set; }
+    public int SentIndices { get; private set; }
+
+    public void Add(MeshTemplate template, in Matrix4x4 world, Engine.Color color)
     {
-        var positions = template.Positions;
-        var indices = template.Indices;
-        if (_vertices + positions.Length > VertexCapacity || _indices + indices.Length > IndexCapacity) return false;
-
-        var p = new Span<Vector3>((Vector3*)_mesh.Vertices + _vertices, positions.Length);
-        var n = new Span<Vector3>((Vector3*)_mesh.Normals + _vertices, positions.Length);
-        template.Place(world, p, n, new Span<ushort>(_mesh.Indices + _indices, indices.Length), _vertices);
-        uint rgba = color.R | (uint)color.G << 8 | (uint)color.B << 16 | (uint)color.A << 24;
-        new Span<uint>((uint*)_mesh.Colors + _vertices, positions.Length).Fill(rgba);
-        _vertices += positions.Length;
-        _indices += indices.Length;
-        return true;
+        while (!_pages[_filling].TryAdd(template, world, color))
+        {
+            _filling++;
+            if (_filling == _pages.Count) _pages.Add(new BatchPage(_pageVertices));
+        }
     }
 
-    /// <summary>Sends what is held and draws it with <paramref name="material"/> (its colour white); returns the vertices drawn.</summary>
-    public int Draw(Material material)
+    /// <summary>Draws page <paramref name="page"/> with <paramref name="material"/> (its colour white); returns the vertices drawn.</summary>
+    public int Draw(int page, Material material)
     {
-        if (_vertices == 0) return 0;
-        Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexVertices, _mesh.Vertices, _vertices * sizeof(Vector3), 0);
-        Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexNormals, _mesh.Normals, _vertices * sizeof(Vector3), 0);
-        Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexColors, _mesh.Colors, _vertices * 4, 0);
-        Rlgl.UpdateVertexBufferElements(_mesh.VboId[Mesh.VboIdIndexIndices], _mesh.Indices, _indices * sizeof(ushort), 0);
-        var part = _mesh;
-        part.VertexCount = _vertices;
-        part.TriangleCount = _indices / 3;
-        Raylib.DrawMesh(part, material, Matrix4x4.Identity);
-        int drawn = _vertices;
-        _vertices = _indices = 0;
+        if (page == 0) SentVertices = SentIndices = 0;
+        var p = _pages[page];
+        int drawn = p.Draw(material);
+        SentVertices += p.SentVertices;
+        SentIndices += p.SentIndices;
+        if (page == _filling) _filling = 0;
         return drawn;
     }
 
-    public void Dispose() => Raylib.UnloadMesh(_mesh);
+    public void Dispose()
+    {
+        foreach (var p in _pages) p.Dispose();
+        _pages.Clear();
+    }
 }

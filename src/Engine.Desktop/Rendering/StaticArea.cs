@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Objects;
 using Engine.Rendering;
+using Engine.SceneManagement;
+using Engine.Services;
 using Raylib_cs;
 
 namespace Engine.Desktop.Rendering;
@@ -8,7 +10,8 @@ namespace Engine.Desktop.Rendering;
 /// <summary>
 /// The scenery under one <see cref="StaticGeometry"/> object, merged and uploaded once: a few vertex-coloured meshes in
 /// that object's own space, so it can still be switched on and off (or moved) as a whole. See-through pieces stay
-/// loose, because they must be sorted from far to near with everything else that is see-through.
+/// loose, because they must be sorted from far to near with everything else that is see-through. Above the lowest
+/// quality its light is baked in (<see cref="LightBaker"/>), with a <see cref="ShadowGrid"/> for what moves in it.
 /// </summary>
 internal sealed class StaticArea : IDisposable
 {
@@ -20,31 +23,20 @@ internal sealed class StaticArea : IDisposable
     public List<MeshRenderer> Loose { get; } = new();
     public int Count => _meshes.Count;
 
+    /// <summary>The sun on the ground, for moving objects; all lit when nothing was baked.</summary>
+    public ShadowGrid Shadows { get; private set; } = ShadowGrid.AllLit;
+
     public (Mesh Mesh, bool Unlit, Vector3 Min, Vector3 Max) this[int i] => _meshes[i];
 
-    public static StaticArea Build(StaticGeometry marker)
+    public static StaticArea Build(StaticGeometry marker, Lighting lighting, GraphicsQuality quality)
     {
         var area = new StaticArea(marker);
-        var root = marker.Transform;
-        Matrix4x4.Invert(root.LocalToWorld, out var worldToRoot);
-        var pieces = new List<BatchPiece>();
-        Collect(root, worldToRoot, pieces, area.Loose);
-        foreach (var merged in StaticBatcher.Merge(pieces))
-            area._meshes.Add((MeshUpload.Upload(merged.Data), merged.Unlit, merged.Min, merged.Max));
+        var prepared = SceneryPreparation.Prepare(marker, lighting, quality);
+        area.Loose.AddRange(prepared.Loose);
+        area.Shadows = prepared.Shadows;
+        foreach (var m in prepared.Meshes)
+            area._meshes.Add((MeshUpload.Upload(m.Data), m.Unlit, m.Min, m.Max));
         return area;
-    }
-
-    private static void Collect(Engine.Objects.Transform t, in Matrix4x4 worldToRoot, List<BatchPiece> pieces, List<MeshRenderer> loose)
-    {
-        var obj = t.GameObject;
-        // Scenery is never switched on by itself later, so what is off now is left out for good.
-        if (!obj.ActiveSelf || obj.IsDestroyed || obj.RectTransform != null) return;
-        if (obj.GetComponent<MeshRenderer>() is { Enabled: true } mesh)
-        {
-            if (mesh.Color.A == 255) pieces.Add(new BatchPiece(mesh.Mesh, t.LocalToWorld * worldToRoot, mesh.Color, mesh.Unlit));
-            else if (mesh.Color.A > 0) loose.Add(mesh);
-        }
-        for (int i = 0; i < t.Children.Count; i++) Collect(t.Children[i], worldToRoot, pieces, loose);
     }
 
     public void Dispose()

@@ -1,4 +1,6 @@
 using Engine.Rendering;
+using Engine.SceneManagement;
+using Engine.Services;
 
 namespace Engine.Desktop.Rendering;
 
@@ -12,11 +14,16 @@ internal sealed class StaticAreas : IDisposable
     public int MergedCount { get; private set; }
     public int LooseCount { get; private set; }
 
-    public StaticArea Get(StaticGeometry marker)
+    /// <summary>How many areas have been merged and uploaded since the start: a frame that raises it paid for a merge.</summary>
+    public int Built { get; private set; }
+
+    /// <summary>The merged scenery of <paramref name="marker"/>, built (and baked, by the scene's light) the first time it is asked for.</summary>
+    public StaticArea Get(StaticGeometry marker, Lighting lighting, GraphicsQuality quality)
     {
         if (!_areas.TryGetValue(marker, out var area))
         {
-            _areas[marker] = area = StaticArea.Build(marker);
+            _areas[marker] = area = StaticArea.Build(marker, lighting, quality);
+            Built++;
             MergedCount += area.Count;
             LooseCount += area.Loose.Count;
         }

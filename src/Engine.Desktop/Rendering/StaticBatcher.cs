@@ -4,23 +4,37 @@ using Engine.Rendering;
 
 namespace Engine.Desktop.Rendering;
 
-/// <summary>One primitive of scenery to merge: its shape, its placement in the merged meshes' space, its colour.</summary>
-public readonly record struct BatchPiece(PrimitiveMesh Mesh, Matrix4x4 Placement, Color Color, bool Unlit);
+/// <summary>One primitive of scenery to merge: its shape, its placement in the merged meshes' space, its colour and material.</summary>
+/// <remarks><see cref="Solid"/>: it also blocks light, so its faces are worth cutting for baked shadows.</remarks>
+public readonly record struct BatchPiece(PrimitiveMesh Mesh, Matrix4x4 Placement, Color Color, bool Unlit, SurfaceMaterial Surface = SurfaceMaterial.None, bool Solid = false);
 
-/// <summary>A merged mesh: vertex-coloured triangles of many pieces, lit or unlit, and the box that holds them.</summary>
-public sealed record MergedMesh(MeshData Data, bool Unlit, Vector3 Min, Vector3 Max, int Pieces);
+/// <summary>
+/// A merged mesh: vertex-coloured triangles of many pieces, lit or unlit, and the box that holds them; with the box
+/// faces that were cut into grids, so that those the bake leaves evenly lit can be put back whole.
+/// </summary>
+public sealed record MergedMesh(MeshData Data, bool Unlit, Vector3 Min, Vector3 Max, int Pieces, IReadOnlyList<GridFace>? Grids = null);
 
 /// <summary>
 /// Merges scenery into a few large vertex-coloured meshes: pieces are grouped by the ground cell their centre stands in
 /// (so culling can still leave out what is behind the camera) and by lit or unlit, and a group is split where a mesh
-/// would pass the 16-bit index limit. Round pieces are cut as finely as their size needs.
+/// would pass the 16-bit index limit. Round pieces are cut as finely as their size needs. Each vertex carries its
+/// piece's material in the first texture coordinate (the second is the light baked later, 1 until then); with
+/// <c>faceCell</c> above 0 the large sunlit faces of solid boxes are cut into a grid of about that size, so baked
+/// shadows can fall across them.
 /// </summary>
 public static class StaticBatcher
 {
     public const float CellSize = 24f;
     private const int MaxVertices = ushort.MaxValue;
 
-    public static List<MergedMesh> Merge(IReadOnlyList<BatchPiece> pieces)
+    /// <summary>The texture coordinate's second value that tells the baker to leave a vertex in full light.</summary>
+    public const float NoBake = -1f;
+
+    /// <remarks>
+    /// With <paramref name="largeFace"/> above 0, the vertices of box faces wider than that are marked
+    /// <see cref="NoBake"/>: with nothing between its corners, a large face would spread a corner's shade over all of it.
+    /// </remarks>
+    public static List<MergedMesh> Merge(IReadOnlyList<BatchPiece> pieces, float faceCell = 0f, Vector3 towardSun = default, float largeFace = 0f)
     {
         var templates = new Dictionary<(PrimitiveMesh, MeshDetail), MeshTemplate>();
         var open = new Dictionary<(int X, int Z, bool Unlit), Builder>();
@@ -33,13 +47,15 @@ public static class StaticBatcher
                 templates[(piece.Mesh, detail)] = template = MeshTemplate.From(PrimitiveMeshBuilder.Build(piece.Mesh, detail));
             var centre = piece.Placement.Translation;
             var key = ((int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize), piece.Unlit);
-            if (open.TryGetValue(key, out var builder) && builder.Data.VertexCount + template.VertexCount > MaxVertices)
+            int needed = faceCell > 0 && piece.Solid && piece.Mesh == PrimitiveMesh.Cube ? FaceGrid.VertexCount(piece.Placement, faceCell, towardSun) : template.VertexCount;
+            if (open.TryGetValue(key, out var builder) && builder.Data.VertexCount + needed > MaxVertices)
             {
                 done.Add(builder.Finish(piece.Unlit));
                 builder = null;
             }
             if (builder == null) open[key] = builder = new Builder();
-            builder.Add(template, piece);
+            if (needed != template.VertexCount) builder.AddGrid(piece, faceCell, towardSun);
+            else builder.Add(template, piece, largeFace);
         }
         foreach (var (key, builder) in open) done.Add(builder.Finish(key.Unlit));
         return done;
@@ -69,10 +85,11 @@ public static class StaticBatcher
     {
         private Vector3 _min = new(float.MaxValue), _max = new(float.MinValue);
         private int _pieces;
+        private readonly List<GridFace> _grids = new();
 
         public MeshData Data { get; } = new();
 
-        public void Add(MeshTemplate template, in BatchPiece piece)
+        public void Add(MeshTemplate template, in BatchPiece piece, float largeFace = 0f)
         {
             var m = piece.Placement;
             int first = Data.VertexCount, firstIndex = Data.Indices.Count, count = template.VertexCount;
@@ -81,9 +98,46 @@ public static class StaticBatcher
             Grow(Data.Indices, template.Indices.Length);
             template.Place(m, CollectionsMarshal.AsSpan(Data.Positions)[first..], CollectionsMarshal.AsSpan(Data.Normals)[first..],
                 CollectionsMarshal.AsSpan(Data.Indices)[firstIndex..], first);
-            Data.TexCoords.AddRange(template.TexCoords);
-            for (int i = 0; i < count; i++) Data.Colors.Add(piece.Color);
-            var (min, max) = PrimitiveBounds.Box(piece.Mesh, m);
+            AddAttributes(piece, count);
+            if (largeFace > 0 && piece.Mesh == PrimitiveMesh.Cube) MarkLargeFaces(first, count, largeFace);
+            Grown(piece);
+        }
+
+        // A placed cube is six faces of four vertices.
+        private void MarkLargeFaces(int first, int count, float largeFace)
+        {
+            var p = Data.Positions;
+            var uv = CollectionsMarshal.AsSpan(Data.TexCoords);
+            for (int f = first; f + 3 < first + count; f += 4)
+            {
+                float wide = MathF.Max(Vector3.Distance(p[f], p[f + 1]), Vector3.Distance(p[f], p[f + 3]));
+                if (wide <= largeFace) continue;
+                for (int v = f; v < f + 4; v++) uv[v] = new Vector2(uv[v].X, NoBake);
+            }
+        }
+
+        /// <summary>A box with its large faces cut into a grid.</summary>
+        public void AddGrid(in BatchPiece piece, float faceCell, Vector3 towardSun)
+        {
+            int first = Data.VertexCount;
+            FaceGrid.AddCube(Data, piece.Placement, faceCell, towardSun, _grids);
+            AddAttributes(piece, Data.VertexCount - first);
+            Grown(piece);
+        }
+
+        private void AddAttributes(in BatchPiece piece, int count)
+        {
+            int first = Data.TexCoords.Count;
+            Grow(Data.TexCoords, count);
+            CollectionsMarshal.AsSpan(Data.TexCoords)[first..].Fill(new Vector2((int)piece.Surface, 1f));
+            first = Data.Colors.Count;
+            Grow(Data.Colors, count);
+            CollectionsMarshal.AsSpan(Data.Colors)[first..].Fill(piece.Color);
+        }
+
+        private void Grown(in BatchPiece piece)
+        {
+            var (min, max) = PrimitiveBounds.Box(piece.Mesh, piece.Placement);
             _min = Vector3.Min(_min, min);
             _max = Vector3.Max(_max, max);
             _pieces++;
@@ -91,6 +145,6 @@ public static class StaticBatcher
 
         private static void Grow<T>(List<T> list, int more) => CollectionsMarshal.SetCount(list, list.Count + more);
 
-        public MergedMesh Finish(bool unlit) => new(Data, unlit, _min, _max, _pieces);
+        public MergedMesh Finish(bool unlit) => new(Data, unlit, _min, _max, _pieces, _grids);
     }
 }

@@ -16,6 +16,8 @@ public sealed record HostSettings(
     InputSettings Input,
     AudioSettings Audio,
     GraphicsSettings Graphics,
+    ControlsSettings Controls,
+    CrosshairSettings Crosshair,
     DeviceSettings Device,
     StoreSettings Store,
     JsonElement Ads)
@@ -25,6 +27,8 @@ public sealed record HostSettings(
         InputSettings.Default,
         AudioSettings.Default,
         GraphicsSettings.Default,
+        ControlsSettings.Default,
+        CrosshairSettings.Default,
         DeviceSettings.Default,
         StoreSettings.Default,
         JsonSection.EmptyObject());
@@ -37,6 +41,8 @@ public sealed record HostSettings(
             Section(root, "input", InputSettings.Read),
             Section(root, "audio", AudioSettings.Read),
             Section(root, "graphics", GraphicsSettings.Read),
+            Section(root, "controls", ControlsSettings.Read),
+            Section(root, "crosshair", CrosshairSettings.Read),
             Section(root, "device", DeviceSettings.Read),
             Section(root, "store", StoreSettings.Read),
             root.RawObject("ads"));

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Engine.Desktop.Settings;
 
 /// <summary>
-/// The settings a player changes while the game runs (look, volume, fullscreen, frame cap): applied to the running
+/// The settings a player changes while the game runs (look, volumes, display, controls, crosshair): applied to the running
 /// host at once and written to the settings file on <see cref="Save"/>. The rest of the file is left as the player
 /// wrote it.
 /// </summary>
@@ -21,6 +21,9 @@ public sealed class LiveSettings
     }
 
     public HostSettings Current { get; private set; }
+
+    /// <summary>The monitor the window is on, in pixels, for the window sizes a settings page offers; 0 by 0 when unknown.</summary>
+    public (int Width, int Height) MonitorSize { get; set; }
 
     /// <summary>Applied since the last save; the host saves them on quit.</summary>
     public bool HasUnsaved { get; private set; }
@@ -48,9 +51,9 @@ public sealed class LiveSettings
         try
         {
             // A FIFO or a device was refused at start; it is never opened, let alone written.
-            if (File.Exists(_path) && Platform.RegularFileCheck.Problem(_path, SettingsFile.MaxBytes) is { } notAFile)
-                return $"settings {_path}: not saved, it {notAFile}";
-            text = File.Exists(_path) ? Platform.RegularFileCheck.ReadText(_path, SettingsFile.MaxBytes) : SettingsWriter.ToJson(HostSettings.Default);
+            if (File.Exists(_path) && Engine.Storage.RegularFile.Problem(_path, SettingsFile.MaxBytes) is { } notAFile)
+                return $"settings {_path}: not saved, {notAFile}";
+            text = File.Exists(_path) ? Engine.Storage.RegularFile.ReadText(_path, SettingsFile.MaxBytes) : SettingsWriter.ToJson(HostSettings.Default);
             if (!File.Exists(_path)) File.WriteAllText(_path, text);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -65,13 +68,34 @@ public sealed class LiveSettings
             input["mouseSensitivity"] = Round(s.Input.MouseSensitivity);
             input["invertLook"] = s.Input.InvertLook;
             input["fieldOfView"] = Round(s.Input.FieldOfView);
-            SettingsRewrite.Section(root, "audio")["volume"] = Round(s.Audio.Volume);
+            var audio = SettingsRewrite.Section(root, "audio");
+            audio["volume"] = Round(s.Audio.Volume);
+            audio["music"] = Round(s.Audio.Music);
+            audio["effects"] = Round(s.Audio.Effects);
             var graphics = SettingsRewrite.Section(root, "graphics");
             graphics["brightness"] = Round(s.Graphics.Brightness);
             graphics["quality"] = GraphicsQualityName.Of(s.Graphics.Quality);
             var window = SettingsRewrite.Section(root, "window");
+            window["width"] = s.Window.Width;
+            window["height"] = s.Window.Height;
             window["fullscreen"] = s.Window.Fullscreen;
+            window["fullscreenMode"] = FullscreenModeName.Of(s.Window.FullscreenMode);
+            window["vsync"] = s.Window.Vsync;
             window["fpsCap"] = s.Window.FpsCap;
+            window["antiAliasing"] = AntiAliasingNames.Of(s.Window.AntiAliasing);
+            var controls = SettingsRewrite.Section(root, "controls");
+            // One action at a time: an entry the game does not know stays in the file as the player wrote it.
+            var keys = SettingsRewrite.Section(controls, "keys");
+            foreach (var (action, key) in s.Controls.Keys) keys[action] = key;
+            var pad = SettingsRewrite.Section(controls, "pad");
+            foreach (var (action, button) in s.Controls.Pad) pad[action] = button;
+            controls["sprint"] = PressModeName.Of(s.Controls.Sprint);
+            controls["crouch"] = PressModeName.Of(s.Controls.Crouch);
+            controls["zoom"] = PressModeName.Of(s.Controls.Zoom);
+            var crosshair = SettingsRewrite.Section(root, "crosshair");
+            crosshair["style"] = s.Crosshair.Style;
+            crosshair["size"] = Round(s.Crosshair.Size);
+            crosshair["color"] = s.Crosshair.Color;
         });
         return problem == null ? $"settings {_path}: saved" : $"settings {_path}: not saved, {problem}";
     }

@@ -1,5 +1,5 @@
-using Engine.Desktop.Platform;
 using Engine.Logging;
+using Engine.Storage;
 
 namespace Engine.Desktop.Settings;
 
@@ -12,7 +12,7 @@ public static class SettingsFile
     public const string FileName = "settings.json";
 
     /// <summary>Far more than any settings file needs; a bigger one is not read at all.</summary>
-    public const long MaxBytes = 1024 * 1024;
+    public const long MaxBytes = RegularFile.SettingsMaxBytes;
 
     public static HostSettings Load(string path, GameLog log)
     {
@@ -24,22 +24,17 @@ public static class SettingsFile
                 CreateDefault(path, log);
                 return HostSettings.Default;
             }
-            if (RegularFileCheck.Problem(path, MaxBytes) is { } notAFile)
-            {
-                log.Warning($"settings {path} {notAFile}; using the defaults");
-                return HostSettings.Default;
-            }
-            text = RegularFileCheck.ReadText(path, MaxBytes);
+            text = RegularFile.ReadText(path, MaxBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"settings {path}: cannot be read ({e.Message}); using the defaults");
+            log.Warning($"settings {path}: not read, {e.Message}; using the defaults");
             return HostSettings.Default;
         }
 
         var problems = new List<string>();
         var settings = SettingsReader.Read(text, problems);
-        foreach (var p in problems) log.Warning($"settings {path}: {p}");
+        foreach (var p in problems) log.WriteFrom(path, LogLevel.Warning, $"settings {path}: {p}");
         if (problems.Count == 0) log.Info($"settings read from {path}");
         return settings;
     }

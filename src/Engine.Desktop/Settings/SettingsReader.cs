@@ -21,6 +21,7 @@ public static class SettingsReader
             problems.Add("the file must hold one JSON object; using the defaults for everything");
             return HostSettings.Default;
         }
+        JsonSection.ReportDuplicateKeys(doc.RootElement, "", problems.Add);
         return HostSettings.Read(new JsonSection(doc.RootElement, "", problems));
     }
 }

@@ -15,8 +15,8 @@ public static class WindowMemory
         {
             if (!File.Exists(path)) return null;
             // Said once at start already; a FIFO or a device is never opened, let alone written.
-            if (Platform.RegularFileCheck.Problem(path, SettingsFile.MaxBytes) != null) return null;
-            text = Platform.RegularFileCheck.ReadText(path, SettingsFile.MaxBytes);
+            if (Engine.Storage.RegularFile.Problem(path, SettingsFile.MaxBytes) != null) return null;
+            text = Engine.Storage.RegularFile.ReadText(path, SettingsFile.MaxBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -4,13 +4,16 @@ using Raylib_cs;
 namespace Engine.Desktop.Ui;
 
 /// <summary>
-/// A short notice for the player across the top of the window for a few seconds (the saved progress was repaired or
-/// cannot be saved). Drawn by the host above the game, in the device panel's look.
+/// A short notice for the player for a few seconds (the saved progress was repaired or cannot be saved), drawn by the
+/// host above the game in the device panel's look. It sits low in the window, centred on the band the menu leaves free
+/// between its buttons and its bottom row, so that it covers neither the title nor a control.
 /// </summary>
 internal sealed class NoticeBanner
 {
     private const double ShownFor = 10, FadeFor = 1;
     private const float FontPx = 20, Pad = 14;
+    // The middle of the free band, as a share of the window's height (the menu scales with the height).
+    private const float CentreY = 0.83f;
 
     private readonly FontLibrary _fonts;
     private string? _text;
@@ -41,7 +44,8 @@ internal sealed class NoticeBanner
         var lines = Wrap(_text, t => Raylib.MeasureTextEx(font, t, px, spacing).X, maxText);
         float textWidth = lines.Max(l => Raylib.MeasureTextEx(font, l, px, spacing).X);
         float lineHeight = px * 1.25f;
-        var bounds = new Rectangle((screenWidth - textWidth - pad * 2) / 2, 132 * scale, textWidth + pad * 2, lineHeight * lines.Count - (lineHeight - px) + pad * 2);
+        float height = lineHeight * lines.Count - (lineHeight - px) + pad * 2;
+        var bounds = new Rectangle((screenWidth - textWidth - pad * 2) / 2, screenHeight * CentreY - height / 2, textWidth + pad * 2, height);
         Raylib.DrawRectangleRounded(bounds, 0.25f, 8, new Raylib_cs.Color(20, 24, 32, (int)(235 * alpha)));
         Raylib.DrawRectangleRoundedLinesEx(bounds, 0.25f, 8, 1.5f, new Raylib_cs.Color(220, 170, 70, (int)(255 * alpha)));
         Raylib.BeginScissorMode((int)bounds.X, (int)bounds.Y, (int)bounds.Width, (int)bounds.Height);

@@ -16,6 +16,7 @@ internal sealed class TextCache
         public float Px;
         public float Width;
         public bool Bold;
+        public bool Ellipsis;
         public List<Line> Lines = new();
         public long LastUsed;
     }
@@ -25,17 +26,17 @@ internal sealed class TextCache
     private long _frame;
 
     /// <summary>The lines laid out before, when nothing that shapes them changed.</summary>
-    public bool TryGet(Graphic owner, string value, float px, float width, bool bold, out List<Line> lines)
+    public bool TryGet(Graphic owner, string value, float px, float width, bool bold, bool ellipsis, out List<Line> lines)
     {
         lines = null!;
         if (!_entries.TryGetValue(owner, out var e)) return false;
-        if (!(ReferenceEquals(e.Value, value) || e.Value == value) || e.Px != px || MathF.Abs(e.Width - width) >= 0.5f || e.Bold != bold) return false;
+        if (!(ReferenceEquals(e.Value, value) || e.Value == value) || e.Px != px || MathF.Abs(e.Width - width) >= 0.5f || e.Bold != bold || e.Ellipsis != ellipsis) return false;
         e.LastUsed = _frame;
         lines = e.Lines;
         return true;
     }
 
-    public List<Line> Layout(Graphic owner, string value, float px, float width, bool bold, Func<string, float> measure)
+    public List<Line> Layout(Graphic owner, string value, float px, float width, bool bold, bool ellipsis, Func<string, float> measure)
     {
         if (!_entries.TryGetValue(owner, out var e))
         {
@@ -46,6 +47,15 @@ internal sealed class TextCache
         e.Px = px;
         e.Width = width;
         e.Bold = bold;
+        e.Ellipsis = ellipsis;
+        if (ellipsis)
+        {
+            var line = TextLayout.Ellipsize(value, width + 0.5f, measure);
+            e.Lines.Clear();
+            e.Lines.Add(new Line(line, measure(line)));
+            e.LastUsed = _frame;
+            return e.Lines;
+        }
         // One line that fits, the common case of labels that change every frame or second (timers, counters): the
         // entry's list is reused, so a changing label costs no allocation.
         if (!value.Contains('\n') && measure(value) is var single && (width + 0.5f <= 0 || single <= width + 0.5f))

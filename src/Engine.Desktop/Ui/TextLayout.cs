@@ -47,6 +47,35 @@ public static class TextLayout
         return lines;
     }
 
+    public const string EllipsisMark = "\u2026";
+
+    /// <summary>
+    /// <paramref name="text"/> on one line no wider than <paramref name="maxWidth"/>: as it is when it fits, else the
+    /// longest start of it that fits with "…" after it (spaces before the mark dropped, a character never split).
+    /// Line breaks count as spaces. Nothing fits in no width, not even the mark.
+    /// </summary>
+    public static string Ellipsize(string text, float maxWidth, Func<string, float> measure)
+    {
+        if (text.Contains('\n') || text.Contains('\r')) text = text.Replace("\r\n", " ").Replace('\n', ' ').Replace('\r', ' ');
+        if (measure(text) <= maxWidth) return text;
+        if (maxWidth <= 0 || measure(EllipsisMark) > maxWidth) return "";
+        // The widest prefix that fits with the mark: widths grow with length, so search by halves.
+        int low = 0, high = text.Length - 1;
+        while (low < high)
+        {
+            int mid = (low + high + 1) / 2;
+            if (measure(Cut(text, mid)) <= maxWidth) low = mid;
+            else high = mid - 1;
+        }
+        return Cut(text, low);
+    }
+
+    private static string Cut(string text, int length)
+    {
+        if (length > 0 && char.IsHighSurrogate(text[length - 1])) length--;
+        return text[..length].TrimEnd() + EllipsisMark;
+    }
+
     /// <summary>
     /// Top-left corner (y down, as raylib draws) of a line of <paramref name="lineWidth"/> that is line
     /// <paramref name="index"/> of <paramref name="count"/>, in a box whose top-left is (left, top).

@@ -21,6 +21,9 @@ internal sealed class UiPainter
     // What _measure measures with: set before each layout, so drawing a label allocates no closure.
     private Font _measureFont;
     private float _measurePx, _measureSpacing;
+    // The scissor on now (engine UI space), and the screen height it maps with.
+    private Rect? _scissor;
+    private float _screenHeight;
 
     public UiPainter(FontLibrary fonts, TextureCache textures)
     {
@@ -31,21 +34,53 @@ internal sealed class UiPainter
 
     public void Draw(List<UiDrawItem> items, float screenHeight, double seconds)
     {
+        _screenHeight = screenHeight;
         foreach (var item in items)
         {
+            if (!Clip(item)) continue;
             var r = UiScaling.ToRaylib(item.Rect, screenHeight);
             float scale = item.Canvas.ScaleFactor;
             switch (item.Graphic)
             {
                 case Button b: DrawButton(b, r, scale); break;
                 case Slider s: DrawSlider(s, r); break;
-                case InputField f: DrawInputField(f, r, scale, seconds); break;
+                case InputField f: DrawInputField(f, r, scale, seconds, item.Clip); break;
                 case Image i: DrawImage(i, r, scale); break;
                 case RawImage raw: DrawRawImage(raw, r); break;
                 case Text t: DrawText(t, t.Value, r, t.FontSize * scale, t.Color, t.Alignment, t.Bold, t.Shadow); break;
             }
         }
+        SetScissor(null);
         _textCache.EndFrame();
+    }
+
+    /// <summary>
+    /// Sets the scissor an item needs; false when its clip hides it wholly. Items of one scroll view share one scissor,
+    /// which is turned on once for the run of them (each change flushes raylib's batch). Text may spill out of its box,
+    /// so clipped text always draws under the scissor.
+    /// </summary>
+    private bool Clip(UiDrawItem item)
+    {
+        if (item.Clip is not { } clip)
+        {
+            SetScissor(null);
+            return true;
+        }
+        var where = UiClip.Classify(item.Rect, clip);
+        if (where == ClipResult.Outside) return false;
+        if (where == ClipResult.Across || item.Graphic is Text or InputField) SetScissor(clip);
+        else if (_scissor != clip) SetScissor(null);
+        return true;
+    }
+
+    private void SetScissor(Rect? clip)
+    {
+        if (clip == _scissor) return;
+        if (_scissor != null) Raylib.EndScissorMode();
+        _scissor = clip;
+        if (clip is not { } c) return;
+        var (x, y, w, h) = UiClip.Scissor(c, _screenHeight);
+        Raylib.BeginScissorMode(x, y, w, h);
     }
 
     private void DrawButton(Button b, Rectangle r, float scale)
@@ -74,7 +109,7 @@ internal sealed class UiPainter
         Raylib.DrawCircleV(centre, handleRadius - Math.Max(1.5f, handleRadius * 0.12f), UiColors.ToRaylib(handle));
     }
 
-    private void DrawInputField(InputField f, Rectangle r, float scale, double seconds)
+    private void DrawInputField(InputField f, Rectangle r, float scale, double seconds, Rect? clip)
     {
         var look = f.Look;
         Box(r, 6 * scale, UiColors.ForLook(f.Color, look));
@@ -96,7 +131,12 @@ internal sealed class UiPainter
         float caretX = empty ? 0 : Measure(font, f.Text[..caret], px, spacing);
         float scroll = Math.Max(0, caretX - inner.Width + 2);
 
-        Raylib.BeginScissorMode((int)inner.X, (int)r.Y, (int)Math.Ceiling(inner.Width), (int)Math.Ceiling(r.Height));
+        // The text's own scissor, inside the scroll view's clip when there is one.
+        var own = new Rect(inner.X, _screenHeight - r.Y - r.Height, inner.Width, r.Height);
+        var scissor = clip is { } c ? own.Intersect(c) : own;
+        SetScissor(null);
+        var (sx, sy, sw, sh) = UiClip.Scissor(scissor, _screenHeight);
+        Raylib.BeginScissorMode(sx, sy, sw, sh);
         if (f.IsFocused && !empty && f.SelectionAnchor != caret)
         {
             int anchor = Math.Clamp(f.SelectionAnchor, 0, f.Text.Length);
@@ -115,6 +155,11 @@ internal sealed class UiPainter
         float fill = Math.Clamp(i.FillAmount, 0f, 1f);
         if (fill <= 0) return;
         var part = r with { Width = r.Width * fill };
+        if (i.Round && i.TextureName == null)
+        {
+            DrawRound(i, r, part, scale);
+            return;
+        }
         if (i.TextureName is { } name && _textures.Named(name) is { } texture)
         {
             var source = new Rectangle(0, 0, texture.Width * fill, texture.Height);
@@ -126,6 +171,16 @@ internal sealed class UiPainter
         }
         if (i.OutlineWidth > 0)
             Raylib.DrawRectangleRoundedLinesEx(r, Roundness(r, i.CornerRadius * scale), 8, i.OutlineWidth * scale, UiColors.ToRaylib(i.OutlineColor));
+    }
+
+    // Round at any size, with enough segments that a large circle stays smooth.
+    private static void DrawRound(Image i, Rectangle r, Rectangle part, float scale)
+    {
+        const int Segments = 16;
+        if (i.Color.A > 0 && part.Width > 0 && part.Height > 0)
+            Raylib.DrawRectangleRounded(part, 1f, Segments, UiColors.ToRaylib(i.Color));
+        if (i.OutlineWidth > 0)
+            Raylib.DrawRectangleRoundedLinesEx(r, 1f, Segments, i.OutlineWidth * scale, UiColors.ToRaylib(i.OutlineColor));
     }
 
     private void DrawRawImage(RawImage raw, Rectangle r)
@@ -144,10 +199,11 @@ internal sealed class UiPainter
         if (value.Length == 0 || px < 1 || color.A == 0) return;
         var font = _fonts.Get(px, bold);
         float spacing = Spacing(px);
-        if (!_textCache.TryGet(owner, value, px, r.Width, bold, out var lines))
+        bool ellipsis = owner is Text { Ellipsis: true };
+        if (!_textCache.TryGet(owner, value, px, r.Width, bold, ellipsis, out var lines))
         {
             (_measureFont, _measurePx, _measureSpacing) = (font, px, spacing);
-            lines = _textCache.Layout(owner, value, px, r.Width, bold, _measure);
+            lines = _textCache.Layout(owner, value, px, r.Width, bold, ellipsis, _measure);
         }
         float lineHeight = px * TextLayout.LineSpacing;
         bool fakeBold = bold && !_fonts.HasBold;

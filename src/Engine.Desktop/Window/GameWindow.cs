@@ -31,22 +31,75 @@ internal sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinSide, MinSide);
         Raylib.SetTargetFPS(fpsCap);
-        var window = new GameWindow();
+        var window = new GameWindow { _windowed = (width, height), Vsync = vsync };
         if (fullscreen) window.ToggleFullscreen();
         return window;
     }
 
-    public static GameWindow? Open(string title, WindowSettings settings, int? width, int? height, out string? problem) =>
+    public static GameWindow? Open(string title, WindowSettings settings, int? width, int? height, out string? problem)
+    {
         // A size on the command line asks for a window, whatever the settings say about fullscreen.
-        Open(title, width ?? settings.Width, height ?? settings.Height, width == null && settings.Fullscreen, settings.Vsync, settings.FpsCap, out problem);
+        var window = Open(title, width ?? settings.Width, height ?? settings.Height, false, settings.Vsync, settings.FpsCap, out problem);
+        window?.SetFullscreen(width == null && settings.Fullscreen, settings.FullscreenMode);
+        return window;
+    }
+
+    private (int Width, int Height) _windowed;
 
     public bool IsFullscreen { get; private set; }
+    public FullscreenMode Mode { get; private set; } = FullscreenMode.Borderless;
+    public bool Vsync { get; private set; }
 
-    /// <summary>Borderless fullscreen on the current monitor and back; the desktop's resolution is never changed.</summary>
-    public void ToggleFullscreen()
+    /// <summary>Fullscreen in the present mode and back.</summary>
+    public void ToggleFullscreen() => SetFullscreen(!IsFullscreen, Mode);
+
+    /// <summary>
+    /// Borderless keeps the desktop's resolution and covers the monitor; exclusive switches the monitor to the game at
+    /// the monitor's own size. Leaving either gives the window its windowed size back.
+    /// </summary>
+    public void SetFullscreen(bool on, FullscreenMode mode)
     {
-        Raylib.ToggleBorderlessWindowed();
-        IsFullscreen = !IsFullscreen;
+        if (on == IsFullscreen && (!on || mode == Mode)) return;
+        if (IsFullscreen)
+        {
+            if (Mode == FullscreenMode.Exclusive) Raylib.ToggleFullscreen();
+            else Raylib.ToggleBorderlessWindowed();
+            IsFullscreen = false;
+            Raylib.SetWindowSize(_windowed.Width, _windowed.Height);
+        }
+        else _windowed = (Width, Height);
+        Mode = mode;
+        if (!on) return;
+        if (mode == FullscreenMode.Exclusive)
+        {
+            var (w, h) = MonitorSize();
+            Raylib.SetWindowSize(w, h);
+            Raylib.ToggleFullscreen();
+        }
+        else Raylib.ToggleBorderlessWindowed();
+        IsFullscreen = true;
+    }
+
+    /// <summary>The windowed size; in fullscreen it is kept for when the window comes back.</summary>
+    public void SetWindowedSize(int width, int height)
+    {
+        _windowed = (width, height);
+        if (!IsFullscreen && (Width != width || Height != height)) Raylib.SetWindowSize(width, height);
+    }
+
+    public void SetVsync(bool on)
+    {
+        if (on == Vsync) return;
+        Vsync = on;
+        if (on) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+    }
+
+    /// <summary>The size of the monitor the window is on, in pixels.</summary>
+    public static (int Width, int Height) MonitorSize()
+    {
+        int m = Raylib.GetCurrentMonitor();
+        return (Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
     }
 
     /// <summary>Frames a second at most; 0 for no cap.</summary>

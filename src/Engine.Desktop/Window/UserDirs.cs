@@ -29,7 +29,8 @@ public static class UserDirs
         string? folder = null;
         try
         {
-            if (File.Exists(file)) folder = Pictures(File.ReadAllText(file), home);
+            // A FIFO in its place must not hang the screenshot key.
+            if (File.Exists(file)) folder = Pictures(Storage.RegularFile.ReadText(file, Storage.RegularFile.SettingsMaxBytes), home);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -25,10 +25,6 @@ public sealed class AudioSource : Behaviour
 
     public void PlayOneShot(AudioClip clip, float volume = 1f) => Runtime.Services.Audio.Play(clip, volume * Volume, false, Transform.Position);
 
-    /// <summary>Plays a clip once at a point of the world, with no source left behind.</summary>
-    public static void PlayClipAtPoint(AudioClip clip, Vector3 position, float volume = 1f) =>
-        Engine.Runtime.GameRuntime.Current.Services.Audio.Play(clip, volume, false, position);
-
     public void Stop()
     {
         if (_voice == 0) return;

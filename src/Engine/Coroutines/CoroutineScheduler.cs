@@ -58,7 +58,7 @@ public sealed class CoroutineScheduler
     internal void StopAllOn(GameObject obj)
     {
         // By index: a foreach over the read-only list would box its enumerator on every deactivation.
-        var components = obj.ComponentList;
+        var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
             if (components[i] is Behaviour b) StopAll(b);
     }

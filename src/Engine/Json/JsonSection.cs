@@ -208,6 +208,13 @@ public sealed partial class JsonSection
         }
     }
 
+    /// <summary>The names of this object's members, in the file's order, for maps keyed by names whose values are read one by one.</summary>
+    public IEnumerable<string> Names()
+    {
+        if (_element is not { } obj) yield break;
+        foreach (var p in obj.EnumerateObject()) yield return p.Name;
+    }
+
     /// <summary>Call after reading every known value: names the keys nobody asked for (likely typos).</summary>
     public void ReportUnknown()
     {
@@ -215,6 +222,31 @@ public sealed partial class JsonSection
         foreach (var p in obj.EnumerateObject())
             if (!_asked.Contains(p.Name)) _report($"{PathOf(p.Name)} is not a setting; ignored");
     }
+
+    /// <summary>
+    /// Names every key given more than once in an object of the tree under <paramref name="element"/>: a hand-edited
+    /// file may hold two of one setting, and only one of them can count.
+    /// </summary>
+    public static void ReportDuplicateKeys(JsonElement element, string path, Action<string> report)
+    {
+        if (element.ValueKind == JsonValueKind.Array)
+        {
+            int i = 0;
+            foreach (var item in element.EnumerateArray()) ReportDuplicateKeys(item, $"{path}[{i++}]", report);
+            return;
+        }
+        if (element.ValueKind != JsonValueKind.Object) return;
+        var seen = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var p in element.EnumerateObject())
+        {
+            seen[p.Name] = seen.GetValueOrDefault(p.Name) + 1;
+            ReportDuplicateKeys(p.Value, Join(path, p.Name), report);
+        }
+        foreach (var (name, count) in seen)
+            if (count > 1) report($"{Join(path, name)} is given {count} times; only the last one counts");
+    }
+
+    private static string Join(string path, string key) => path.Length == 0 ? LogText.Printable(key, 40) : $"{path}.{LogText.Printable(key, 40)}";
 
     public static JsonElement EmptyObject()
     {

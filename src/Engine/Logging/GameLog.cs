@@ -15,9 +15,13 @@ public sealed class GameLog
     public void Warning(string message) => Write(LogLevel.Warning, message);
     public void Error(string message) => Write(LogLevel.Error, message);
 
-    public void Write(LogLevel level, string message)
+    public void Write(LogLevel level, string message) => Write(new LogEntry(level, message, _frame()));
+
+    /// <summary>A line about <paramref name="source"/> (a file being read, a subsystem), one of many that may come from it.</summary>
+    public void WriteFrom(string source, LogLevel level, string message) => Write(new LogEntry(level, message, _frame(), source));
+
+    private void Write(LogEntry entry)
     {
-        var entry = new LogEntry(level, message, _frame());
         foreach (var sink in _sinks) sink.Write(entry);
     }
 }

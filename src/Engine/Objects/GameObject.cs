@@ -56,7 +56,8 @@ public sealed class GameObject
     public bool IsDestroyPending { get; internal set; }
     public bool IsPersistent => Owner.IsPersistentHolder;
 
-    internal IReadOnlyList<Component> ComponentList => _components;
+    /// <summary>The object's components in the order they were added; they are added and destroyed through the object.</summary>
+    public IReadOnlyList<Component> Components => _components;
 
     public void SetActive(bool value)
     {

@@ -83,7 +83,7 @@ internal sealed class StaticColliderGrid
 
     /// <summary>
     /// Walks the cells under a ray from <paramref name="origin"/> along unit <paramref name="direction"/>, nearest
-    /// first, calling <paramref name="visit"/> for each until it returns false or the ray passes <paramref name="maxDistance"/>
+    /// first, calling <paramref name="visitor"/> for each until it returns false or the ray passes <paramref name="maxDistance"/>
     /// (which the visitor may shorten, as a nearer hit is found) or leaves the grid.
     /// </summary>
     public void Walk<TVisitor>(Vector3 origin, Vector3 direction, ref float maxDistance, ref TVisitor visitor) where TVisitor : struct, ICellVisitor

@@ -111,7 +111,7 @@ internal sealed class TriggerContacts
     private void Notify(GameObject target, Collider other)
     {
         if (target.IsDestroyed) return;
-        var components = target.ComponentList;
+        var components = target.Components;
         int count = components.Count;
         for (int i = 0; i < count && i < components.Count; i++)
         {

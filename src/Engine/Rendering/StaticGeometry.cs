@@ -8,4 +8,9 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class StaticGeometry : Objects.Component
 {
+    /// <summary>
+    /// Whether the light baked into the scenery casts the sun's shadows; off under a roof that covers the whole place,
+    /// where the "sun" is only the lamps' general light and would leave everything in shade.
+    /// </summary>
+    public bool SunShadows { get; set; } = true;
 }

@@ -135,7 +135,7 @@ public sealed partial class GameRuntime
 
     private void ActivateBehaviours(GameObject obj)
     {
-        var components = obj.ComponentList;
+        var components = obj.Components;
         for (int i = 0; i < components.Count && obj.ActiveInHierarchy; i++)
         {
             if (components[i] is not Behaviour b || b.IsDestroyed) continue;
@@ -149,7 +149,7 @@ public sealed partial class GameRuntime
     private void DeactivateBehaviours(GameObject obj)
     {
         Coroutines.StopAllOn(obj);
-        var components = obj.ComponentList;
+        var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
             if (components[i] is Behaviour { IsActiveAndEnabled: true } b) Disable(b);
     }
@@ -258,7 +258,7 @@ public sealed partial class GameRuntime
     {
         obj.IsDestroyed = true;
         obj.IsDestroyPending = true;
-        foreach (var component in obj.ComponentList.ToArray()) FinishComponent(component);
+        foreach (var component in obj.Components.ToArray()) FinishComponent(component);
         foreach (var child in obj.Transform.Children.ToArray()) DestroyTree(child.GameObject);
     }
 
@@ -355,7 +355,7 @@ public sealed partial class GameRuntime
         foreach (var obj in AllObjects())
         {
             if (!includeInactive && !obj.ActiveInHierarchy) continue;
-            foreach (var c in obj.ComponentList)
+            foreach (var c in obj.Components)
                 if (c is T t && !c.IsDestroyed) result.Add(t);
         }
         return result;
@@ -366,7 +366,7 @@ public sealed partial class GameRuntime
         foreach (var obj in AllObjects())
         {
             if (!includeInactive && !obj.ActiveInHierarchy) continue;
-            foreach (var c in obj.ComponentList)
+            foreach (var c in obj.Components)
                 if (c is T t && !c.IsDestroyed) return t;
         }
         return null;

@@ -18,7 +18,8 @@ namespace Engine.Runtime;
 /// </summary>
 public sealed partial class GameRuntime
 {
-    private static GameRuntime? _current;
+    // One per thread: a game runs on its main thread, and tests that each make their own runtime can run side by side.
+    [ThreadStatic] private static GameRuntime? _current;
 
     public GameRuntime(RuntimeServices services, RuntimeOptions? options = null)
     {
@@ -32,7 +33,7 @@ public sealed partial class GameRuntime
         MainThread = new MainThreadQueue();
         PersistentScene = new Scene(-1, "Persistent", persistentHolder: true);
         ActiveScene = new Scene(-1, "Untitled");
-        Prefs = Options.DataFolder == null ? new PreferenceStore(Log) : new PreferenceStore(Log, Options.DataFolder);
+        Prefs = Options.DataFolder == null ? new PreferenceStore(Log) : new PreferenceStore(Log, Options.DataFolder, Options.SavingOff);
         Physics = new PhysicsWorld(this);
         Ui = new UiSystem(this);
         services.Device.FocusChanged += hasFocus => MainThread.Post(() => DispatchFocus(hasFocus));
@@ -40,10 +41,12 @@ public sealed partial class GameRuntime
         _current = this;
     }
 
-    /// <summary>The runtime that the static facades (Time, Log, Prefs, Scenes, Rng) talk to: the last one made current.</summary>
+    /// <summary>
+    /// The last runtime made, stepped or made current on this thread: for code that creates objects with no runtime at hand, such as
+    /// <c>new GameObject(name)</c> in a scene builder, a template's copy, or the ad networks' static entry points.
+    /// Code that has a runtime (every behaviour) uses its own.
+    /// </summary>
     public static GameRuntime Current => _current ?? throw new InvalidOperationException("no game runtime exists yet");
-
-    public static bool HasCurrent => _current != null;
 
     public void MakeCurrent() => _current = this;
 

@@ -27,10 +27,19 @@ public sealed class Scene
     /// <summary>Ambient light level and sky colour the host uses for this scene.</summary>
     public Lighting Lighting { get; set; } = Lighting.Default;
 
+    /// <summary>An open sky drawn behind everything; null for the plain <see cref="Lighting.Sky"/> colour.</summary>
+    public SkyGradient? Sky { get; set; }
+
     public override string ToString() => $"{BuildIndex}:{Name}";
 }
 
 public sealed record Fog(Color Color, float Start, float End);
+
+/// <summary>
+/// A sky from <paramref name="Zenith"/> overhead to <paramref name="Horizon"/> at eye level, with a band of
+/// <paramref name="Haze"/> along the horizon, and the sun's disc where the light comes from if <paramref name="SunDisc"/>.
+/// </summary>
+public sealed record SkyGradient(Color Zenith, Color Horizon, Color Haze, bool SunDisc);
 
 public sealed record Lighting(Color Sky, Color Ambient, System.Numerics.Vector3 SunDirection, Color Sun)
 {

@@ -15,7 +15,10 @@ internal static class DurableFile
 
     public static void WriteFlushed(string path, byte[] bytes, bool dieHalfWay = false)
     {
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        // Whatever is there is ours to replace (a cut-short save); removing it first means a FIFO or a link put in its
+        // place is never opened.
+        File.Delete(path);
+        using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
         if (dieHalfWay)
         {
             stream.Write(bytes, 0, bytes.Length / 2);

@@ -46,8 +46,12 @@ internal static class PreferenceFile
         return stream.ToArray();
     }
 
-    /// <summary>Reads a file's bytes; throws <see cref="FormatException"/> naming what is wrong.</summary>
-    public static Dictionary<string, StoredValue> Parse(byte[] bytes)
+    /// <summary>
+    /// Reads a file's bytes; throws <see cref="FormatException"/> naming what is wrong when they do not parse as a
+    /// store file. A key whose value is wrong (out of range, of no known type) is not a broken file: it is left out of
+    /// the result and named in <paramref name="badValues"/>, and the rest of the file still counts.
+    /// </summary>
+    public static Dictionary<string, StoredValue> Parse(byte[] bytes, List<BadValue>? badValues = null)
     {
         if (bytes.Length == 0) throw new FormatException("the file is empty");
         if (Array.IndexOf(bytes, (byte)0) >= 0) throw new FormatException("the file holds NUL bytes");
@@ -72,18 +76,26 @@ internal static class PreferenceFile
                 throw new FormatException("missing \"values\" object");
             var result = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
             foreach (var entry in values.EnumerateObject())
-                result[entry.Name] = ParseValue(entry.Name, entry.Value);
+            {
+                if (ParseValue(entry.Value, out var problem) is { } value) result[entry.Name] = value;
+                else
+                {
+                    result.Remove(entry.Name);
+                    badValues?.Add(new BadValue(entry.Name, problem!));
+                }
+            }
             return result;
         }
     }
 
-    private static StoredValue ParseValue(string key, JsonElement e)
+    private static StoredValue? ParseValue(JsonElement e, out string? problem)
     {
-        if (e.ValueKind != JsonValueKind.Object) throw new FormatException($"key {LogText.Quote(key)} is not an object");
+        problem = null;
+        if (e.ValueKind != JsonValueKind.Object) return Bad("is not an object", out problem);
         StoredValue? value = null;
         foreach (var p in e.EnumerateObject())
         {
-            if (value != null) throw new FormatException($"key {LogText.Quote(key)} holds more than one value");
+            if (value != null) return Bad("holds more than one value", out problem);
             value = p.Name switch
             {
                 "int" when p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var i) => StoredValue.Of(i),
@@ -91,11 +103,24 @@ internal static class PreferenceFile
                 "float" when p.Value.ValueKind == JsonValueKind.String
                     && float.TryParse(p.Value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var nf) && !float.IsFinite(nf) => StoredValue.Of(nf),
                 "string" when p.Value.ValueKind == JsonValueKind.String => StoredValue.Of(p.Value.GetString()!),
-                _ => throw new FormatException($"key {LogText.Quote(key)} has a bad {LogText.Quote(p.Name)} value"),
+                _ => null,
             };
+            if (value == null)
+                return Bad(p.Name is "int" or "float" && p.Value.ValueKind == JsonValueKind.Number
+                    ? $"has {LogText.Printable(p.Value.GetRawText(), 40)}, which is not a 32-bit {p.Name}"
+                    : $"has a bad {LogText.Quote(p.Name, 20)} value", out problem);
         }
-        return value ?? throw new FormatException($"key {LogText.Quote(key)} holds no value");
+        return value ?? Bad("holds no value", out problem);
+    }
+
+    private static StoredValue? Bad(string text, out string? problem)
+    {
+        problem = text;
+        return null;
     }
 
     public static string Describe(byte[] bytes) => Encoding.UTF8.GetString(bytes, 0, Math.Min(bytes.Length, 40));
 }
+
+/// <summary>A key of a store file whose value cannot be used, and why ("has 1099511627776, which is not a 32-bit int").</summary>
+internal readonly record struct BadValue(string Key, string Problem);

@@ -7,12 +7,18 @@ internal enum ReadOutcome
     Read,
     /// <summary>Bytes were read and do not parse: the only case that is corruption.</summary>
     Corrupt,
-    /// <summary>The file is there but could not be opened or read (permissions, a folder in its place, I/O error).</summary>
+    /// <summary>
+    /// The file is there but was not read: permissions, a folder, a FIFO or a device in its place, too big, an I/O
+    /// error. Its bytes may be good, so it is neither moved nor written over.
+    /// </summary>
     CannotOpen,
 }
 
-internal sealed record PreferenceRead(ReadOutcome Outcome, Dictionary<string, StoredValue> Values, byte[]? Bytes, string? Problem)
+internal sealed record PreferenceRead(ReadOutcome Outcome, Dictionary<string, StoredValue> Values, byte[]? Bytes, string? Problem, IReadOnlyList<BadValue> BadValues)
 {
+    /// <summary>Saved progress is small; a file far bigger than any save is not one and is not read.</summary>
+    public const long MaxBytes = RegularFile.DataMaxBytes;
+
     public bool Ok => Outcome == ReadOutcome.Read;
 
     public static PreferenceRead From(string path)
@@ -21,20 +27,24 @@ internal sealed record PreferenceRead(ReadOutcome Outcome, Dictionary<string, St
         byte[] bytes;
         try
         {
-            if (!File.Exists(path) && !Directory.Exists(path)) return new(ReadOutcome.Missing, none, null, null);
-            bytes = File.ReadAllBytes(path);
+            bytes = RegularFile.ReadBytes(path, MaxBytes);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return new(ReadOutcome.Missing, none, null, null, []);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException)
         {
-            return new(ReadOutcome.CannotOpen, none, null, e.Message);
+            return new(ReadOutcome.CannotOpen, none, null, e.Message, []);
         }
         try
         {
-            return new(ReadOutcome.Read, PreferenceFile.Parse(bytes), bytes, null);
+            var bad = new List<BadValue>();
+            return new(ReadOutcome.Read, PreferenceFile.Parse(bytes, bad), bytes, null, bad);
         }
         catch (FormatException e)
         {
-            return new(ReadOutcome.Corrupt, none, bytes, e.Message);
+            return new(ReadOutcome.Corrupt, none, bytes, e.Message, []);
         }
     }
 }

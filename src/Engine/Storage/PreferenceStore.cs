@@ -29,12 +29,15 @@ public sealed partial class PreferenceStore
         _log = log;
     }
 
-    /// <summary>A store backed by <see cref="FileName"/> in <paramref name="folder"/>; loads it now.</summary>
-    public PreferenceStore(GameLog log, string folder)
+    /// <summary>
+    /// A store backed by <see cref="FileName"/> in <paramref name="folder"/>; loads it now. With
+    /// <paramref name="savingOff"/> (why, for the log) the files are only read: nothing is moved, repaired or saved.
+    /// </summary>
+    public PreferenceStore(GameLog log, string folder, string? savingOff = null)
     {
         _log = log;
         Folder = folder;
-        Load();
+        Load(savingOff);
     }
 
     public string? Folder { get; }
@@ -46,7 +49,7 @@ public sealed partial class PreferenceStore
     /// <summary>True when something was written since the last successful flush.</summary>
     public bool IsDirty { get; private set; }
 
-    /// <summary>True when the saved file could not be opened: it is left untouched and nothing is saved this run.</summary>
+    /// <summary>True when one of the store's files could not be read (or saving was turned off): the files are left untouched and nothing is saved this run.</summary>
     public bool SavingDisabled { get; private set; }
 
     /// <summary>

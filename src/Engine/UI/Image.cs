@@ -12,6 +12,12 @@ public sealed class Image : Graphic
     /// <summary>Corner rounding in canvas units.</summary>
     public float CornerRadius { get; set; }
 
+    /// <summary>
+    /// Corners of half the shorter side, whatever the size: a circle when square, a pill when not. For round controls
+    /// that the player may resize, which a fixed <see cref="CornerRadius"/> would turn into rounded squares.
+    /// </summary>
+    public bool Round { get; set; }
+
     /// <summary>Outline width in canvas units, drawn in <see cref="OutlineColor"/>; 0 for none.</summary>
     public float OutlineWidth { get; set; }
     public Color OutlineColor { get; set; } = Color.Black;

@@ -3,7 +3,7 @@ using Engine.Services;
 namespace Engine.UI;
 
 /// <summary>A held editing key fires once when pressed, then again and again after a short delay, as text boxes do.</summary>
-internal sealed class KeyRepeat(Key key)
+public sealed class KeyRepeat(Key key)
 {
     public const float Delay = 0.5f;
     public const float Interval = 0.05f;

@@ -16,6 +16,12 @@ public sealed class Text : Graphic
     public bool Shadow { get; set; }
 
     /// <summary>
+    /// One line only: text wider than the box is cut with "…" at the box's width instead of wrapping (names the player
+    /// typed). Only the drawing is cut; <see cref="Value"/> keeps the whole text.
+    /// </summary>
+    public bool Ellipsis { get; set; }
+
+    /// <summary>
     /// Shows <paramref name="number"/> in <paramref name="format"/>, the same on every system locale. A label updated
     /// every step gets a new string only when the text it shows changes.
     /// </summary>

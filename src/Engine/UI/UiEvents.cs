@@ -33,7 +33,7 @@ internal static class UiEvents
     {
         for (var t = from?.Transform; t != null; t = t.Parent)
         {
-            var components = t.GameObject.ComponentList;
+            var components = t.GameObject.Components;
             for (int i = 0; i < components.Count; i++)
                 if (components[i] is Selectable { IsActiveAndEnabled: true } s) return s;
         }
@@ -43,7 +43,7 @@ internal static class UiEvents
     public static bool Handles<T>(GameObject obj) where T : class
     {
         if (obj.IsDestroyed || !obj.ActiveInHierarchy) return false;
-        var components = obj.ComponentList;
+        var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
             if (components[i] is T && components[i] is Behaviour { IsActiveAndEnabled: true }) return true;
         return false;
@@ -53,7 +53,7 @@ internal static class UiEvents
     {
         if (target == null || target.IsDestroyed || !target.ActiveInHierarchy) return;
         e.Target = target;
-        var components = target.ComponentList;
+        var components = target.Components;
         for (int i = 0; i < components.Count; i++)
         {
             // Checked per behaviour: an earlier handler may have disabled a later one.

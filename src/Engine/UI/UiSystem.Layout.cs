@@ -52,22 +52,27 @@ public sealed partial class UiSystem
             var canvas = _canvases[i];
             if (canvas.RenderMode != mode || !canvas.IsActiveAndEnabled || RootCanvasOf(canvas.Transform) != canvas) continue;
             float scale = UpdateScale(canvas);
-            AddTree(items, canvas.Transform, CanvasRootRect(canvas), scale, canvas);
+            AddTree(items, canvas.Transform, CanvasRootRect(canvas), scale, canvas, null);
         }
     }
 
-    private static void AddTree(List<UiDrawItem> items, Transform node, Rect rect, float scale, Canvas canvas)
+    private static void AddTree(List<UiDrawItem> items, Transform node, Rect rect, float scale, Canvas canvas, Rect? clip)
     {
         var obj = node.GameObject;
         if (!obj.ActiveInHierarchy || obj.IsDestroyed) return;
-        var components = obj.ComponentList;
+        var components = obj.Components;
+        var screenRect = ToScreen(rect, scale);
+        // A clip applies to what is below it, the graphics of its own object included.
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is RectClip { IsActiveAndEnabled: true })
+                clip = clip is { } outer ? outer.Intersect(screenRect) : screenRect;
         for (int i = 0; i < components.Count; i++)
             if (components[i] is Graphic { IsActiveAndEnabled: true } graphic)
-                items.Add(new UiDrawItem(graphic, ToScreen(rect, scale), canvas));
+                items.Add(new UiDrawItem(graphic, screenRect, canvas, clip));
         for (int i = 0; i < node.ChildCount; i++)
         {
             var child = node.GetChild(i);
-            AddTree(items, child, child is RectTransform crt ? crt.LayoutIn(rect) : rect, scale, canvas);
+            AddTree(items, child, child is RectTransform crt ? crt.LayoutIn(rect) : rect, scale, canvas, clip);
         }
     }
 

@@ -52,6 +52,8 @@ public sealed partial class UiSystem
             var r = item.Rect;
             // Something switched off or destroyed since it was drawn is not there to be hit.
             if (!fresh && (item.Graphic.IsDestroyed || !item.Graphic.IsActiveAndEnabled)) continue;
+            // What a clip hides cannot be hit either.
+            if (item.Clip is { } clip && !clip.Contains(screenPoint)) continue;
             if (item.Graphic.RaycastTarget && r.Width > 0 && r.Height > 0 && r.Contains(screenPoint)) return item.Graphic;
         }
         return null;

@@ -12,7 +12,8 @@ public static class AdServerSetup
     {
         var problems = new List<string>();
         var settings = AdServerSettingsReader.Read(section, problems);
-        foreach (var problem in problems) runtime.Log.Warning($"settings: {problem}");
+        // Bounded as one source: a section of thousands of wrong keys is a few lines, not megabytes.
+        foreach (var problem in problems) runtime.Log.WriteFrom("the settings' ads section", Engine.Logging.LogLevel.Warning, $"settings: {problem}");
         AdServer.Configure(settings);
     }
 }

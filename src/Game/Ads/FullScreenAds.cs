@@ -1,4 +1,5 @@
 using AdNetworks.Overlay;
+using Engine.Runtime;
 
 namespace Game.Ads;
 
@@ -8,5 +9,5 @@ namespace Game.Ads;
 /// </summary>
 public static class FullScreenAds
 {
-    public static bool IsOpen => AdOverlay.FullScreenAdOpen;
+    public static bool IsOpen(GameRuntime runtime) => AdOverlay.FullScreenAdOpen(runtime);
 }

@@ -8,6 +8,15 @@ namespace Game.Ads;
 // the time scale, and no coin total or stored value changes.
 public sealed partial class KAVO_ADS_PLUGIN
 {
+    /// <summary>The primary network's rewarded ad has loaded; the watch button waiting on it shows it then.</summary>
+    public event Action? RewardedAdLoaded;
+
+    /// <summary>The primary network's rewarded ad failed to load or to show (each failure loads again at once).</summary>
+    public event Action? RewardedAdFailed;
+
+    /// <summary>The video network's rewarded placement stopped playing on an error.</summary>
+    public event Action? RewardedVideoFailed;
+
     /// <summary>Creates and loads a new rewarded ad; the previous one is dropped with its handlers still attached.</summary>
     public void RequestRewardedVideo()
     {
@@ -45,12 +54,17 @@ public sealed partial class KAVO_ADS_PLUGIN
     /// <summary>Where a reward would be granted. Nothing calls it, and it grants nothing.</summary>
     public void RewardToBeGiven() { }
 
-    public void HandleRewardedAdLoaded(object? sender, EventArgs args) => Runtime.Log.Info("HandleRewardedAdLoaded event received");
+    public void HandleRewardedAdLoaded(object? sender, EventArgs args)
+    {
+        Runtime.Log.Info("HandleRewardedAdLoaded event received");
+        RewardedAdLoaded?.Invoke();
+    }
 
     public void HandleRewardedAdFailedToLoad(object? sender, AdFailedToLoadEventArgs args)
     {
         RequestRewardedVideo();
         Runtime.Log.Info("HandleRewardedAdFailedToLoad event received with message: " + args.Message);
+        RewardedAdFailed?.Invoke();
     }
 
     public void HandleRewardedAdOpening(object? sender, EventArgs args)
@@ -63,6 +77,7 @@ public sealed partial class KAVO_ADS_PLUGIN
     {
         RequestRewardedVideo();
         Runtime.Log.Info("HandleRewardedAdFailedToShow event received with message: " + args.Message);
+        RewardedAdFailed?.Invoke();
     }
 
     public void HandleUserEarnedReward(object? sender, Reward args)

@@ -26,6 +26,7 @@ public sealed partial class KAVO_ADS_PLUGIN
             case ShowResult.Failed:
                 Runtime.Clock.TimeScale = 1f;
                 Runtime.Log.Info("The ad did not finish due to an error.");
+                if (placementId == videoNetworkPlacementId) RewardedVideoFailed?.Invoke();
                 break;
             case ShowResult.Skipped:
                 Runtime.Clock.TimeScale = 1f;

@@ -1,6 +1,6 @@
 using Engine.Desktop;
 using Engine.Services;
-using Engine.Testing;
+using Engine.Headless;
 using Game.CommandLine;
 using Game.State;
 
@@ -12,7 +12,7 @@ namespace Game.Autoplay;
 /// </summary>
 public static class WindowAutoplay
 {
-    private static FakeInput? _botDevices;
+    private static HeadlessInput? _botDevices;
     private static Bot? _bot;
     private static Action? _afterBot;
 
@@ -20,13 +20,21 @@ public static class WindowAutoplay
     public static IInputService Wrap(IInputService devices)
     {
         if (!LaunchSwitches.Autoplay) return devices;
-        _botDevices = new FakeInput();
+        _botDevices = new HeadlessInput();
         // The bot decides each frame's input as the frame starts, before the devices are read.
         return new MergedInput(devices, _botDevices, () =>
         {
             _bot?.BeforeFrame();
             _afterBot?.Invoke();
         });
+    }
+
+    /// <summary>No bot, as at application start.</summary>
+    public static void Reset()
+    {
+        _botDevices = null;
+        _bot = null;
+        _afterBot = null;
     }
 
     /// <summary>

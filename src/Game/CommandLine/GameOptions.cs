@@ -25,10 +25,11 @@ public static class GameOptions
             (value, _) => ContentOption.Apply(value)),
         GameOption.Switch("--headless",
             "no window, sound or drawing: frames as fast as the machine allows, each 1/60 s of game time",
-            _ =>
+            host =>
             {
                 LaunchSwitches.Headless = true;
-                return null;
+                // The bench measures drawing; with nothing drawn it would only run for ever.
+                return host.Bench ? "--bench measures drawing in a window, so it cannot run with --headless" : null;
             }),
         GameOption.Switch("--autoplay",
             "the bot plays, in the window or headless: with --scene and --level that level, else from the splash on; a line a result",

@@ -15,9 +15,19 @@ public sealed class HostPlayerOptions(LiveSettings live, GameLog log) : IPlayerO
             {
                 Brightness = s.Graphics.Brightness,
                 Quality = s.Graphics.Quality,
+                MusicVolume = s.Audio.Music,
+                EffectsVolume = s.Audio.Effects,
+                WindowWidth = s.Window.Width,
+                WindowHeight = s.Window.Height,
+                FullscreenMode = s.Window.FullscreenMode,
+                Vsync = s.Window.Vsync,
+                AntiAliasing = s.Window.AntiAliasing,
+                Crosshair = s.Crosshair,
             };
         }
     }
+
+    public (int Width, int Height) MonitorSize => live.MonitorSize;
 
     public void Apply(PlayerOptions o)
     {
@@ -25,11 +35,18 @@ public sealed class HostPlayerOptions(LiveSettings live, GameLog log) : IPlayerO
         live.Apply(s with
         {
             Input = s.Input with { MouseSensitivity = o.MouseSensitivity, InvertLook = o.InvertLook, FieldOfView = o.FieldOfView },
-            Audio = new AudioSettings(o.Volume),
+            Audio = new AudioSettings(o.Volume, o.MusicVolume, o.EffectsVolume),
             Graphics = new GraphicsSettings(o.Brightness, o.Quality),
-            Window = s.Window with { Fullscreen = o.Fullscreen, FpsCap = o.FpsCap },
+            Window = s.Window with
+            {
+                Width = o.WindowWidth, Height = o.WindowHeight, Fullscreen = o.Fullscreen, FullscreenMode = o.FullscreenMode,
+                Vsync = o.Vsync, FpsCap = o.FpsCap, AntiAliasing = o.AntiAliasing,
+            },
+            Crosshair = o.Crosshair,
         });
     }
+
+    public void ApplyControls(ControlsSettings controls) => live.Apply(live.Current with { Controls = controls });
 
     public void Save() => log.Info(live.Save());
 }

@@ -24,7 +24,7 @@ public sealed class LevelLockImages : Behaviour
 
     public void SelectModeUnlock()
     {
-        var saved = SavedGame.Current;
+        var saved = SavedGame.Of(Runtime);
         switch (MainMenuManager.myMode)
         {
             case MainMenuManager.mode.underGround: unlock(Math.Min(saved.GetProgress(MainMenuManager.mode.underGround), 10)); break;

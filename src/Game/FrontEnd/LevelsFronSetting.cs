@@ -23,7 +23,7 @@ public sealed class LevelsFronSetting : Behaviour
     {
         var m = MainMenuManager.myMode;
         if (m is not (MainMenuManager.mode.underGround or MainMenuManager.mode.industrial or MainMenuManager.mode.desert)) return;
-        int progress = SavedGame.Current.GetProgress(m);
+        int progress = SavedGame.Of(Runtime).GetProgress(m);
         var (anchors, content) = m switch
         {
             MainMenuManager.mode.underGround => (mode1, content1),

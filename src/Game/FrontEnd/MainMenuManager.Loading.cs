@@ -23,7 +23,7 @@ public sealed partial class MainMenuManager
         else if (myMode is mode.underGround or mode.industrial or mode.desert)
         {
             var info = GameModes.Of(myMode);
-            int progress = SavedGame.Current.GetProgress(myMode);
+            int progress = SavedGame.Of(Runtime).GetProgress(myMode);
             if (progress >= 1 && progress <= info.LevelCount) levelNo = progress;
             else if (progress > info.LevelCount) levelNo = progress - 1;
             else if (progress == 0) levelNo = 1;
@@ -43,6 +43,7 @@ public sealed partial class MainMenuManager
         loadingPanel.SetActive(true);
         LoadingElapsed = 0f;
         Runtime.Log.Info($"loading {GameModes.Of(myMode).Name} level {levelNo}");
+        Game.Mission.MissionMusic.MakeAhead();
         yield return new WaitForSeconds(LoadDelay);
         if (myMode is mode.underGround or mode.industrial or mode.desert)
             Runtime.LoadSceneAsync(GameModes.Of(myMode).SceneIndex);

@@ -30,7 +30,7 @@ public sealed partial class MainMenuManager
 
         if (PlayerName != null)
         {
-            var saved = SavedGame.Current;
+            var saved = SavedGame.Of(Runtime);
             if (!saved.NameAnswered)
             {
                 PlayerName.Value = DefaultPlayerName;
@@ -52,7 +52,7 @@ public sealed partial class MainMenuManager
 
     protected override void OnPhysicsStep()
     {
-        if (totalCoins != null) totalCoins.Value = CoinText(SavedGame.Current.Coins);
+        if (totalCoins != null) totalCoins.Value = CoinText(SavedGame.Of(Runtime).Coins);
     }
 
     public static string CoinText(int coins) => coins.ToString(CultureInfo.InvariantCulture) + "$";
@@ -204,7 +204,7 @@ public sealed partial class MainMenuManager
     public void SetPlayerName(string str)
     {
         if (str != "cancel" && str != "ok") return;
-        var saved = SavedGame.Current;
+        var saved = SavedGame.Of(Runtime);
         string typed = PlayerInput.Text;
         saved.NameAnswered = true;
         saved.PlayerName = str == "ok" && typed.Length > 0 ? typed : DefaultPlayerName;

@@ -13,14 +13,14 @@ public sealed partial class MainMenuManager
     private void ChooseMode(mode m)
     {
         isLevels = false;
-        var saved = SavedGame.Current;
+        var saved = SavedGame.Of(Runtime);
         saved.LastMode = (int)m;
         modeSelection();
     }
 
     public void modeSelection()
     {
-        int m = SavedGame.Current.LastMode;
+        int m = SavedGame.Of(Runtime).LastMode;
         if (m is >= 0 and <= 2)
         {
             mode_1.SetActive(m == 0);

@@ -51,7 +51,7 @@ public sealed partial class MainMenuManager
 
     public void GunBuy()
     {
-        var saved = SavedGame.Current;
+        var saved = SavedGame.Of(Runtime);
         if (saved.Coins >= Coins)
         {
             saved.Coins -= Coins;

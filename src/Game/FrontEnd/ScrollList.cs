@@ -5,18 +5,26 @@ using Engine.UI;
 namespace Game.FrontEnd;
 
 /// <summary>
-/// A horizontal list in a viewport: the mouse wheel and dragging scroll its content, and only the items wholly inside
-/// the viewport are drawn and can be pressed (the canvas has no clipping of its own).
+/// A horizontal list in a viewport: the mouse wheel and dragging scroll its content. The viewport clips its items
+/// (a <see cref="RectClip"/>, added here when the viewport has none), so an item half scrolled out shows its inside half.
 /// </summary>
 public sealed class ScrollList : Behaviour, IDragHandler
 {
     private const float WheelStep = 120f;
+    private const float RevealMargin = 12f;
 
     /// <summary>The content that moves; its children are the items.</summary>
     public required RectTransform content;
 
     /// <summary>Width of all the items side by side, in canvas units.</summary>
     public float contentWidth;
+
+    private Selectable? _lastFocused;
+
+    protected override void OnCreate()
+    {
+        if (GetComponent<RectClip>() == null) GameObject.AddComponent(new RectClip());
+    }
 
     protected override void OnFrame()
     {
@@ -42,6 +50,18 @@ public sealed class ScrollList : Behaviour, IDragHandler
         content.AnchoredPosition = new Vector2(x, content.AnchoredPosition.Y);
     }
 
+    // An item the keyboard focus moves onto scrolls into view; only on the move, so the wheel may scroll away from it.
+    protected override void OnLateFrame()
+    {
+        var focused = Runtime.Ui.Navigation.Top?.Focused;
+        if (focused == _lastFocused) return;
+        _lastFocused = focused;
+        if (focused == null || !focused.Transform.IsChildOf(content.Transform)) return;
+        var item = focused.Transform;
+        while (item.Parent != null && item.Parent != content.Transform) item = item.Parent;
+        if (item is RectTransform rt) Reveal(rt);
+    }
+
     /// <summary>Scrolls just far enough for an item of the content to be wholly in view.</summary>
     public void Reveal(RectTransform item)
     {
@@ -49,22 +69,9 @@ public sealed class ScrollList : Behaviour, IDragHandler
         var r = Runtime.Ui.ScreenRect(item);
         var rect = GameObject.RectTransform!;
         float scale = rect.SizeDelta.X > 0 ? view.Width / rect.SizeDelta.X : 1f;
-        if (r.X < view.X) ScrollBy((view.X - r.X) / scale);
-        else if (r.XMax > view.XMax) ScrollBy((view.XMax - r.XMax) / scale);
-        ShowItemsInView();
-    }
-
-    protected override void OnLateFrame() => ShowItemsInView();
-
-    private void ShowItemsInView()
-    {
-        var view = Runtime.Ui.ScreenRect(GameObject.RectTransform!);
-        foreach (var item in content.Children)
-        {
-            if (item is not RectTransform rt) continue;
-            var r = Runtime.Ui.ScreenRect(rt);
-            bool inside = r.X >= view.X - 1 && r.XMax <= view.XMax + 1;
-            foreach (var g in item.GameObject.GetComponentsInChildren<Graphic>(includeInactive: true)) g.Enabled = inside;
-        }
+        // A little room beyond the item, for a ring round it.
+        float pad = RevealMargin * scale;
+        if (r.X < view.X + pad) ScrollBy((view.X + pad - r.X) / scale);
+        else if (r.XMax > view.XMax - pad) ScrollBy((view.XMax - pad - r.XMax) / scale);
     }
 }

@@ -57,6 +57,6 @@ public sealed class ShopBrowser : Behaviour
             $"Rate  {(1f / Math.Max(w.FireInterval, 0.01f)).ToString("0.0", c)} / s{(w.Automatic ? "  auto" : "")}\n" +
             $"Magazine  {w.Magazine.ToString(c)}\n" +
             $"Range  {w.Range.ToString("0", c)} m";
-        ownership.Value = MainMenuManager.IsFreeWeapon(number) ? "FREE" : SavedGame.Current.IsWeaponBought(number) ? "OWNED" : "FOR SALE";
+        ownership.Value = MainMenuManager.IsFreeWeapon(number) ? "FREE" : SavedGame.Of(Runtime).IsWeaponBought(number) ? "OWNED" : "FOR SALE";
     }
 }

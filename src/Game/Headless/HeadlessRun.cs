@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Engine.Desktop;
 using Engine.Desktop.Platform;
-using Engine.Testing;
+using Engine.Headless;
 using Game.Autoplay;
 using Game.CommandLine;
 using Game.State;
@@ -10,7 +10,7 @@ using Game.State;
 namespace Game.Headless;
 
 /// <summary>
-/// The game with no window, sound or drawing: the test harness's services stand in for the host's, and frames of a
+/// The game with no window, sound or drawing: the headless services stand in for the host's, and frames of a
 /// fixed 1/60 s run as fast as the machine allows. With --autoplay the bot plays, and the run ends after its result.
 /// </summary>
 public static class HeadlessRun
@@ -25,7 +25,7 @@ public static class HeadlessRun
     {
         var options = launch.Options;
         int seed = options.Seed ?? Environment.TickCount;
-        using var session = new HeadlessSession(launch.DataFolder, seed, launch.Sinks);
+        using var session = new HeadlessSession(launch.DataFolder, seed, launch.Sinks, launch.SavingOff);
         GameSetup.Register(session.Runtime, launch.Settings);
         int scene = options.Scene ?? GameSetup.StartScene;
         if (session.Runtime.SceneRegistry.Find(scene) == null)
@@ -44,6 +44,13 @@ public static class HeadlessRun
         // A level given: its result panel ends the run, once it is up and saved. From the splash or the menu the bot
         // goes on through the panels and the menus until the mode's last level is won (or the frames run out).
         bool oneLevel = GameModes.ForScene(scene) != null;
+        // A level the game refuses would leave the bot waiting on the message screen for ever.
+        if (oneLevel && LaunchSwitches.Autoplay && Scenes.GameScenes.ContentProblem(GameModes.ForScene(scene)!) is { } refused)
+        {
+            var mode = GameModes.ForScene(scene)!;
+            log.Error($"{mode.Name} {MainMenuManager.levelNo:00}/{mode.LevelCount}: cannot be played, {refused}");
+            return DesktopHost.ExitFailure;
+        }
         var watch = new ResultWatch();
         void Print(LevelReport report)
         {

@@ -1,44 +1,33 @@
+using Engine.Headless;
 using Engine.Logging;
 using Engine.Runtime;
-using Engine.Testing;
 using Game.Autoplay;
 
 namespace Game.Headless;
 
 /// <summary>
-/// One headless game: a runtime on the harness's fake services, writing to the given log sinks and keeping its saved
-/// data in the given folder. The soak and the tests drive the same one the command line runs.
+/// One headless game: a runtime on the headless services, writing to the given log sinks from its first line on and
+/// keeping its saved data in the given folder. The soak and the tests drive the same one the command line runs.
 /// </summary>
 public sealed class HeadlessSession : IDisposable
 {
-    private readonly Harness _harness;
+    private readonly HeadlessGame _game;
 
-    public HeadlessSession(string dataFolder, int seed, IEnumerable<ILogSink> sinks)
+    public HeadlessSession(string dataFolder, int seed, IEnumerable<ILogSink> sinks, string? savingOff = null)
     {
-        _harness = new Harness(seed: seed, frameTime: HeadlessRun.FrameTime, rethrow: false, dataFolder: dataFolder);
-        // A long run would pile every line up in memory.
-        Runtime.Log.RemoveSink(_harness.LogSink);
-        foreach (var sink in sinks) Runtime.Log.AddSink(sink);
+        Directory.CreateDirectory(dataFolder);
+        var options = new RuntimeOptions { DataFolder = dataFolder, Seed = seed, LogSinks = [.. sinks], SavingOff = savingOff };
+        _game = new HeadlessGame(options, HeadlessRun.FrameTime);
     }
 
-    public GameRuntime Runtime => _harness.Runtime;
-    public FakeInput Input => _harness.Input;
-    public FakeDevice Device => _harness.Device;
-    public bool QuitRequested => Runtime.QuitRequested || _harness.Shell.QuitCalled;
+    public GameRuntime Runtime => _game.Runtime;
+    public HeadlessInput Input => _game.Input;
+    public HeadlessDevice Device => _game.Device;
+    public bool QuitRequested => _game.QuitRequested;
 
     public Bot StartBot(int seed, Action<LevelReport> finished) => new(Runtime, Input, seed, finished);
 
-    public void Step()
-    {
-        _harness.Step();
-        // The fake keeps every sound played, for tests to read; a long run would keep them all.
-        _harness.Audio.Played.Clear();
-    }
+    public void Step() => _game.Step();
 
-    public void Dispose()
-    {
-        Runtime.Shutdown();
-        // The harness leaves a data folder it was given in place.
-        _harness.Dispose();
-    }
+    public void Dispose() => Runtime.Shutdown();
 }

@@ -15,9 +15,12 @@ public sealed class GetUICustomization : Behaviour
     {
         // First and in every case: the editor may have stopped time before this mission was loaded.
         Runtime.Clock.TimeScale = 1f;
-        var save = SavedGame.Current;
+        var save = SavedGame.Of(Runtime);
         if (!save.HasSavedLayout) return;
         StoredHudLayout.Restore(save, ui);
+        // The player's opacities, from keys of their own beside the placement.
+        for (int i = 0; i < ui.Length; i++)
+            if (ui[i].GameObject.GetComponent<ShooterKit.Touch.TouchControl>() is { } control) control.LayoutOpacity = save.ReadControlOpacity(i);
         Runtime.Log.Info($"HUD layout applied to {ui.Length} controls");
     }
 
@@ -27,8 +30,7 @@ public sealed class GetUICustomization : Behaviour
     /// </summary>
     public static GetUICustomization AttachTo(GameObject hud)
     {
-        var runtime = Engine.Runtime.GameRuntime.Current;
-        var controls = runtime.FindAll<ShooterKit.Touch.TouchControl>(includeInactive: true).Select(c => c.GameObject.RectTransform!).ToList();
+        var controls = hud.Runtime.FindAll<ShooterKit.Touch.TouchControl>(includeInactive: true).Select(c => c.GameObject.RectTransform!).ToList();
         return hud.AddComponent(new GetUICustomization { ui = controls.Count == 0 ? [] : HudControls.InOrder(controls) });
     }
 }

@@ -28,7 +28,7 @@ public static class HudLayoutDebugScene
         // After every start step, so the mission HUD's own start (time running, layout applied) has happened.
         protected override void OnFrame()
         {
-            HudLayoutEditor.Open();
+            HudLayoutEditor.Open(Runtime);
             GameObject.Destroy();
         }
     }

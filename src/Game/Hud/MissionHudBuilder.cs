@@ -19,9 +19,11 @@ public static class MissionHudBuilder
     public static MissionHud Build()
     {
         var canvasObject = new GameObject(ObjectName, null, isUi: true);
-        canvasObject.AddComponent(new Canvas { ReferenceResolution = new Vector2(1280, 720), SortOrder = 0 });
+        var canvas = canvasObject.AddComponent(new Canvas { ReferenceResolution = new Vector2(1280, 720), SortOrder = 0 });
         var root = canvasObject.Transform;
         root.GameObject.RectTransform!.Stretch();
+        // Hit markers, damage arcs, the low-health warning and the last-enemy pointer, under the labels.
+        Combat.CombatHudBuilder.Build(root, canvas);
 
         var timeBox = Box(root, "Time", new Vector2(0.5f, 1f), new Vector2(0, -14), new Vector2(150, 46), new Vector2(0.5f, 1));
         var time = Label(timeBox, "Time label", "00:00", 30, TextAnchor.MiddleCenter);

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Engine.Json;
+using Engine.Storage;
 
 namespace Game.Levels;
 
@@ -10,7 +11,7 @@ internal static class ContentText
     {
         try
         {
-            return File.ReadAllText(path);
+            return RegularFile.ReadText(path, RegularFile.DataMaxBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

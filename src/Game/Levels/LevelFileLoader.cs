@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Logging;
+using Engine.Rendering;
 using Engine.SceneManagement;
 using Game.State;
 
@@ -49,7 +50,7 @@ public static class LevelFileLoader
 
     private static EnvironmentData ReadEnvironment(FieldReader env)
     {
-        env.AllowOnly("bounds", "boundary", "ceiling", "ground", "sky", "ambient", "sun", "sunDirection", "fog", "pieces");
+        env.AllowOnly("bounds", "boundary", "ceiling", "ground", "sky", "skyGradient", "ambient", "sun", "sunDirection", "fog", "pieces");
         var bounds = env.Object("bounds");
         bounds.AllowOnly("min", "max");
         var min = bounds.Point("min", LevelLimits.MaxExtent);
@@ -75,12 +76,20 @@ public static class LevelFileLoader
             fog = new Fog(f.Colour("color"), start, end);
         }
 
+        SkyGradient? sky = null;
+        if (env.OptionalObject("skyGradient") is { } g)
+        {
+            g.AllowOnly("zenith", "horizon", "haze", "sunDisc");
+            var horizon = g.Colour("horizon");
+            sky = new SkyGradient(g.Colour("zenith"), horizon, g.Colour("haze", horizon), g.Boolean("sunDisc", false));
+        }
+
         var boundary = new Boundary(min, max, style, Math.Max(ceiling, style == "rock" ? 9f : 6f));
         var pieces = new List<Piece>();
         foreach (var p in env.Array("pieces", LevelLimits.MaxPieces)) pieces.Add(ReadPiece(p, boundary));
         if (style == "carved" && !pieces.Exists(p => PieceKinds.IsCarving(p.Kind)))
             throw env.Fail("pieces", "must hold at least one room in a carved place");
-        return new EnvironmentData(boundary, env.Colour("ground"), lighting, fog, ceiling, pieces);
+        return new EnvironmentData(boundary, env.Colour("ground"), lighting, fog, ceiling, pieces, sky);
     }
 
     private static Piece ReadPiece(FieldReader p, Boundary boundary)
@@ -117,7 +126,19 @@ public static class LevelFileLoader
             p.Number("thickness", 0f, 0f, 10f),
             p.String("style", ""),
             p.Boolean("solid", true),
-            doors);
+            doors,
+            ReadMaterial(p));
+    }
+
+    private static readonly string[] MaterialNames = Enum.GetValues<SurfaceMaterial>().Where(m => m != SurfaceMaterial.None).Select(m => m.ToString().ToLowerInvariant()).ToArray();
+
+    private static SurfaceMaterial? ReadMaterial(FieldReader p)
+    {
+        if (!p.Has("material")) return null;
+        var name = p.String("material");
+        int index = Array.IndexOf(MaterialNames, name);
+        if (index < 0) throw p.Fail(p.Field("material"), $"must be one of {string.Join(", ", MaterialNames)}, found {LogText.Quote(name)}");
+        return Enum.Parse<SurfaceMaterial>(name, ignoreCase: true);
     }
 
     private static LevelData ReadLevel(FieldReader level, int expectedNumber, Boundary boundary, EnemyTypeCatalog types)

@@ -5,7 +5,7 @@ namespace Game.Levels;
 
 /// <summary>
 /// One placed piece of a mode's environment. <see cref="Kind"/> picks the builder; which of the other values a kind
-/// reads is listed in <see cref="PieceKinds"/>. Points are on the ground, [x, z]; <see cref="Y"/> lifts the piece.
+/// reads is listed in <see cref="PieceKinds"/>. <see cref="Material"/> overrides what the kind is made of. Points are on the ground, [x, z]; <see cref="Y"/> lifts the piece.
 /// </summary>
 public sealed record Piece(
     string Kind,
@@ -22,4 +22,5 @@ public sealed record Piece(
     float Thickness,
     string Style,
     bool Solid,
-    IReadOnlyList<Doorway> Doors);
+    IReadOnlyList<Doorway> Doors,
+    Engine.Rendering.SurfaceMaterial? Material = null);

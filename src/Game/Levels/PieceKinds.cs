@@ -3,7 +3,7 @@ namespace Game.Levels;
 /// <summary>The environment pieces a level file may place, with the fields each one needs and the ones it may have.</summary>
 public static class PieceKinds
 {
-    private static readonly string[] Common = ["kind", "color"];
+    private static readonly string[] Common = ["kind", "color", "material"];
 
     private static readonly Dictionary<string, (string[] Required, string[] Optional)> Table = new(StringComparer.Ordinal)
     {

@@ -102,7 +102,7 @@ public sealed class GameManager : Behaviour
     /// <summary>Marks the bought weapons carried; never takes a weapon away, and the free ones are the kit setup's.</summary>
     public void WeaponSelection()
     {
-        var saved = SavedGame.Current;
+        var saved = SavedGame.Of(Runtime);
         for (int n = FirstBuyableWeapon; n <= SavedKeys.WeaponCount; n++)
             if (saved.IsWeaponBought(n) && n - 1 < weaponsList.Count && weaponsList[n - 1] is { } weapon) weapon.Carried = true;
     }

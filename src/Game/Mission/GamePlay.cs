@@ -56,7 +56,7 @@ public sealed class GamePlay : Behaviour
             if (MainMenuManager.SoundNo == 0) SoundSource.SetActive(true);
             else if (MainMenuManager.SoundNo == 1) SoundSource.SetActive(false);
         }
-        if (coins != null) coins.Value = SavedGame.Current.Coins.ToString(CultureInfo.InvariantCulture) + "$";
+        if (coins != null) coins.Value = SavedGame.Of(Runtime).Coins.ToString(CultureInfo.InvariantCulture) + "$";
     }
 
     protected override void OnFrame()

@@ -13,7 +13,7 @@ public sealed class LevelLock : Behaviour
     {
         var mode = MainMenuManager.myMode;
         if (!Enum.IsDefined(mode)) return;
-        var saved = SavedGame.Current;
+        var saved = SavedGame.Of(Runtime);
         int next = MainMenuManager.levelNo + 1;
         if (saved.GetProgress(mode) < next) saved.SetProgress(mode, next);
     }

@@ -21,7 +21,15 @@ public static class MissionMusic
         [130.81f, 164.81f, 196.00f],
     ];
 
-    public static AudioClip Loop()
+    // Made once a run and shared: every mission plays the same sixteen seconds, and the sound device keeps one copy.
+    private static readonly Lazy<AudioClip> Made = new(Make);
+
+    public static AudioClip Loop() => Made.Value;
+
+    /// <summary>Starts making the music on a worker thread, so that the mission's build, a few seconds later, finds it made.</summary>
+    public static void MakeAhead() => ThreadPool.QueueUserWorkItem(_ => _ = Made.Value);
+
+    private static AudioClip Make()
     {
         int bars = Chords.Length * 2;
         var s = new float[(int)(SampleRate * Bar * bars)];

@@ -28,7 +28,7 @@ public sealed class PauseKey : Behaviour
         // Over the pause panel the layout editor takes Esc for itself.
         // Under a full-screen ad the mission stays as the ad found it; only the ad's own buttons close it.
         // Esc or B on the pause panel has already resumed through its focus this frame.
-        if (Menu == null || !IsActiveAndEnabled || Hud.HudLayoutEditor.IsOpen || Ads.FullScreenAds.IsOpen) return;
+        if (Menu == null || !IsActiveAndEnabled || Hud.HudLayoutEditor.IsOpen(Runtime) || Options.OptionsPage.IsOpen(Runtime) || Ads.FullScreenAds.IsOpen(Runtime)) return;
         if (Runtime.Ui.Navigation.WentBackThisFrame) return;
         if (Menu.IsPaused) Menu.Resume();
         else if (Menu.IsPlaying && GameManager.Instance?.player is not { IsDead: true }) Menu.Pause();

@@ -24,7 +24,7 @@ public sealed class coinsScript : Behaviour
         int reward = Rewards[Runtime.Random.Range(0, Rewards.Length)];
         Paid = reward;
         if (coins != null) coins.Value = reward.ToString(CultureInfo.InvariantCulture) + "$";
-        var saved = SavedGame.Current;
+        var saved = SavedGame.Of(Runtime);
         // The total never wraps round into a negative number, however many missions are won.
         saved.Coins = (int)Math.Min(int.MaxValue, (long)saved.Coins + reward);
         Runtime.Log.Info($"mission reward: {reward} coins");

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Desktop.Bench;
 using Game.State;
 
@@ -10,6 +11,7 @@ public static class BenchMissions
         .Select(mode => new BenchMission(
             $"{GameScenes.SceneName(mode)} level {mode.LevelCount} (scene {mode.SceneIndex})",
             mode.SceneIndex,
-            () => GameScenes.PrepareLevelStart(mode.SceneIndex, mode.LevelCount)))
+            () => GameScenes.PrepareLevelStart(mode.SceneIndex, mode.LevelCount),
+            ["--scene", mode.SceneIndex.ToString(CultureInfo.InvariantCulture), "--level", mode.LevelCount.ToString(CultureInfo.InvariantCulture)]))
         .ToList();
 }

@@ -33,21 +33,34 @@ public static class GameScenes
     /// <summary>Builds a mode's gameplay scene; a broken level file gives a screen and a log line that say what is wrong.</summary>
     public static GameplayScene? BuildGameplay(Scene scene, ModeInfo mode)
     {
-        Replays.MissionReplay.SceneBuilding(Engine.Runtime.GameRuntime.Current, mode);
-        ModeLevels data;
-        WeaponCatalog weapons;
+        Replays.MissionReplay.SceneBuilding(GameRuntime.Current, mode);
+        if (LoadContent(mode, out var data, out var weapons) is { } problem)
+        {
+            // A builder has no runtime at hand: its objects go to the current one, and so does this line.
+            GameRuntime.Current.Log.Error($"cannot build the {mode.Name} scene: {problem}");
+            MessageScreen.Build("THE MISSION CANNOT BE LOADED", problem, new Color(240, 110, 90));
+            return null;
+        }
+        return GameplaySceneBuilder.Build(scene, data!, weapons!);
+    }
+
+    /// <summary>Why a mode's gameplay scene cannot be built from its level and weapon files, or null when it can.</summary>
+    public static string? ContentProblem(ModeInfo mode) => LoadContent(mode, out _, out _);
+
+    private static string? LoadContent(ModeInfo mode, out ModeLevels? data, out WeaponCatalog? weapons)
+    {
+        data = null;
+        weapons = null;
         try
         {
             data = LevelFileLoader.Load(mode);
             weapons = WeaponCatalog.Load(ContentFolder.PathOf(WeaponCatalog.FileName));
+            return null;
         }
         catch (Exception e) when (e is LevelDataException or WeaponDataException)
         {
-            GameRuntime.Current.Log.Error($"cannot build the {mode.Name} scene: {e.Message}");
-            MessageScreen.Build("THE MISSION CANNOT BE LOADED", e.Message, new Color(240, 110, 90));
-            return null;
+            return e.Message;
         }
-        return GameplaySceneBuilder.Build(scene, data, weapons);
     }
 
     /// <summary>

@@ -31,6 +31,7 @@ public static class GameplaySceneBuilder
         var env = data.Environment;
         scene.Lighting = env.Lighting;
         scene.Fog = env.Fog;
+        scene.Sky = env.Sky;
 
         var environment = EnvironmentBuilder.Build(env);
         environment.SetActive(false);
@@ -39,6 +40,7 @@ public static class GameplaySceneBuilder
         var player = kit.SpawnPlayer(data.Levels[0].Spawn);
         var playerHud = kit.Hud!;
         var look = kit.Look!;
+        AmbientBuilder.Build(env, environment, player.Camera.Transform);
 
         var levelsRoot = new GameObject("Levels");
         var levels = new List<GameObject>();
@@ -76,7 +78,7 @@ public static class GameplaySceneBuilder
         // Menus over the view want the pointer: the cursor is free while one is up.
         look.AddReleaseCondition(() => !menu.IsPlaying);
         // So is a full-screen ad, whatever the game's time scale: its Close button needs the pointer.
-        look.AddReleaseCondition(() => Game.Ads.FullScreenAds.IsOpen);
+        look.AddReleaseCondition(() => Game.Ads.FullScreenAds.IsOpen(mission.Runtime));
         mission.AddComponent(new PauseKey { Look = look, Menu = menu });
         mission.AddComponent(new SpawnPoints { myPlayer = player.Root, SpawnPoint = markers });
 
@@ -103,7 +105,7 @@ public static class GameplaySceneBuilder
     private static MissionPanelSet BuildPanels(GamePlay menu, GameObject playerHud, GameObject missionHud, GameObject minimap)
     {
         var (pause, slot) = PausePanelBuilder.Build(menu, PanelOrder);
-        Widgets.Button(slot, "HUD layout", "HUD LAYOUT", System.Numerics.Vector2.Zero, PausePanelBuilder.ButtonSize, textSize: PausePanelBuilder.ButtonTextSize).Bind(() => HudLayoutEditor.Open());
+        Widgets.Button(slot, "HUD layout", "HUD LAYOUT", System.Numerics.Vector2.Zero, PausePanelBuilder.ButtonSize, textSize: PausePanelBuilder.ButtonTextSize).Bind(() => HudLayoutEditor.Open(pause.Runtime, pause));
         var victory = BannerBuilder.BuildVictory(VictoryOrder);
         var (complete, stars, completeCounters, reward) = ResultPanelBuilder.BuildComplete(menu, PanelOrder);
         var (fail, failCounters) = ResultPanelBuilder.BuildFail(menu, PanelOrder);

@@ -45,10 +45,12 @@ public sealed class KitSpawner(WeaponCatalog catalog)
             if (n < rig.Weapons.Weapons.Count && rig.Weapons.Weapons[n] is { } weapon) weapon.Carried = true;
         rig.Weapons.StartIndex = MainMenuManager.WeaponNo is >= 1 and <= SavedKeys.WeaponCount ? MainMenuManager.WeaponNo : 1;
         Hud = HudFactory.Build(rig);
+        Game.Hud.PlayerCrosshair.Attach(Hud.Crosshair, Game.FrontEnd.FrontEndServices.Options.Current.Crosshair);
         // Items are collected on contact.
         rig.Root.AddComponent(new weapon_Health_Pick());
         // The mouse turns the view while playing.
         Look = new GameObject("Look mode").AddComponent(new LookMode { Player = rig.Controller, Input = rig.Input });
+        Look.GameObject.AddComponent(new Controls.FollowControls { Input = rig.Input, Look = Look, Weapons = rig.Weapons });
         Player = rig;
         return rig;
     }

@@ -33,6 +33,7 @@ public static class MainMenuSceneBuilder
         }
         catch (Exception e) when (e is LevelDataException or WeaponDataException)
         {
+            // A builder has no runtime at hand: its objects go to the current one, and so does this line.
             GameRuntime.Current.Log.Error($"cannot build the main menu: {e.Message}");
             MessageScreen.Build("THE MENU CANNOT BE LOADED", e.Message, new Color(240, 110, 90));
             return;
@@ -58,7 +59,7 @@ public static class MainMenuSceneBuilder
 
         var main = MenuPanels.MainPanel(root, Menu);
         var settings = SettingsPanelBuilder.Build(root, Menu);
-        var shop = ShopPanelBuilder.Build(root, weapons, Menu, Browser);
+        var shop = ShopPanelBuilder.Build(root, weapons, prices, Menu, Browser);
         var map = LevelMapBuilder.Build(root, Menu);
         var exit = MenuPanels.Exit(root, Menu);
         var top = MenuPanels.TopBar(root);
@@ -68,31 +69,64 @@ public static class MainMenuSceneBuilder
         var modes = map.Modes;
         controller = canvasObject.AddComponent(new MainMenuManager
         {
-            SoundOn = settings.SoundOn, SoundOff = settings.SoundOff, musicOn = settings.MusicOn, musicOff = settings.MusicOff,
+            SoundOn = settings.SoundOn,
+            SoundOff = settings.SoundOff,
+            musicOn = settings.MusicOn,
+            musicOff = settings.MusicOff,
             musicSource = music,
-            mainMenuPanel = main, levelSelectionPanel = map.Panel, loadingPanel = loading.Panel, exitPanel = exit,
-            GunsSelectionPanel = shop.Panel, settingPanel = settings.Panel,
-            mode_1 = modes[0].View, mode_2 = modes[1].View, mode_3 = modes[2].View,
-            levels_1 = modes[0].List, levels_2 = modes[1].List, levels_3 = modes[2].List,
-            playerNamePanel = namePanel, GunHolder = holder, AllGuns = guns,
-            totalCoins = top.Coins, PlayerName = top.Name, PlayerInput = nameField,
-            gunsPrice = shop.Price, buyBtn = shop.Buy, notEnoughMsg = shop.NotEnough, PuchasedMsg = shop.Bought, selectBtn = shop.Select,
+            mainMenuPanel = main,
+            levelSelectionPanel = map.Panel,
+            loadingPanel = loading.Panel,
+            exitPanel = exit,
+            GunsSelectionPanel = shop.Panel,
+            settingPanel = settings.Panel,
+            mode_1 = modes[0].View,
+            mode_2 = modes[1].View,
+            mode_3 = modes[2].View,
+            levels_1 = modes[0].List,
+            levels_2 = modes[1].List,
+            levels_3 = modes[2].List,
+            playerNamePanel = namePanel,
+            GunHolder = holder,
+            AllGuns = guns,
+            totalCoins = top.Coins,
+            PlayerName = top.Name,
+            PlayerInput = nameField,
+            gunsPrice = shop.Price,
+            buyBtn = shop.Buy,
+            notEnoughMsg = shop.NotEnough,
+            PuchasedMsg = shop.Bought,
+            selectBtn = shop.Select,
             Pages = FrontEndServices.Pages,
         });
         canvasObject.AddComponent(new LevelLockImages
         {
-            levels = modes[0].Locks, levels2 = modes[1].Locks, levels3 = modes[2].Locks,
-            rotats = modes[0].Markers, rotats2 = modes[1].Markers, rotats3 = modes[2].Markers,
+            levels = modes[0].Locks,
+            levels2 = modes[1].Locks,
+            levels3 = modes[2].Locks,
+            rotats = modes[0].Markers,
+            rotats2 = modes[1].Markers,
+            rotats3 = modes[2].Markers,
         });
         canvasObject.AddComponent(new LevelsFronSetting
         {
-            mode1 = modes[0].Anchors, mode2 = modes[1].Anchors, mode3 = modes[2].Anchors,
-            content1 = modes[0].Content, content2 = modes[1].Content, content3 = modes[2].Content,
+            mode1 = modes[0].Anchors,
+            mode2 = modes[1].Anchors,
+            mode3 = modes[2].Anchors,
+            content1 = modes[0].Content,
+            content2 = modes[1].Content,
+            content3 = modes[2].Content,
         });
         shop.PictureFrame.AddComponent(new GunsDetailsSelection { guns = shop.Pictures, showCurrentAtStart = true });
         browser = shop.Panel.AddComponent(new ShopBrowser
         {
-            menu = controller, prices = prices, weapons = weapons, weaponName = shop.Name, weaponFigures = shop.Figures, ownership = shop.Ownership, priceCoin = shop.PriceCoin,
+            menu = controller,
+            prices = prices,
+            weapons = weapons,
+            weaponName = shop.Name,
+            weaponFigures = shop.Figures,
+            ownership = shop.Ownership,
+            priceCoin = shop.PriceCoin,
         });
         shop.DragArea.AddComponent(new Rotater { showcase = holder });
         namePanel.AddComponent(new NamePrompt { menu = controller, field = nameField });

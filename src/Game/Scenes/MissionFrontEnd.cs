@@ -20,7 +20,8 @@ public static class MissionFrontEnd
     public static GunsDetailsSelection Attach(MissionHud hud, PlayerRig player, WeaponCatalog weapons)
     {
         var frame = Widgets.Box(hud.Canvas.Transform, PictureName, new Vector2(-190, -14), new Vector2(160, 62), UiPalette.Shade, 8, new Vector2(1, 1), new Vector2(1, 1));
-        var pictures = WeaponPictureBuilder.Build(frame.Transform, weapons, 140);
+        // Light silhouettes that fit the plate whole, whatever the weapon's length.
+        var pictures = WeaponPictureBuilder.Build(frame.Transform, weapons, new Vector2(144, 50), WeaponPictureBuilder.Style.Silhouette);
         var panel = frame.AddComponent(new GunsDetailsSelection { guns = pictures });
         // The kit counts weapons from 1; the picture list from 0.
         player.Weapons.Selected += index => GunsDetailsSelection.Instance?.GunsSelectionInGameplay(index - 1);

@@ -9,7 +9,8 @@ public static class GameState
 {
     /// <summary>
     /// Puts every process-wide static back to its value at application start, as a fresh process would have it.
-    /// Tests call it between scenarios; a static added anywhere in the game must be reset here too.
+    /// Tests call it between scenarios; a test sets every assignable static of the game and the kit and finds it back
+    /// here, so a static added anywhere and forgotten here fails it.
     /// </summary>
     public static void ResetToApplicationStart()
     {
@@ -44,6 +45,7 @@ public static class GameState
         ShooterKit.Touch.TouchControl.Visibility = ShooterKit.Touch.TouchControlsVisibility.Auto;
         ShooterKit.Touch.TouchControl.TouchSeen = false;
         CommandLine.LaunchSwitches.Reset();
+        Autoplay.WindowAutoplay.Reset();
         Replays.ReplaySession.Reset();
         Replays.ReplayOption.Reset();
         Replays.MissionRecorder.Starting = null;

@@ -8,8 +8,8 @@ namespace Game.State;
 /// </summary>
 public readonly struct SavedGame(PreferenceStore store)
 {
-    /// <summary>The current runtime's store; while a replay plays, the replay's own copy in memory.</summary>
-    public static SavedGame Current => new(Replays.ReplaySession.Store ?? Engine.Runtime.GameRuntime.Current.Prefs);
+    /// <summary>The saved keys in <paramref name="runtime"/>'s store; while a replay plays, the replay's own copy in memory.</summary>
+    public static SavedGame Of(Engine.Runtime.GameRuntime runtime) => new(Replays.ReplaySession.Store ?? runtime.Prefs);
 
     public int Coins
     {
@@ -47,6 +47,17 @@ public readonly struct SavedGame(PreferenceStore store)
     public bool HasSavedLayout => store.GetInt(SavedKeys.SavedUi) == 1;
 
     public void MarkLayoutSaved() => store.SetInt(SavedKeys.SavedUi, 1);
+
+    public const float MinimumOpacity = 0.2f;
+
+    /// <summary>Control i's opacity: 1 when none was stored (0 reads as absent), else the stored value kept to 0.2 to 1.</summary>
+    public float ReadControlOpacity(int i)
+    {
+        float stored = store.GetFloat(SavedKeys.ControlOpacity(i));
+        return stored <= 0 || !float.IsFinite(stored) ? 1f : Math.Clamp(stored, MinimumOpacity, 1f);
+    }
+
+    public void WriteControlOpacity(int i, float opacity) => store.SetFloat(SavedKeys.ControlOpacity(i), Math.Clamp(opacity, MinimumOpacity, 1f));
 
     public ControlPlacement ReadControl(int i) => new(
         store.GetFloat(SavedKeys.ControlSizeX(i)),

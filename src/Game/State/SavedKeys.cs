@@ -48,6 +48,12 @@ public static class SavedKeys
     public static string ControlPositionX(int i) => "posX" + Index(i);
     public static string ControlPositionY(int i) => "posY" + Index(i);
 
+    /// <summary>
+    /// Float, 0.2 to 1: how opaque the player made control i. A key of its own beside the six above, which keep their
+    /// meaning; absent (0) means as designed, fully opaque.
+    /// </summary>
+    public static string ControlOpacity(int i) => "UI" + Index(i) + "Opacity";
+
     private static string Index(int i)
     {
         if (i < 0) throw new ArgumentOutOfRangeException(nameof(i), i, "control indices start at 0");

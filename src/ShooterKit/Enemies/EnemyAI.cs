@@ -225,7 +225,7 @@ public sealed class EnemyAI : Behaviour
     private void FireAt(PlayerController target)
     {
         bool hit = Runtime.Random.Value < Accuracy;
-        if (hit) target.Damage(DamagePerShot);
+        if (hit) target.Damage(DamagePerShot, (Muzzle ?? Transform).Position);
         if (MuzzleFlash != null)
         {
             MuzzleFlash.SetActive(false);

@@ -70,7 +70,7 @@ public sealed class EnemyDamage : Behaviour, IShotTarget
         ApplyDamage(Math.Max(HitPoints, 0f) / (multiplier > 0 ? multiplier : 1f) + 1f, location);
     }
 
-    // Aim rays look for living enemies on their layer; the body stays solid to shots.
+    // Aim rays and shots look for living enemies on their layer; the body lets them through.
     private static void SetLayerDeep(Transform t, int layer)
     {
         if (t is RectTransform) return;

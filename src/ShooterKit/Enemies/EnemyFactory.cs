@@ -8,7 +8,7 @@ namespace ShooterKit.Enemies;
 
 /// <summary>
 /// Builds a complete enemy on the enemy layer: damage, movement, behaviour, a humanoid body with hit locations and
-/// its animator, and a health bar above the head. Set the components' values on the returned rig.
+/// its animator, a health bar above the head, and the fade of its corpse. Set the components' values on the returned rig.
 /// </summary>
 public static class EnemyFactory
 {
@@ -26,6 +26,7 @@ public static class EnemyFactory
         ai.MuzzleFlash = parts.MuzzleFlash;
         var animator = root.AddComponent(new HumanoidAnimator { Parts = parts, Movement = movement, Ai = ai, Damage = damage });
         var bar = BuildHealthBar(root.Transform, damage);
+        root.AddComponent(new CorpseFade { Damage = damage });
         return new EnemyRig(root, damage, movement, ai, animator, parts, bar);
     }
 

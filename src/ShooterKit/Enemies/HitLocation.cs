@@ -12,9 +12,10 @@ public sealed class HitLocation : Component, IShotTarget
 
     bool IShotTarget.IsFlesh => true;
 
-    void IShotTarget.TakeShot(Weapon weapon, in HitInfo hit, float damage) => FindOwner()?.ApplyDamage(damage, this);
+    void IShotTarget.TakeShot(Weapon weapon, in HitInfo hit, float damage) => ResolveOwner()?.ApplyDamage(damage, this);
 
-    private EnemyDamage? FindOwner()
+    /// <summary>The damage this location feeds: the one set, else the nearest up its parents.</summary>
+    public EnemyDamage? ResolveOwner()
     {
         if (Owner != null) return Owner;
         for (var t = Transform.Parent; t != null; t = t.Parent)

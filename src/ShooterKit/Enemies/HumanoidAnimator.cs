@@ -7,9 +7,10 @@ using ShooterKit.Models;
 namespace ShooterKit.Enemies;
 
 /// <summary>
-/// Plays a humanoid's limbs: a walk or run cycle at the movement's animation speed (0 holds the pose), the rifle raised
-/// while attacking, a flinch when hit hard, and a fall backwards on death, slowed for a slow-motion death. It runs on
-/// game time and never changes the time scale.
+/// Plays a humanoid's limbs: a walk or run cycle at the movement's animation speed (0 holds the pose), with knees that
+/// bend through the stride and a forward lean at a run, the rifle raised and the body turned into the aim while
+/// attacking, a kick at each shot, a flinch when hit hard, and a fall backwards on death, slowed for a slow-motion
+/// death. It runs on game time and never changes the time scale.
 /// </summary>
 public sealed class HumanoidAnimator : Behaviour
 {
@@ -17,6 +18,7 @@ public sealed class HumanoidAnimator : Behaviour
     private float _stride;
     private float _aim;
     private float _flinch;
+    private float _recoil;
     private float _fall;
     private bool _deathSoundPlayed;
 
@@ -80,18 +82,25 @@ public sealed class HumanoidAnimator : Behaviour
         _phase = (_phase + step * (running ? RunCycleRate : WalkCycleRate) * MathF.Tau * (speed > 0.05f ? 1f : 0.35f)) % (MathF.Tau * 8f);
         _aim = Approach(_aim, Ai?.AiState == EnemyState.Attack ? 1f : 0f, step * 5f);
         _flinch = Approach(_flinch, 0f, step * 3f);
+        // The flash shows for a moment at each shot: the rifle kicks up and settles.
+        _recoil = parts.MuzzleFlash.ActiveSelf ? 1f : Approach(_recoil, 0f, step * 8f);
 
         float swing = MathF.Sin(_phase) * 42f * _stride;
         parts.LeftHip.LocalRotation = Primitives.Pitch(swing);
         parts.RightHip.LocalRotation = Primitives.Pitch(-swing);
+        // A knee bends while its leg swings through, most at a run.
+        float bend = (running ? 70f : 45f) * _stride;
+        if (parts.LeftKnee != null) parts.LeftKnee.LocalRotation = Primitives.Pitch(-bend * MathF.Max(0f, MathF.Cos(_phase)));
+        if (parts.RightKnee != null) parts.RightKnee.LocalRotation = Primitives.Pitch(-bend * MathF.Max(0f, -MathF.Cos(_phase)));
         float armSwing = -swing * 0.7f;
         parts.LeftShoulder.LocalRotation = Primitives.Pitch(MathUtil.Lerp(armSwing + 20f * _stride, 75f, _aim)) * Primitives.Roll(MathUtil.Lerp(0, 28f, _aim));
-        parts.RightShoulder.LocalRotation = Primitives.Pitch(MathUtil.Lerp(-armSwing + 25f, 85f, _aim));
+        parts.RightShoulder.LocalRotation = Primitives.Pitch(MathUtil.Lerp(-armSwing + 25f, 85f, _aim) + 9f * _recoil * _aim);
 
         float bob = MathF.Abs(MathF.Sin(_phase)) * 0.05f * _stride;
         float breathe = MathF.Sin(_phase * 0.5f) * 0.006f * (1f - _stride);
         parts.Hips.LocalPosition = new Vector3(0, 0.95f + bob + breathe, 0);
-        parts.Chest.LocalRotation = Primitives.Pitch(-8f * _stride * (running ? 1f : 0.4f) + 18f * _flinch);
+        parts.Chest.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 14f * MathUtil.Deg2Rad * _aim)
+            * Primitives.Pitch(-8f * _stride * (running ? 1.6f : 0.4f) + 18f * _flinch + 3f * _recoil * _aim);
         parts.Neck.LocalRotation = Primitives.Pitch(12f * _flinch);
         parts.Body.LocalRotation = Quaternion.Identity;
     }

@@ -50,8 +50,13 @@ public static class HudFactory
 
         var readouts = root.AddComponent(new PlayerHud
         {
-            Player = player.Controller, Weapons = player.Weapons, HitPointsText = hp, HitPointsBar = bar,
-            WeaponNameText = weaponName, AmmoText = ammo, ReloadText = reload,
+            Player = player.Controller,
+            Weapons = player.Weapons,
+            HitPointsText = hp,
+            HitPointsBar = bar,
+            WeaponNameText = weaponName,
+            AmmoText = ammo,
+            ReloadText = reload,
         });
         return new HudRig(root, canvas, readouts, crosshair, flash, touch);
     }

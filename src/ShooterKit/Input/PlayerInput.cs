@@ -11,14 +11,15 @@ namespace ShooterKit.Input;
 /// </summary>
 public sealed class PlayerInput : Behaviour
 {
-    private const int LeftButton = 0;
-    private const int RightButton = 1;
-    private const int WeaponKeySlots = 10;
-
     private long _readFrame = -1;
     private int _lockedReads;
-    private bool _padCrouch;
-    private readonly bool[] _mouseArmed = new bool[2];
+    private readonly bool[] _mouseArmed = new bool[3];
+    private readonly bool[] _mouseDown = new bool[3];
+    private bool _mouseLive;
+
+    // Toggled actions: the latch, and whether the devices held the action last frame (a press is the change to held).
+    private bool _sprintOn, _crouchOn, _zoomOn;
+    private bool _sprintWas, _crouchWas, _zoomWas;
 
     public InputActions Actions { get; } = new();
     public TouchFeed Touch { get; } = new();
@@ -79,11 +80,11 @@ public sealed class PlayerInput : Behaviour
         // The first motion after the capture is the cursor jumping to the centre, not the player looking.
         bool mouseLive = _lockedReads >= 3;
         // A mouse button counts only for a press made in look mode: the click that captures the cursor does not fire.
-        bool leftMouse = Button(input, LeftButton, mouseLive);
-        bool rightMouse = Button(input, RightButton, mouseLive);
+        for (int button = 0; button < _mouseDown.Length; button++) _mouseDown[button] = Button(input, button, mouseLive);
+        _mouseLive = mouseLive;
         bool pad = input.GamepadAvailable;
 
-        var move = new Vector2(Axis(input, b.Right) - Axis(input, b.Left), Axis(input, b.Forward) - Axis(input, b.Back));
+        var move = new Vector2(Axis(input, b.Right, b.PadRight, pad) - Axis(input, b.Left, b.PadLeft, pad), Axis(input, b.Forward, b.PadForward, pad) - Axis(input, b.Back, b.PadBack, pad));
         if (pad) move += DeadZone(new Vector2(input.GamepadAxis(GamepadAxis.LeftX), -input.GamepadAxis(GamepadAxis.LeftY)));
         var touchMove = Touch.Move;
         move += touchMove;
@@ -101,22 +102,22 @@ public sealed class PlayerInput : Behaviour
         look += Touch.TakeLook() * TouchDegreesPerPixel;
         Actions.Look = look;
 
-        if (pad && input.GamepadButtonPressed(b.PadCrouch)) _padCrouch = !_padCrouch;
-
-        Set(ButtonAction.Fire, Any(input, b.Fire) || leftMouse || (pad && (input.GamepadAxis(GamepadAxis.RightTrigger) > 0.5f || input.GamepadButtonHeld(b.PadFire))));
-        Set(ButtonAction.Zoom, Any(input, b.Zoom) || rightMouse || (pad && (input.GamepadAxis(GamepadAxis.LeftTrigger) > 0.5f || input.GamepadButtonHeld(b.PadZoom))));
-        Set(ButtonAction.Reload, Any(input, b.Reload) || (pad && input.GamepadButtonHeld(b.PadReload)));
-        Set(ButtonAction.Jump, Any(input, b.Jump) || (pad && input.GamepadButtonHeld(b.PadJump)));
-        Set(ButtonAction.Crouch, Any(input, b.Crouch) || _padCrouch);
-        Set(ButtonAction.Sprint, Any(input, b.Sprint) || (pad && input.GamepadButtonHeld(b.PadSprint)) || touchMove.Length() >= TouchSprintDeflection);
-        Set(ButtonAction.NextWeapon, Any(input, b.NextWeapon) || (pad && input.GamepadButtonHeld(b.PadNextWeapon)) || (mouseLive && input.Wheel < 0));
-        Set(ButtonAction.PreviousWeapon, Any(input, b.PreviousWeapon) || (pad && input.GamepadButtonHeld(b.PadPreviousWeapon)) || (mouseLive && input.Wheel > 0));
+        bool zoom = Held(input, b.Zoom) || (pad && (input.GamepadAxis(GamepadAxis.LeftTrigger) > 0.5f || PadHeld(input, b.PadZoom)));
+        bool crouch = Held(input, b.Crouch) || (pad && PadHeld(input, b.PadCrouch));
+        bool sprint = Held(input, b.Sprint) || (pad && PadHeld(input, b.PadSprint));
+        Set(ButtonAction.Fire, Held(input, b.Fire) || (pad && (input.GamepadAxis(GamepadAxis.RightTrigger) > 0.5f || PadHeld(input, b.PadFire))));
+        Set(ButtonAction.Zoom, b.ToggleZoom ? Latch(ref _zoomOn, ref _zoomWas, zoom) : zoom);
+        Set(ButtonAction.Reload, Held(input, b.Reload) || (pad && PadHeld(input, b.PadReload)));
+        Set(ButtonAction.Jump, Held(input, b.Jump) || (pad && PadHeld(input, b.PadJump)));
+        Set(ButtonAction.Crouch, b.ToggleCrouch ? Latch(ref _crouchOn, ref _crouchWas, crouch) : crouch);
+        Set(ButtonAction.Sprint, (b.ToggleSprint ? Latch(ref _sprintOn, ref _sprintWas, sprint) : sprint) || touchMove.Length() >= TouchSprintDeflection);
+        Set(ButtonAction.NextWeapon, Held(input, b.NextWeapon) || (pad && PadHeld(input, b.PadNextWeapon)) || (mouseLive && input.Wheel < 0));
+        Set(ButtonAction.PreviousWeapon, Held(input, b.PreviousWeapon) || (pad && PadHeld(input, b.PadPreviousWeapon)) || (mouseLive && input.Wheel > 0));
 
         Actions.WeaponSlot = 0;
-        for (int slot = 1; slot <= WeaponKeySlots; slot++)
+        for (int slot = 1; slot <= b.WeaponKeys.Length; slot++)
         {
-            // Keys 1 to 9, then 0 for slot 10, as along the keyboard's top row.
-            if (input.KeyPressed(Key.Digit0 + slot % 10))
+            if (Pressed(input, b.WeaponKeys[slot - 1]))
             {
                 Actions.WeaponSlot = slot;
                 break;
@@ -124,6 +125,23 @@ public sealed class PlayerInput : Behaviour
         }
         return Actions;
     }
+
+    /// <summary>A toggled action: each new press flips it.</summary>
+    private static bool Latch(ref bool on, ref bool was, bool held)
+    {
+        if (held && !was) on = !on;
+        was = held;
+        return on;
+    }
+
+    // Mouse buttons count as read above (armed in look mode); keys always.
+    private bool Held(IInputService input, KeyOrMouse k) =>
+        k.IsMouse ? k.MouseButton < _mouseDown.Length && _mouseDown[k.MouseButton] : k.Key != Key.None && input.KeyHeld(k.Key);
+
+    private bool Pressed(IInputService input, KeyOrMouse k) =>
+        k.IsMouse ? _mouseLive && k.MouseButton < _mouseDown.Length && input.PointerPressed(k.MouseButton) : k.Key != Key.None && input.KeyPressed(k.Key);
+
+    private static bool PadHeld(IInputService input, GamepadButton? b) => b is { } button && input.GamepadButtonHeld(button);
 
     private bool Button(IInputService input, int button, bool mouseLive)
     {
@@ -138,14 +156,7 @@ public sealed class PlayerInput : Behaviour
         Actions[action].Update(devices || touch);
     }
 
-    private static bool Any(IInputService input, Key[] keys)
-    {
-        foreach (var k in keys)
-            if (input.KeyHeld(k)) return true;
-        return false;
-    }
-
-    private static float Axis(IInputService input, Key[] keys) => Any(input, keys) ? 1f : 0f;
+    private float Axis(IInputService input, KeyOrMouse k, GamepadButton? padButton, bool pad) => Held(input, k) || (pad && PadHeld(input, padButton)) ? 1f : 0f;
 
     private Vector2 DeadZone(Vector2 v)
     {

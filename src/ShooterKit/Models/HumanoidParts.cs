@@ -15,4 +15,6 @@ public sealed record HumanoidParts(
     Transform RightHip,
     Transform Muzzle,
     GameObject MuzzleFlash,
-    IReadOnlyList<HitLocation> Locations);
+    IReadOnlyList<HitLocation> Locations,
+    Transform? LeftKnee = null,
+    Transform? RightKnee = null);

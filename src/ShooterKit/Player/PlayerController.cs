@@ -45,6 +45,9 @@ public sealed partial class PlayerController : Behaviour
     /// <summary>Every hit taken, with the damage; the HUD flashes and the hurt sound plays.</summary>
     public event Action<PlayerController, float>? Damaged;
 
+    /// <summary>Where the last hit came from (the shooter's muzzle); null for harm with no source, such as a fall.</summary>
+    public Vector3? LastHitSource { get; private set; }
+
     public event Action<PlayerController, float>? Healed;
 
     /// <summary>Raised once, when the hit points first reach 0 or less.</summary>
@@ -79,11 +82,15 @@ public sealed partial class PlayerController : Behaviour
 
     internal IReadOnlyList<Func<bool>> FireHoldQueries => _fireHoldQueries;
 
-    /// <summary>Lowers the hit points; nothing for a dead player or an amount that is not above 0.</summary>
-    public void Damage(float amount)
+    /// <summary>
+    /// Lowers the hit points; nothing for a dead player or an amount that is not above 0. <paramref name="source"/> is
+    /// where the harm came from, read by the HUD's damage direction through <see cref="LastHitSource"/>.
+    /// </summary>
+    public void Damage(float amount, Vector3? source = null)
     {
         if (IsDead || !(amount > 0)) return;
         HitPoints -= amount;
+        LastHitSource = source;
         double now = Runtime.Clock.Time;
         if (now - _lastHurtSound >= 0.2)
         {

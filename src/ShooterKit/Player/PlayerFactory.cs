@@ -25,13 +25,18 @@ public static class PlayerFactory
         root.Transform.Rotation = EnemyMovement.YawRotation(yawDegrees);
         root.AddComponent(new CharacterController
         {
-            Height = 1.8f, Radius = 0.35f, Center = new Vector3(0, 0.9f, 0), CollisionMask = KitLayers.PlayerCollisionMask,
+            Height = 1.8f,
+            Radius = 0.35f,
+            Center = new Vector3(0, 0.9f, 0),
+            CollisionMask = KitLayers.PlayerCollisionMask,
         });
 
         var view = new GameObject("View", root.Transform) { Layer = KitLayers.Player };
         view.Transform.LocalPosition = new Vector3(0, 1.62f, 0);
         var camera = view.AddComponent(new Camera { FieldOfView = 70f, Near = 0.03f, Far = 400f });
         var holder = new GameObject("WeaponHolder", view.Transform) { Layer = KitLayers.Player };
+        // The weapon in hand is drawn in front of the scene, so it never goes into a wall the player stands against.
+        var held = holder.AddComponent(new ViewModel { Camera = camera });
 
         var impactsObject = new GameObject("Impacts", parent);
         var impacts = impactsObject.AddComponent(new ImpactEffects());
@@ -45,6 +50,7 @@ public static class PlayerFactory
             set.Add(BuildWeapon(data, holder.Transform, motor, controller));
         root.AddComponent(set);
         root.AddComponent(controller);
+        root.AddComponent(new MuzzleLight { Weapons = set, Held = held });
         return new PlayerRig(root, controller, motor, input, set, view.Transform, camera, impacts);
     }
 

@@ -38,6 +38,9 @@ public abstract class TouchControl : Behaviour
     /// <summary>The opacity factor of the last drawn frame (0 hidden, 1 full strength).</summary>
     public float Opacity => _shown;
 
+    /// <summary>The player's own opacity for this control (a layout editor's, 0.2 to 1), applied on top of the fading.</summary>
+    public float LayoutOpacity { get; set; } = 1f;
+
     protected TouchFeed? Feed => Input?.Touch;
 
     protected bool Accepting => Input != null && Offered && !Runtime.Services.Input.CursorLocked;
@@ -81,7 +84,7 @@ public abstract class TouchControl : Behaviour
     protected override void OnLateFrame()
     {
         if (!TouchSeen && Runtime.Services.Input.TouchCount > 0) TouchSeen = true;
-        float opacity = _shown = NextOpacity(_shown);
+        float opacity = (_shown = NextOpacity(_shown)) * Math.Clamp(LayoutOpacity, 0f, 1f);
         if (_image != null)
         {
             var c = ImageColor;

@@ -25,17 +25,25 @@ public static class TouchControlsFactory
 
     private sealed record ButtonLook(string Name, string Label, ButtonAction Action, Vector2 Anchor, Vector2 Position, float Size, bool Toggle);
 
+    // The designed layout, on the 1280 × 720 reference: no control overlaps another, here or at 4:3 (where the
+    // canvas is about 1108 × 831 and the right-hand cluster moves left as one). The look area sits between the
+    // bottom row and the right-hand column rather than under them, so a thumb on it never lands on a button, and
+    // everything stays below the top readouts (the enemy count ends 160 below the top).
     private static readonly ButtonLook[] Buttons =
     [
-        new("FireButton", "FIRE", ButtonAction.Fire, LowerRight, new Vector2(-150, 170), 150, false),
-        new("ReloadButton", "RELOAD", ButtonAction.Reload, LowerRight, new Vector2(-325, 115), 92, false),
-        new("JumpButton", "JUMP", ButtonAction.Jump, LowerRight, new Vector2(-95, 335), 100, false),
-        new("CrouchButton", "CROUCH", ButtonAction.Crouch, LowerRight, new Vector2(-235, 335), 92, true),
-        new("SwitchButton", "SWITCH", ButtonAction.NextWeapon, LowerRight, new Vector2(-325, 235), 92, false),
-        new("ZoomButton", "ZOOM", ButtonAction.Zoom, LowerRight, new Vector2(-95, 470), 92, true),
+        new("FireButton", "FIRE", ButtonAction.Fire, LowerRight, new Vector2(-110, 125), 150, false),
+        new("ReloadButton", "RELOAD", ButtonAction.Reload, LowerRight, new Vector2(-265, 80), 92, false),
+        new("JumpButton", "JUMP", ButtonAction.Jump, LowerRight, new Vector2(-110, 265), 100, false),
+        new("CrouchButton", "CROUCH", ButtonAction.Crouch, LowerRight, new Vector2(-110, 380), 92, true),
+        new("SwitchButton", "SWITCH", ButtonAction.NextWeapon, LowerRight, new Vector2(-385, 80), 92, false),
+        new("ZoomButton", "ZOOM", ButtonAction.Zoom, LowerRight, new Vector2(-110, 490), 92, true),
         new("SprintButton", "SPRINT", ButtonAction.Sprint, LowerLeft, new Vector2(100, 350), 84, false),
-        new("PreviousButton", "PREV", ButtonAction.PreviousWeapon, LowerRight, new Vector2(-445, 115), 84, false),
+        new("PreviousButton", "PREV", ButtonAction.PreviousWeapon, LowerRight, new Vector2(-500, 80), 84, false),
     ];
+
+    /// <summary>The look area's designed place: 520 × 420, from 200 left of the right edge, 140 to 560 up.</summary>
+    public static readonly Vector2 LookAreaPosition = new(-460, 350);
+    public static readonly Vector2 LookAreaSize = new(520, 420);
 
     public static TouchControlSet Build(Transform canvas, PlayerInput input)
     {
@@ -70,19 +78,25 @@ public static class TouchControlsFactory
 
     private static GameObject LookAreaObject(Transform canvas, Color color)
     {
-        // The right part of the screen below the top readouts: 576 × 612 at the lower right of the reference canvas.
         var lookObject = new GameObject("LookArea", canvas, isUi: true);
-        HudParts.Place(lookObject.RectTransform!, LowerRight, new Vector2(-288, 306), new Vector2(576, 612));
+        HudParts.Place(lookObject.RectTransform!, LowerRight, LookAreaPosition, LookAreaSize);
         lookObject.AddComponent(new Image { Color = color, RaycastTarget = true });
         return lookObject;
     }
+
+    private const float KnobShare = 90f / 230f;
 
     private static GameObject StickObject(Transform canvas, out RectTransform knob)
     {
         var stickObject = new GameObject("MoveStick", canvas, isUi: true);
         HudParts.Place(stickObject.RectTransform!, LowerLeft, new Vector2(170, 170), new Vector2(230, 230));
-        stickObject.AddComponent(new Image { Color = StickColor, CornerRadius = 115, OutlineWidth = 2, OutlineColor = new Color(255, 255, 255, 90) });
-        knob = HudParts.Panel("Knob", stickObject.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90, 90), new Color(255, 255, 255, 110), corner: 45).Rect;
+        stickObject.AddComponent(new Image { Color = StickColor, Round = true, OutlineWidth = 2, OutlineColor = new Color(255, 255, 255, 90) });
+        // The knob keeps its share of the stick (90 of 230) when the player resizes the stick.
+        var knobImage = HudParts.Panel("Knob", stickObject.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, new Color(255, 255, 255, 110));
+        knobImage.Round = true;
+        knob = knobImage.Rect;
+        knob.AnchorMin = new Vector2(0.5f - KnobShare / 2, 0.5f - KnobShare / 2);
+        knob.AnchorMax = new Vector2(0.5f + KnobShare / 2, 0.5f + KnobShare / 2);
         return stickObject;
     }
 
@@ -90,7 +104,7 @@ public static class TouchControlsFactory
     {
         var obj = new GameObject(look.Name, canvas, isUi: true);
         HudParts.Place(obj.RectTransform!, look.Anchor, look.Position, new Vector2(look.Size, look.Size));
-        obj.AddComponent(new Image { Color = ButtonColor, CornerRadius = look.Size / 2, OutlineWidth = 2, OutlineColor = RimColor });
+        obj.AddComponent(new Image { Color = ButtonColor, Round = true, OutlineWidth = 2, OutlineColor = RimColor });
         var text = HudParts.Label("Label", obj.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(look.Size, 30), look.Label, look.Size > 120 ? 26 : 17);
         text.Rect.Stretch();
         return obj;

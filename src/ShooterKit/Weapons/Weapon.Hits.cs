@@ -77,14 +77,23 @@ public sealed partial class Weapon
     {
         var collider = hit.Collider;
         IShotTarget? target = null;
+        var outcome = ShotOutcome.None;
         if (!collider.IsDestroyed && !collider.GameObject.IsDestroyed)
         {
             target = FindTarget(collider.Transform);
+            var enemy = target switch { Enemies.HitLocation l => l.ResolveOwner(), Enemies.EnemyDamage d => d, _ => null };
+            bool wasAlive = enemy is { IsDead: false };
             target?.TakeShot(this, hit, _data?.Damage ?? 0f);
+            outcome = OutcomeOf(wasAlive, enemy is { IsDead: true }, target is Enemies.HitLocation { IsHead: true });
         }
         Impacts?.Spawn(hit.Point, hit.Normal, target?.IsFlesh == true);
         HitApplied?.Invoke(this, hit);
+        if (outcome != ShotOutcome.None) TargetHit?.Invoke(this, outcome);
     }
+
+    /// <summary>What a hit did: nothing to the dead or to scenery; a kill wins over where it landed.</summary>
+    public static ShotOutcome OutcomeOf(bool wasAlive, bool deadNow, bool head) =>
+        !wasAlive ? ShotOutcome.None : deadNow ? ShotOutcome.Kill : head ? ShotOutcome.Head : ShotOutcome.Body;
 
     private static IShotTarget? FindTarget(Transform? t)
     {

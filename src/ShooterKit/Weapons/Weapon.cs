@@ -100,6 +100,9 @@ public sealed partial class Weapon : Behaviour
     /// <summary>After a hit has passed every gate and been applied.</summary>
     public event Action<Weapon, HitInfo>? HitApplied;
 
+    /// <summary>After a hit on a living enemy was applied, with what it did (never <see cref="ShotOutcome.None"/>).</summary>
+    public event Action<Weapon, ShotOutcome>? TargetHit;
+
     public void AddHitGate(IHitGate gate) => _hitGates.Add(gate);
     public bool RemoveHitGate(IHitGate gate) => _hitGates.Remove(gate);
     public IReadOnlyList<IHitGate> HitGates => _hitGates;

@@ -36,7 +36,7 @@ public sealed class WeaponCatalog
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = Engine.Storage.RegularFile.ReadText(path, Engine.Storage.RegularFile.DataMaxBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

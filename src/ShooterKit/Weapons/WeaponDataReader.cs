@@ -16,7 +16,7 @@ internal sealed class WeaponDataReader
     private static readonly string[] WeaponFields =
         ["number", "name", "damage", "fireInterval", "automatic", "magazine", "reserveAmmo", "unlimitedReserve", "reloadTime", "spread", "pellets", "range", "zoom", "recoil", "model"];
 
-    private static readonly string[] ModelFields = ["shape", "length", "body", "accent", "scope", "stock"];
+    private static readonly string[] ModelFields = ["shape", "length", "body", "accent", "scope", "stock", "magazine", "muzzle", "bipod", "carryHandle", "foregrip", "bullpup", "barrels"];
 
     private static readonly string ShapeRule = "one of " + string.Join(", ", Enum.GetNames<WeaponShape>().Select(s => s.ToLowerInvariant()));
 
@@ -117,8 +117,25 @@ internal sealed class WeaponDataReader
             Accent = Colour(m, "accent"),
             Scope = m.RequiredBool("scope"),
             Stock = m.RequiredBool("stock"),
+            Magazine = Named(m, "magazine", MagazineKind.Standard),
+            Muzzle = Named(m, "muzzle", MuzzleKind.Plain),
+            Bipod = m.Bool("bipod", false),
+            CarryHandle = m.Bool("carryHandle", false),
+            Foregrip = m.Bool("foregrip", false),
+            Bullpup = m.Bool("bullpup", false),
+            Barrels = m.Int("barrels", 1, 1, 2),
         };
     }
+
+    /// <summary>An optional name of one of <typeparamref name="T"/>'s values, in lower case.</summary>
+    private static T Named<T>(JsonSection m, string key, T fallback) where T : struct, Enum =>
+        m.Value(key, fallback, "one of " + string.Join(", ", Enum.GetNames<T>().Select(n => n.ToLowerInvariant())), fallback.ToString().ToLowerInvariant(),
+            (JsonElement v, out T value) =>
+            {
+                value = fallback;
+                var text = v.ValueKind == JsonValueKind.String ? v.GetString()! : "";
+                return !int.TryParse(text, out _) && Enum.TryParse(text, ignoreCase: true, out value) && Enum.IsDefined(value);
+            });
 
     private void CheckNumbering(List<WeaponData> weapons, int count)
     {

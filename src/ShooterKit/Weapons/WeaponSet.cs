@@ -33,6 +33,9 @@ public sealed class WeaponSet : Behaviour
     /// <summary>A hit of any weapon of the set was applied.</summary>
     public event Action<Weapon, HitInfo>? WeaponHit;
 
+    /// <summary>A hit of any weapon of the set landed on a living enemy.</summary>
+    public event Action<Weapon, ShotOutcome>? TargetHit;
+
     /// <summary>Puts a weapon at the index of its number, filling any gap with empty slots, and wires it to the set.</summary>
     public void Add(Weapon weapon)
     {
@@ -103,9 +106,13 @@ public sealed class WeaponSet : Behaviour
         w.Fired += OnWeaponFired;
         w.HitApplied -= OnWeaponHit;
         w.HitApplied += OnWeaponHit;
+        w.TargetHit -= OnTargetHit;
+        w.TargetHit += OnTargetHit;
     }
 
     private void OnWeaponFired(Weapon w) => WeaponFired?.Invoke(w);
 
     private void OnWeaponHit(Weapon w, HitInfo hit) => WeaponHit?.Invoke(w, hit);
+
+    private void OnTargetHit(Weapon w, ShotOutcome outcome) => TargetHit?.Invoke(w, outcome);
 }

@@ -41,4 +41,28 @@ public sealed class SceneContentsTests : IDisposable
         Assert.DoesNotContain(ownMesh, contents.Meshes);
         Assert.DoesNotContain(wall, contents.Meshes);
     }
+
+    [Fact]
+    public void What_the_viewer_holds_is_kept_apart_and_only_effect_sets_with_something_to_draw_are_gathered()
+    {
+        var view = new GameObject("view");
+        var camera = view.AddComponent(new Camera());
+        var holder = new GameObject("holder", view.Transform);
+        var held = holder.AddComponent(new ViewModel { Camera = camera });
+        var gun = Mesh("gun", holder.Transform);
+        var barrel = Mesh("barrel", gun.Transform);
+        var crate = Mesh("crate", null);
+        var sparks = new GameObject("sparks").AddComponent(new EffectQuads(8) { Count = 3 });
+        new GameObject("nothing yet").AddComponent(new EffectQuads(8));
+        _h.Step();
+
+        var contents = new SceneContents();
+        contents.Gather(_h.Runtime);
+
+        Assert.Same(held, contents.ViewModel);
+        Assert.Equal(new[] { gun, barrel }, contents.Held);
+        Assert.Equal(new[] { crate }, contents.Meshes);
+        Assert.Equal(new[] { sparks }, contents.Effects);
+        Assert.Equal(8, new EffectQuads(8) { Count = 99 }.Count);
+    }
 }

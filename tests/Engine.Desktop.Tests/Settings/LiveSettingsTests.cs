@@ -8,8 +8,17 @@ public class LiveSettingsTests
     private static readonly HostSettings Changed = HostSettings.Default with
     {
         Input = new InputSettings(2.35f, true, 85f),
-        Audio = new AudioSettings(0.3f),
-        Window = HostSettings.Default.Window with { Fullscreen = true, FpsCap = 144 },
+        Audio = new AudioSettings(0.3f, 0.4f, 0.7f),
+        Window = HostSettings.Default.Window with
+        {
+            Width = 1600, Height = 900, Fullscreen = true, FpsCap = 144, Vsync = false,
+            FullscreenMode = FullscreenMode.Exclusive, AntiAliasing = Engine.Services.AntiAliasing.X2,
+        },
+        Controls = new ControlsSettings(
+            new Dictionary<string, string> { ["fire"] = "F", ["zoom"] = "MouseRight" },
+            new Dictionary<string, string> { ["fire"] = "None" },
+            PressMode.Toggle, PressMode.Hold, PressMode.Toggle),
+        Crosshair = new CrosshairSettings("dot", 1.5f, "#ff4040"),
     };
 
     [Fact]
@@ -17,7 +26,12 @@ public class LiveSettingsTests
     {
         using var dir = new TempFolder();
         var path = Path.Combine(dir.Path, "settings.json");
-        var written = HostSettings.Default with { Store = StoreSettings.Default with { GamePage = "https://example.com/game" } };
+        var written = HostSettings.Default with
+        {
+            Store = StoreSettings.Default with { GamePage = "https://example.com/game" },
+            // An action of a later version of the game, say: the save leaves it where the player put it.
+            Controls = ControlsSettings.Default with { Keys = new Dictionary<string, string> { ["dance"] = "X" } },
+        };
         File.WriteAllText(path, SettingsWriter.ToJson(written));
         var applied = new List<HostSettings>();
         var live = new LiveSettings(path, written, applied.Add);
@@ -32,6 +46,10 @@ public class LiveSettingsTests
         Assert.Equal(Changed.Input, read.Input);
         Assert.Equal(Changed.Audio, read.Audio);
         Assert.Equal(Changed.Window, read.Window);
+        Assert.Equal(Changed.Crosshair, read.Crosshair);
+        Assert.Equal(new Dictionary<string, string> { ["dance"] = "X", ["fire"] = "F", ["zoom"] = "MouseRight" }, read.Controls.Keys);
+        Assert.Equal(new Dictionary<string, string> { ["fire"] = "None" }, read.Controls.Pad);
+        Assert.Equal((PressMode.Toggle, PressMode.Hold, PressMode.Toggle), (read.Controls.Sprint, read.Controls.Crouch, read.Controls.Zoom));
         Assert.Equal("https://example.com/game", read.Store.GamePage);
         Assert.True(File.Exists(path + ".bak"));
     }

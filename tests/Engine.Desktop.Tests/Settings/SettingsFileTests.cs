@@ -78,7 +78,7 @@ public class SettingsFileTests
 
         Assert.Equal(HostSettings.Default, await load);
         var line = Assert.Single(sink.Entries);
-        Assert.Equal($"settings {path} {said}; using the defaults", line.Message);
+        Assert.Equal($"settings {path}: not read, it {said}; using the defaults", line.Message);
         // Nor is it opened on quit, to remember the window or what the settings panel changed.
         Assert.Null(WindowMemory.Remember(path, 900, 600, fullscreen: false));
         Assert.Equal($"settings {path}: not saved, it {said}", new LiveSettings(path, HostSettings.Default, _ => { }).Save());

@@ -23,10 +23,10 @@ public class TextCacheTests
         };
         foreach (var (value, width, expected) in steps)
         {
-            var lines = cache.Layout(label, value, 20, width, false, Measure);
+            var lines = cache.Layout(label, value, 20, width, false, false, Measure);
             Assert.Equal(expected, lines.Select(l => l.Text));
             Assert.Equal(expected.Select(Measure), lines.Select(l => l.Width));
-            Assert.True(cache.TryGet(label, value, 20, width, false, out var again));
+            Assert.True(cache.TryGet(label, value, 20, width, false, false, out var again));
             Assert.Same(lines, again);
         }
     }

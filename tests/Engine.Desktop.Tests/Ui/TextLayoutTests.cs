@@ -20,6 +20,17 @@ public class TextLayoutTests
         Assert.Equal(expected, TextLayout.Wrap(text, width, Measure));
 
     [Theory]
+    [InlineData("Ace", 100, "Ace")]
+    [InlineData("AceAceAceA", 100, "AceAceAceA")]
+    [InlineData("AceAceAceAce", 100, "AceAceAce\u2026")]
+    [InlineData("Ace of spades", 80, "Ace of\u2026")]
+    [InlineData("two\nlines", 100, "two lines")]
+    [InlineData("Ace\ud83d\ude00xyz", 50, "Ace\u2026")]
+    [InlineData("Ace", 5, "")]
+    public void A_one_line_label_cuts_what_does_not_fit_with_an_ellipsis(string text, float width, string expected) =>
+        Assert.Equal(expected, TextLayout.Ellipsize(text, width, Measure));
+
+    [Theory]
     [InlineData(TextAnchor.UpperLeft, 0, 0)]
     [InlineData(TextAnchor.MiddleCenter, 70, 35)]
     [InlineData(TextAnchor.LowerRight, 140, 70)]

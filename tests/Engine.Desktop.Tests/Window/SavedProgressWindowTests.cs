@@ -22,10 +22,10 @@ public class SavedProgressWindowTests
         var log = File.ReadAllText(Path.Combine(dir.Path, "data", DesktopHost.LogFileName));
         Assert.Contains("preferences.json is unreadable", log);
         Assert.Contains("restored 1 values from", log);
-        // The notice is a dark panel across the sky below the title.
+        // The notice is a dark panel low in the window, in the band the menu leaves free below its buttons.
         var png = PngImage.Load(shot);
         int dark = 0;
-        for (int y = 135; y < 175; y++)
+        for (int y = 580; y < 616; y++)
             for (int x = 420; x < 860; x++)
             {
                 var (cr, cg, cb) = png[x, y];

@@ -91,4 +91,80 @@ public sealed class LogFloodTests : IDisposable
         using (new FileLogSink(path, maxBytes: 4096)) { }
         Assert.False(File.Exists(rolled));
     }
+
+    [Fact]
+    public void Distinct_lines_from_one_source_stop_at_twenty_and_one_line_counts_the_rest()
+    {
+        var written = new MemoryLogSink();
+        var guard = new LogFloodGuard(() => 0, written);
+        var log = new GameLog();
+        log.AddSink(guard);
+        for (int i = 0; i < 50_000; i++) log.WriteFrom("settings s.json", LogLevel.Warning, $"settings s.json: k{i} is not a setting; ignored");
+        log.Info("settings read");
+        guard.Dispose();
+
+        Assert.Equal(LogFloodGuard.SourceBurst + 2, written.Entries.Count);
+        Assert.Equal("and 49980 more lines about settings s.json", written.Messages[LogFloodGuard.SourceBurst]);
+        Assert.Equal(LogLevel.Warning, written.Entries[LogFloodGuard.SourceBurst].Level);
+        Assert.Equal("settings read", written.Messages[^1]);
+    }
+
+    /// <summary>A disk with room for <paramref name="room"/> bytes; a roll-over frees what the older part held when <paramref name="freedByRollOver"/>.</summary>
+    private sealed class FullDisk(long room, bool freedByRollOver)
+    {
+        public int Opened;
+        private readonly long _room = room;
+        private long _used;
+
+        public Stream Open(string path)
+        {
+            Opened++;
+            if (freedByRollOver) _used = 0;
+            return new Failing(this);
+        }
+
+        private sealed class Failing(FullDisk disk) : MemoryStream
+        {
+            public override void Write(byte[] buffer, int offset, int count)
+            {
+                if (disk._used + count > disk._room) throw new IOException("No space left on device");
+                disk._used += count;
+                base.Write(buffer, offset, count);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_log_file_that_cannot_be_written_never_throws_and_is_given_up_with_one_line_or_goes_on_after_a_roll_over(bool freedByRollOver)
+    {
+        Directory.CreateDirectory(_folder);
+        var disk = new FullDisk(room: 200, freedByRollOver);
+        var complaints = new List<string>();
+        using var file = new FileLogSink(Path.Combine(_folder, "log.txt"), 4096, disk.Open, complaints.Add);
+
+        for (int i = 0; i < 100; i++) file.Write(new LogEntry(LogLevel.Error, $"line {i}", i));
+
+        Assert.Equal(freedByRollOver, file.IsWriting);
+        if (freedByRollOver)
+        {
+            Assert.Empty(complaints);
+            Assert.True(disk.Opened > 1, "the failing file was rolled over");
+        }
+        else
+        {
+            var line = Assert.Single(complaints);
+            Assert.StartsWith("warning: cannot write the log file ", line);
+            Assert.Contains("No space left on device", line);
+        }
+    }
+
+    [Fact]
+    public void A_folder_in_the_log_files_place_is_refused_when_the_log_opens()
+    {
+        var path = Path.Combine(_folder, "log.txt");
+        Directory.CreateDirectory(path);
+        Assert.Throws<IOException>(() => new FileLogSink(path));
+    }
 }

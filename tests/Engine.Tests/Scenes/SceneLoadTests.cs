@@ -45,7 +45,7 @@ public class SceneLoadTests
         ticker.Begin();
         journal.Clear();
 
-        var op = Engine.SceneManagement.Scenes.LoadAsync("Second")!;
+        var op = h.Runtime.LoadSceneAsync("Second")!;
         Assert.False(op.IsDone);
         Assert.Equal(0, h.Runtime.ActiveScene.BuildIndex);
         h.Step();

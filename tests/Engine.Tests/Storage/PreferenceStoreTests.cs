@@ -85,8 +85,6 @@ public sealed class PreferenceStoreTests : IDisposable
         { "truncated", Encoding.UTF8.GetBytes("{\"format\":\"preferences\",\"version\":1,\"values\":{\"coin\":{\"int\":5") },
         { "nul bytes", [0, 0, 0, 0, 0] },
         { "garbage", Encoding.UTF8.GetBytes("this is not json at all") },
-        { "wrong value type", Encoding.UTF8.GetBytes("{\"format\":\"preferences\",\"version\":1,\"values\":{\"coin\":{\"int\":\"lots\"}}}") },
-        { "int out of range", Encoding.UTF8.GetBytes("{\"format\":\"preferences\",\"version\":1,\"values\":{\"coin\":{\"int\":99999999999}}}") },
         { "not an object", Encoding.UTF8.GetBytes("[1,2,3]") },
     };
 

@@ -23,6 +23,28 @@ public class UiPointerTests
     }
 
     [Fact]
+    public void A_clip_hides_the_part_of_an_item_outside_it_from_the_pointer_and_nests_inside_another()
+    {
+        using var h = new Harness();
+        var clicks = new List<string>();
+        var canvas = UiFixture.Canvas();
+        var view = UiFixture.Element<Image>(canvas, "view", new(200, 100), new(200, 100));
+        view.GameObject.AddComponent(new RectClip());
+        var inner = UiFixture.Element<Image>(view, "inner", new(150, 50), new(200, 60));
+        inner.GameObject.AddComponent(new RectClip());
+        // From 270 to 350 across: its first 30 inside the view (100 to 300), the rest scrolled out to the right.
+        UiFixture.Button(inner, "card", new(160, 30), new(80, 40), clicks);
+
+        h.Click(new(285, 100));
+        h.Click(new(320, 100));
+
+        Assert.Equal(["card"], clicks);
+        var items = new List<UiDrawItem>();
+        h.Runtime.Ui.CollectDrawList(items);
+        Assert.Equal([new Rect(100, 50, 200, 100), new Rect(150, 70, 150, 60), new Rect(150, 70, 150, 60)], items.Select(i => i.Clip));
+    }
+
+    [Fact]
     public void A_canvas_of_higher_sort_order_wins_whatever_was_made_first()
     {
         using var h = new Harness();

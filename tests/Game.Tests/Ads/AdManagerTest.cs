@@ -1,4 +1,5 @@
 using AdNetworks.Server;
+using Engine.Testing;
 using Engine.Services;
 using Engine.UI;
 using Game.Ads;
@@ -8,7 +9,12 @@ namespace Game.Tests.Ads;
 /// <summary>A headless game with the handset fake and a manager made from the game's own ad settings.</summary>
 public abstract class AdManagerTest : GameTest
 {
+    protected AdManagerTest() => AdServer.UseWorkers(H.Runtime, Workers);
+
     protected KAVO_ADS_PLUGIN Manager { get; private set; } = null!;
+
+    /// <summary>The native ad loader's worker thread, run by the test between frames.</summary>
+    protected QueuedWorkers Workers { get; } = new();
 
     protected int Count(string line) => H.LogSink.Count(line);
 
@@ -39,16 +45,11 @@ public abstract class AdManagerTest : GameTest
         H.Step(2);
     }
 
-    /// <summary>Steps while a worker thread delivers (the native ad's loaded event), bounded by real time.</summary>
-    protected bool RunUntilDelivered(Func<bool> condition, double gameSeconds = 5)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        int frames = (int)(gameSeconds / H.FrameTime);
-        for (int i = 0; !condition() && DateTime.UtcNow < deadline; i++)
+    /// <summary>Steps while the native ad's worker delivers its loaded event, running it before each frame.</summary>
+    protected bool RunUntilDelivered(Func<bool> condition, double gameSeconds = 5) =>
+        H.RunUntil(() =>
         {
-            if (i >= frames) Thread.Sleep(1);
-            H.Step();
-        }
-        return condition();
-    }
+            Workers.RunAll();
+            return condition();
+        }, gameSeconds);
 }

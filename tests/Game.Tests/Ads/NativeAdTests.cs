@@ -26,7 +26,7 @@ public sealed class NativeAdTests : AdManagerTest
     }
 
     [Fact]
-    public void An_ad_from_the_worker_thread_fills_and_shows_the_panel_on_the_next_frame_even_after_a_hide()
+    public void An_ad_from_the_worker_fills_and_shows_the_panel_on_the_next_frame_even_after_a_hide()
     {
         StartManager();
         var card = BuildCard(testAds: true);
@@ -36,7 +36,7 @@ public sealed class NativeAdTests : AdManagerTest
         Assert.True(RunUntilDelivered(() => card.adNativePanel.ActiveSelf));
         // Both requests have been answered by now; the last ad to arrive is the one on show.
         H.RunFor(2);
-        Thread.Sleep(200);
+        Workers.RunAll();
         H.Step();
         var ad = card.adNative!;
         Assert.Equal((ad.Headline, ad.Advertiser, ad.CallToAction), (card.adHeadline!.Value, card.adAdvertiser!.Value, card.adCallToAction!.Value));

@@ -23,7 +23,7 @@ public sealed class RewardedTests : AdManagerTest
         var shown = manager.rewardedAd;
         Press("Close");
 
-        Assert.True(Logged("HandleRewardedAdRewarded event received for 10 coins"));
+        Assert.True(Logged("HandleRewardedAdRewarded event received for 1 reward"));
         Assert.True(Logged("HandleRewardedAdClosed event received"));
         Assert.Equal(1f, H.Runtime.Clock.TimeScale);
         Assert.NotSame(shown, manager.rewardedAd);

@@ -41,6 +41,7 @@ public sealed class GameOptionsTests : GameTest
     [InlineData(new[] { "--content=", "--scene", "2" }, "--content needs a folder")]
     [InlineData(new[] { "--headless=yes" }, "--headless takes no value")]
     [InlineData(new[] { "--headless", "--autoplay", "--scene", "99" }, "--autoplay starts at the splash, the menu or a mission: --scene 0 to 4")]
+    [InlineData(new[] { "--headless", "--bench" }, "--bench measures drawing in a window, so it cannot run with --headless")]
     public void A_bad_level_option_says_what_is_wrong(string[] args, string message) =>
         Assert.Equal(message, Parse(args).Error);
 

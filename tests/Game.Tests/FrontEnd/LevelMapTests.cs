@@ -45,8 +45,8 @@ public sealed class LevelMapTests : MenuTest
     [InlineData(mode.desert, 21, 20, 4)]
     public void Locks_markers_and_the_list_follow_the_progress_of_the_stored_mode(mode m, int progress, int marked, int anchor)
     {
-        SavedGame.Current.SetProgress(m, progress);
-        var saved = SavedGame.Current;
+        SavedGame.Of(H.Runtime).SetProgress(m, progress);
+        var saved = SavedGame.Of(H.Runtime);
         saved.LastMode = (int)m;
         OpenMenu();
 
@@ -60,7 +60,7 @@ public sealed class LevelMapTests : MenuTest
     [Fact]
     public void Picking_a_level_moves_the_markers_and_a_locked_level_cannot_be_picked()
     {
-        SavedGame.Current.SetProgress(mode.underGround, 3);
+        SavedGame.Of(H.Runtime).SetProgress(mode.underGround, 3);
         OpenMenu();
         Menu.MainMenuSelection("play");
         Menu.carSelection("select");
@@ -80,7 +80,7 @@ public sealed class LevelMapTests : MenuTest
     [Fact]
     public void A_mode_switch_on_the_map_refreshes_the_new_modes_locks_markers_and_list_at_once()
     {
-        SavedGame.Current.SetProgress(mode.industrial, 9);
+        SavedGame.Of(H.Runtime).SetProgress(mode.industrial, 9);
         OpenMenu();
         Menu.MainMenuSelection("play");
         Menu.carSelection("select");
@@ -96,7 +96,7 @@ public sealed class LevelMapTests : MenuTest
     [Fact]
     public void The_wheel_and_dragging_scroll_the_list_no_further_than_its_ends()
     {
-        var saved = SavedGame.Current;
+        var saved = SavedGame.Of(H.Runtime);
         saved.LastMode = (int)mode.desert;
         OpenMenu();
         Menu.MainMenuSelection("play");
@@ -119,7 +119,7 @@ public sealed class LevelMapTests : MenuTest
     [Fact]
     public void The_arrow_keys_walk_the_open_levels_and_scroll_the_row_to_those_beyond_the_edge()
     {
-        SavedGame.Current.SetProgress(mode.underGround, 10);
+        SavedGame.Of(H.Runtime).SetProgress(mode.underGround, 10);
         OpenMenu();
         Menu.MainMenuSelection("play");
         Menu.carSelection("select");

@@ -17,8 +17,8 @@ public sealed class LoadingTests : MenuTest
     [InlineData(mode.desert, 1, 0, 1)]
     public void Play_starts_the_picked_level_or_else_the_furthest_one_reached(mode m, int progress, int picked, int expected)
     {
-        SavedGame.Current.SetProgress(m, progress);
-        var saved = SavedGame.Current;
+        SavedGame.Of(H.Runtime).SetProgress(m, progress);
+        var saved = SavedGame.Of(H.Runtime);
         saved.LastMode = (int)m;
         OpenMenu();
         ToLevelMap();
@@ -36,8 +36,8 @@ public sealed class LoadingTests : MenuTest
     [Fact]
     public void A_mode_switch_forgets_the_picked_level()
     {
-        SavedGame.Current.SetProgress(mode.underGround, 5);
-        SavedGame.Current.SetProgress(mode.desert, 4);
+        SavedGame.Of(H.Runtime).SetProgress(mode.underGround, 5);
+        SavedGame.Of(H.Runtime).SetProgress(mode.desert, 4);
         OpenMenu();
         ToLevelMap();
         Click("Level map/underground levels/Content/Level 05/Button");
@@ -64,8 +64,10 @@ public sealed class LoadingTests : MenuTest
         H.RunFor(3.9);
         Assert.Equal(GameScenes.MainMenu, H.Runtime.ActiveScene.BuildIndex);
         Assert.StartsWith("Deploying in 1", Label("Loading/Status"));
-        H.RunFor(0.15);
-        Assert.Equal(2, H.Runtime.ActiveScene.BuildIndex);
+        // The last menu frame, on screen while the mission is built and readied for drawing, says so.
+        Assert.True(H.RunUntil(() => Label("Loading/Status") == "Building the mission…", 0.15));
+        Assert.Equal(GameScenes.MainMenu, H.Runtime.ActiveScene.BuildIndex);
+        Assert.True(H.RunUntil(() => H.Runtime.ActiveScene.BuildIndex == 2, 0.1));
     }
 
     [Fact]

@@ -181,7 +181,7 @@ public sealed class MainMenuTests : MenuTest
         OpenMenu();
         H.Step(2);
         Assert.Equal("0$", Label("Top bar/Coins/Coin total"));
-        var saved = SavedGame.Current;
+        var saved = SavedGame.Of(H.Runtime);
         saved.Coins = 1500;
         H.RunFor(0.02);
         Assert.Equal("1500$", Label("Top bar/Coins/Coin total"));
@@ -239,15 +239,15 @@ public sealed class MainMenuTests : MenuTest
         OpenMenu();
         Menu.MainMenuSelection("setting");
         H.Step();
-        var fov = Find("Settings/Field of view/Slider").GetComponent<Slider>()!;
-        fov.Value = 90;
-        Click("Settings/Invert look");
-        Click("Settings/Frame cap");
-        Click("Settings/Anti-aliasing");
-        Assert.Equal(Engine.Services.AntiAliasing.Off, H.Screen.AntiAliasing);
-        Assert.Equal("SMOOTHING: OFF", Label("Settings/Anti-aliasing/Label"));
-        Assert.Equal(PlayerOptions.Default with { FieldOfView = 90, InvertLook = true, FpsCap = 120 }, options.Current);
-        Assert.Equal("90°", Label("Settings/Field of view/Value"));
+        Find("Settings/Field of view/Slider").GetComponent<Slider>()!.Value = 90;
+        Find("Settings/Music volume/Slider").GetComponent<Slider>()!.Value = 0.25f;
+        Click("Settings/Invert look/Value");
+        Click("Settings/Quality/Value");
+        Click("Settings/Sprint/Value");
+        Assert.Equal(PlayerOptions.Default with { FieldOfView = 90, InvertLook = true, MusicVolume = 0.25f, Quality = Engine.Services.GraphicsQuality.High }, options.Current);
+        Assert.Equal(Engine.Desktop.Settings.PressMode.Toggle, options.Controls.Sprint);
+        Assert.True(FrontEndServices.Controls.Kit.ToggleSprint);
+        Assert.Equal(("90°", "25%", "< TOGGLE >"), (Label("Settings/Field of view/Value"), Label("Settings/Music volume/Value"), Label("Settings/Sprint/Value/Label")));
         Assert.Equal(0, options.Saves);
 
         Press(Key.Escape);

@@ -36,7 +36,7 @@ public abstract class MenuTest : GameTest
     /// <summary>Answers the first-run name prompt, as every later run finds it.</summary>
     protected void AnswerNamePrompt()
     {
-        var saved = SavedGame.Current;
+        var saved = SavedGame.Of(H.Runtime);
         saved.NameAnswered = true;
         saved.PlayerName = "Tester";
     }

@@ -24,14 +24,14 @@ public sealed class MenuUnderAdsTests : MenuTest
         var ads = KAVO_ADS_PLUGIN.Instance!;
         Assert.True(H.RunUntil(() => VideoAds.IsReady(ads.videoNetworkPlacementId), 20));
         ads.ShowVideoNetworkRewardedAd();
-        Assert.True(H.RunUntil(() => FullScreenAds.IsOpen, 2));
+        Assert.True(H.RunUntil(() => FullScreenAds.IsOpen(H.Runtime), 2));
 
         foreach (var key in new[] { Key.Escape, Key.Down, Key.Enter, Key.Escape })
             Press(key);
         Assert.Equal(["Weapons"], PanelsOnScreen());
 
         ClickAdButton("Close");
-        Assert.False(FullScreenAds.IsOpen);
+        Assert.False(FullScreenAds.IsOpen(H.Runtime));
         Press(Key.Escape);
         Assert.Equal(["Main menu"], PanelsOnScreen());
     }
@@ -42,7 +42,7 @@ public sealed class MenuUnderAdsTests : MenuTest
         Click("Main menu/Play");
         Click("Weapons/Purchase/Select");
         Click("Level map/Play");
-        Assert.True(H.RunUntil(() => FullScreenAds.IsOpen, 3));
+        Assert.True(H.RunUntil(() => FullScreenAds.IsOpen(H.Runtime), 3));
         Press(Key.Escape);
         H.RunFor(5);
         Assert.Equal(["Loading"], PanelsOnScreen());

@@ -48,14 +48,14 @@ public sealed class ShopTests : MenuTest
     [InlineData(1499, false)]
     public void Buying_takes_the_price_when_the_coins_cover_it_and_otherwise_changes_nothing(int coins, bool bought)
     {
-        var saved = SavedGame.Current;
+        var saved = SavedGame.Of(H.Runtime);
         saved.Coins = coins;
         OpenShop();
         Click("Weapons/Weapon row/Weapon 04");
         Click("Weapons/Purchase/Buy");
 
-        Assert.Equal(bought ? 0 : coins, SavedGame.Current.Coins);
-        Assert.Equal(bought, SavedGame.Current.IsWeaponBought(4));
+        Assert.Equal(bought ? 0 : coins, SavedGame.Of(H.Runtime).Coins);
+        Assert.Equal(bought, SavedGame.Of(H.Runtime).IsWeaponBought(4));
         Assert.Equal(bought ? (false, true, "") : (true, false, "1500$"), Offer());
         Assert.Equal((bought, !bought), (Menu.PuchasedMsg.ActiveSelf, Menu.notEnoughMsg.ActiveSelf));
         H.RunFor(2.05);
@@ -65,7 +65,7 @@ public sealed class ShopTests : MenuTest
     [Fact]
     public void A_bought_weapon_is_offered_to_select_in_a_later_run_and_goes_into_the_mission()
     {
-        var saved = SavedGame.Current;
+        var saved = SavedGame.Of(H.Runtime);
         saved.Coins = 4000;
         OpenShop();
         Click("Weapons/Weapon row/Weapon 05");
@@ -114,7 +114,33 @@ public sealed class ShopTests : MenuTest
     }
 
     [Fact]
-    public void Dragging_over_the_showcase_turns_the_shown_weapon_by_the_pointers_sideways_movement()
+    public void Every_weapon_picture_fits_inside_its_plate_in_the_mission_hud_and_in_the_shop()
+    {
+        GameScenes.PrepareLevelStart(3, 1);
+        H.Runtime.StartScene(3);
+        H.Step();
+        AssertPicturesFit(GunsDetailsSelection.Instance!);
+        Restart();
+        AnswerNamePrompt();
+        OpenShop();
+        AssertPicturesFit(Find("Weapons/Weapon info/Picture").GetComponent<GunsDetailsSelection>()!);
+    }
+
+    private void AssertPicturesFit(GunsDetailsSelection panel)
+    {
+        var ui = H.Runtime.Ui;
+        var plate = ui.ScreenRect(panel.GameObject.RectTransform!);
+        Assert.Equal(SavedKeys.WeaponCount, panel.guns.Count);
+        foreach (var picture in panel.guns)
+            foreach (var part in picture.Transform.Children)
+            {
+                var r = ui.ScreenRect((Engine.Objects.RectTransform)part);
+                Assert.True(r.X >= plate.X && r.XMax <= plate.XMax && r.Y >= plate.Y && r.YMax <= plate.YMax, $"{picture.Name} {part.GameObject.Name} at {r} leaves the plate {plate}");
+            }
+    }
+
+    [Fact]
+    public void Dragging_over_the_showcase_turns_the_shown_weapon_about_a_degree_a_pixel_of_sideways_drag()
     {
         OpenShop();
         var turntable = Menu.GunHolder.Transform.GetChild(0);
@@ -125,24 +151,40 @@ public sealed class ShopTests : MenuTest
         for (int i = 0; i < 3; i++)
         {
             H.Input.MovePointer(area + new Vector2(20 * (i + 1), 0));
-            H.Input.SetAxis("Mouse X", 1f);
             H.Step();
         }
         H.Input.ReleasePointer();
         H.Step();
 
-        // Each frame of the drag: −(1 × 0.009 × 57.29578) radians about the world's up axis.
-        var expected = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.009f * 57.29578f * DragFrames(turntable.LocalRotation));
-        Assert.True(MathF.Abs(Quaternion.Dot(expected, turntable.LocalRotation)) > 0.9999f);
+        // 60 pixels to the right: about 60 degrees the other way round the world's up axis, in place.
+        var q = turntable.LocalRotation;
+        float degrees = 2 * MathF.Acos(Math.Clamp(MathF.Abs(q.W), 0, 1)) * 180 / MathF.PI * MathF.Sign(q.Y * q.W);
+        Assert.InRange(degrees, -61, -59);
         Assert.Equal(Vector3.Zero, turntable.LocalPosition);
     }
 
-    // How many frames of the drag turned the table: the drag starts once the pointer has moved past the threshold.
-    private static float DragFrames(Quaternion q)
+    [Fact]
+    public void Each_tab_says_whether_its_weapon_is_free_owned_or_for_sale_at_its_price_and_which_is_shown()
     {
-        float angle = 2 * MathF.Acos(Math.Clamp(MathF.Abs(q.W), 0, 1));
-        float frames = MathF.Round(angle / (0.009f * 57.29578f));
-        Assert.InRange(frames, 2, 3);
-        return frames;
+        SavedGame.Of(H.Runtime).MarkWeaponBought(4);
+        SavedGame.Of(H.Runtime).MarkWeaponBought(12);
+        OpenShop();
+        Click("Weapons/Weapon row/Weapon 12");
+        H.Step();
+
+        var tabs = Enumerable.Range(1, SavedKeys.WeaponCount).Select(n => Find($"Weapons/Weapon row/Weapon {n:00}").GetComponent<WeaponTab>()!).ToList();
+        Assert.Equal(
+            ["FREE", "FREE", "FREE", "OWNED", "2500$", "3500$", "4500$", "6000$", "7500$", "FREE", "9000$", "OWNED", "13000$", "15000$"],
+            tabs.Select(t => Label($"Weapons/Weapon row/Weapon {t.weapon:00}/State")));
+        Assert.Equal([12], tabs.Where(t => t.ring.ActiveSelf).Select(t => t.weapon));
+        Assert.Equal([5, 6, 7, 8, 9, 11, 13, 14], tabs.Where(t => t.lockIcon.ActiveSelf).Select(t => t.weapon));
+
+        // Bought now: the tab says so at once.
+        var saved = SavedGame.Of(H.Runtime);
+        saved.Coins = 2500;
+        Click("Weapons/Weapon row/Weapon 05");
+        Click("Weapons/Purchase/Buy");
+        H.Step();
+        Assert.Equal(("OWNED", false, true), (Label("Weapons/Weapon row/Weapon 05/State"), tabs[4].lockIcon.ActiveSelf, tabs[4].ring.ActiveSelf));
     }
 }

@@ -39,7 +39,7 @@ public sealed class GetUICustomizationTests : GameTest
     [Fact]
     public void A_layout_saved_in_the_editor_is_where_the_next_mission_puts_the_live_controls_with_time_running()
     {
-        var panel = HudLayoutEditor.Open();
+        var panel = HudLayoutEditor.Open(H.Runtime);
         H.Step();
         H.Drag(new Vector2(1130, 170), new Vector2(300, 420));
         panel.Editor.DragBegin(panel.Editor.ui[0]);
@@ -61,14 +61,14 @@ public sealed class GetUICustomizationTests : GameTest
     [Fact]
     public void Over_a_mission_the_editor_hides_the_live_controls_until_it_closes_and_away_from_one_paints_a_still_view()
     {
-        var away = HudLayoutEditor.Open();
+        var away = HudLayoutEditor.Open(H.Runtime);
         H.Step();
         Assert.NotNull(H.Runtime.FindObject("Still sky"));
         away.Close();
         H.Step();
 
         var live = StartMission();
-        var panel = HudLayoutEditor.Open();
+        var panel = HudLayoutEditor.Open(H.Runtime);
         H.Step();
         Assert.Null(H.Runtime.FindObject("Still sky"));
         Assert.All(live, r => Assert.False(r.GameObject.ActiveSelf));
@@ -86,11 +86,11 @@ public sealed class GetUICustomizationTests : GameTest
 
         H.Runtime.FindObject("HUD layout")!.GetComponent<Engine.UI.Button>()!.Click();
         H.Step();
-        Assert.True(HudLayoutEditor.IsOpen);
+        Assert.True(HudLayoutEditor.IsOpen(H.Runtime));
         Assert.Null(H.Runtime.FindObject("Still sky"));
         H.PressKey(Engine.Services.Key.Escape);
 
-        Assert.False(HudLayoutEditor.IsOpen);
+        Assert.False(HudLayoutEditor.IsOpen(H.Runtime));
         Assert.True(menu.IsPaused);
         Assert.Equal(0f, H.Runtime.Clock.TimeScale);
     }

@@ -12,14 +12,21 @@ namespace Game.Tests.Hud;
 public sealed class HudLayoutEditorTests : GameTest
 {
     // The harness screen is the canvas reference (1280 × 720), so canvas units are pixels.
-    private static readonly Vector2 FireCentre = new(1130, 170);
+    private static readonly Vector2 FireCentre = new(1170, 125);
     private const int Fire = 1;
 
     private HudLayoutEditorPanel OpenEditor()
     {
-        var panel = HudLayoutEditor.Open();
+        var panel = HudLayoutEditor.Open(H.Runtime);
         H.Step();
         return panel;
+    }
+
+    /// <summary>A real click on one of the toolbar's buttons.</summary>
+    private void ClickTool(string name)
+    {
+        var button = H.Runtime.FindObject(HudLayoutEditor.ObjectName)!.Transform.Find("Toolbar/" + name)!;
+        H.Click(H.Runtime.Ui.ScreenRect((RectTransform)button).Center);
     }
 
     private static (Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Position, Vector2 Pivot, Vector2 Size) Placement(RectTransform r) =>
@@ -71,7 +78,7 @@ public sealed class HudLayoutEditorTests : GameTest
     public void A_drag_to_the_middle_of_a_tall_screen_anchors_the_control_at_its_centre()
     {
         using var tall = new Harness(1080, 1920);
-        var editor = HudLayoutEditor.Open().Editor;
+        var editor = HudLayoutEditor.Open(H.Runtime).Editor;
         tall.Step();
         var fire = editor.ui[Fire];
 
@@ -157,7 +164,7 @@ public sealed class HudLayoutEditorTests : GameTest
         var editor = panel.Editor;
         H.Drag(FireCentre, new Vector2(400, 400));
 
-        H.Click(new Vector2(640 + 470 - 156 - 60, 720 - 14 - 90));
+        ClickTool("Reset button");
 
         Assert.Equal(HudLayoutEditorPanel.ResetMessage, panel.Status!.Value);
         Assert.Equal(FireCentre, Centre(H, editor.ui[Fire]));
@@ -201,13 +208,13 @@ public sealed class HudLayoutEditorTests : GameTest
         H.Runtime.Clock.TimeScale = timeScale;
         var panel = OpenEditor();
         H.Drag(FireCentre, new Vector2(400, 400));
-        Assert.True(HudLayoutEditor.IsOpen);
+        Assert.True(HudLayoutEditor.IsOpen(H.Runtime));
 
         if (byEsc) H.PressKey(Engine.Services.Key.Escape);
-        else H.Click(new Vector2(640 + 470 - 24 - 60, 720 - 14 - 90));
+        else ClickTool("Close button");
 
         Assert.True(panel.IsClosed);
-        Assert.False(HudLayoutEditor.IsOpen);
+        Assert.False(HudLayoutEditor.IsOpen(H.Runtime));
         Assert.Equal(timeScale, H.Runtime.Clock.TimeScale);
         Assert.Null(H.Runtime.FindObject(HudLayoutEditor.ObjectName));
         Assert.False(new SavedGame(H.Runtime.Prefs).HasSavedLayout);
@@ -238,6 +245,142 @@ public sealed class HudLayoutEditorTests : GameTest
         Assert.Equal(0, editor.targretIndex);
     }
 
+    [Fact]
+    public void Undo_and_redo_step_through_the_last_twenty_changes_and_a_new_change_forgets_the_redo()
+    {
+        var editor = Fixture(("A", Vector2.Zero, Vector2.Zero), ("B", Vector2.One, Vector2.One));
+        H.Step();
+        editor.Select(0);
+        for (int i = 1; i <= 25; i++) editor.Nudge(new Vector2(1, 0));
+        Assert.Equal(new Vector2(25, 0), editor.ui[0].AnchoredPosition);
+
+        for (int i = 0; i < 20; i++) Assert.True(editor.Undo());
+        Assert.False(editor.Undo());
+        Assert.Equal(new Vector2(5, 0), editor.ui[0].AnchoredPosition);
+        Assert.True(editor.Redo());
+        Assert.True(editor.Redo());
+        Assert.Equal(new Vector2(7, 0), editor.ui[0].AnchoredPosition);
+
+        // A drag is one change however far it goes; after it nothing is left to redo.
+        editor.Select(1);
+        H.Drag(new Vector2(1280, 720) - new Vector2(10, 10), new Vector2(300, 200));
+        Assert.Equal(0, editor.RedoCount);
+        Assert.True(editor.Undo());
+        Assert.Equal((Vector2.One, Vector2.Zero), (editor.ui[1].AnchorMin, editor.ui[1].AnchoredPosition));
+        Assert.Equal(new Vector2(7, 0), editor.ui[0].AnchoredPosition);
+
+        // Opacity and size are changes like any other.
+        editor.Select(0);
+        editor.StepOpacity(-3);
+        Assert.Equal(0.7f, editor.Opacities[0], 0.001f);
+        Assert.True(editor.Undo());
+        Assert.Equal(1f, editor.Opacities[0]);
+    }
+
+    [Theory]
+    [InlineData(false, 1013, 507)]
+    [InlineData(true, 1020, 500)]
+    public void With_snap_on_a_dragged_control_lands_its_centre_on_the_grid(bool snap, float x, float y)
+    {
+        var editor = Fixture(("A", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f)));
+        editor.SnapToGrid = snap;
+        H.Step();
+        H.Drag(new Vector2(640, 360), new Vector2(1013, 507));
+        var centre = Centre(H, editor.ui[0]);
+        Assert.Equal(new Vector2(x, y), new Vector2(MathF.Round(centre.X, 2), MathF.Round(centre.Y, 2)));
+    }
+
+    [Fact]
+    public void The_keyboard_selects_with_Tab_moves_with_the_arrows_sizes_with_plus_and_minus_and_reaches_the_toolbar()
+    {
+        var panel = OpenEditor();
+        var editor = panel.Editor;
+        H.PressKey(Engine.Services.Key.Tab);
+        H.PressKey(Engine.Services.Key.Tab);
+        Assert.Same(editor.ui[Fire], editor.target);
+
+        var before = editor.ui[Fire].AnchoredPosition;
+        H.PressKey(Engine.Services.Key.Right);
+        H.Input.HoldKey(Engine.Services.Key.LeftShift);
+        H.PressKey(Engine.Services.Key.Up);
+        H.Input.ReleaseKey(Engine.Services.Key.LeftShift);
+        Assert.Equal(before + new Vector2(1, 10), editor.ui[Fire].AnchoredPosition);
+
+        H.PressKey(Engine.Services.Key.Equals);
+        Assert.Equal(editor.targetDimensions[Fire] * 1.05f, editor.ui[Fire].SizeDelta);
+        H.PressKey(Engine.Services.Key.LeftBracket);
+        Assert.Equal(0.9f, editor.Opacities[Fire], 0.001f);
+
+        H.Input.HoldKey(Engine.Services.Key.LeftControl);
+        H.PressKey(Engine.Services.Key.Z);
+        H.PressKey(Engine.Services.Key.Z);
+        H.Input.ReleaseKey(Engine.Services.Key.LeftControl);
+        Assert.Equal((editor.targetDimensions[Fire], 1f), (editor.ui[Fire].SizeDelta, editor.Opacities[Fire]));
+
+        // Back past the first control: the toolbar, from its end, where the sliders size the selected control and
+        // Enter presses the focused button.
+        var focus = H.Runtime.FindFirst<FocusPanel>()!;
+        H.Input.HoldKey(Engine.Services.Key.LeftShift);
+        H.PressKey(Engine.Services.Key.Tab);
+        Assert.Same(editor.ui[0], editor.target);
+        H.PressKey(Engine.Services.Key.Tab);
+        Assert.Equal("Close button", focus.Focused?.GameObject.Name);
+        for (int i = 0; i < 10 && focus.Focused != editor.scaleSlider; i++) H.PressKey(Engine.Services.Key.Tab);
+        H.Input.ReleaseKey(Engine.Services.Key.LeftShift);
+        Assert.Same(editor.scaleSlider, focus.Focused);
+        H.PressKey(Engine.Services.Key.Right);
+        Assert.True(editor.ui[0].SizeDelta.X > editor.targetDimensions[0].X);
+        for (int i = 0; i < 10 && focus.Focused?.GameObject.Name != "Save button"; i++) H.PressKey(Engine.Services.Key.Tab);
+        H.PressKey(Engine.Services.Key.Enter);
+        Assert.True(new SavedGame(H.Runtime.Prefs).HasSavedLayout);
+        Assert.True(H.Runtime.Prefs.GetFloat(SavedKeys.ControlSizeX(0)) > editor.targetDimensions[0].X);
+    }
+
+    [Fact]
+    public void An_opacity_is_saved_under_its_own_key_and_reaches_the_live_control_of_the_next_mission()
+    {
+        var panel = OpenEditor();
+        panel.Editor.Select(Fire);
+        panel.Editor.SetOpacity(0.4f);
+        panel.Editor.SetOpacity(0.05f);
+        panel.Save();
+        Assert.Equal(0.2f, H.Runtime.Prefs.GetFloat(SavedKeys.ControlOpacity(Fire)));
+        Assert.Equal(panel.Editor.targetDimensions[Fire].X, H.Runtime.Prefs.GetFloat(SavedKeys.ControlSizeX(Fire)));
+        panel.Close();
+        H.Step();
+
+        Game.Scenes.GameScenes.Register(H.Runtime.SceneRegistry);
+        Game.Scenes.GameScenes.PrepareLevelStart(3, 1);
+        H.Runtime.StartScene(3);
+        H.Step(2);
+        var live = H.Runtime.FindAll<ShooterKit.Touch.TouchControl>(includeInactive: true).ToDictionary(c => c.GameObject.Name);
+        Assert.Equal(0.2f, live["FireButton"].LayoutOpacity);
+        Assert.Equal(1f, live["JumpButton"].LayoutOpacity);
+    }
+
+    [Fact]
+    public void Opened_from_the_pause_panel_the_editor_puts_the_panel_out_of_sight_and_brings_it_back_on_close()
+    {
+        Game.Scenes.GameScenes.Register(H.Runtime.SceneRegistry);
+        Game.Scenes.GameScenes.PrepareLevelStart(3, 1);
+        H.Runtime.StartScene(3);
+        H.Step(2);
+        var menu = Game.Mission.GamePlay.Instance!;
+        menu.Pause();
+        H.Step(2);
+        var pause = menu.pausePanel!;
+        var button = pause.Transform.Find("Card/" + Game.Scenes.MissionPanels.PausePanelBuilder.SlotName + "/HUD layout")!;
+        H.Click(H.Runtime.Ui.ScreenRect((RectTransform)button).Center);
+
+        Assert.True(HudLayoutEditor.IsOpen(H.Runtime));
+        Assert.False(pause.GetComponent<Canvas>()!.Enabled);
+        Assert.True(menu.IsPaused);
+        H.PressKey(Engine.Services.Key.Escape);
+        Assert.False(HudLayoutEditor.IsOpen(H.Runtime));
+        Assert.True(pause.GetComponent<Canvas>()!.Enabled);
+        Assert.Equal((true, 0f), (menu.IsPaused, H.Runtime.Clock.TimeScale));
+    }
+
     /// <summary>An editor over bare rectangles of 200 × 100 with the given names and designed anchor boxes.</summary>
     private static UICustomization Fixture(params (string Name, Vector2 Min, Vector2 Max)[] controls)
     {
@@ -250,7 +393,7 @@ public sealed class HudLayoutEditorTests : GameTest
             (r.AnchorMin, r.AnchorMax, r.SizeDelta) = (c.Min, c.Max, new Vector2(200, 100));
             return r;
         }).ToArray();
-        return canvas.AddComponent(new UICustomization
+        var editor = canvas.AddComponent(new UICustomization
         {
             targetDimensions = ui.Select(r => r.SizeDelta).ToArray(),
             minAnchors = ui.Select(r => r.AnchorMin).ToArray(),
@@ -258,6 +401,12 @@ public sealed class HudLayoutEditorTests : GameTest
             targetPosition = ui.Select(r => r.AnchoredPosition).ToArray(),
             ui = ui,
         });
+        foreach (var r in ui)
+        {
+            r.GameObject.AddComponent(new Image());
+            r.GameObject.AddComponent(new LayoutHandle { Editor = editor });
+        }
+        return editor;
     }
 
     private PreferenceStore OnDisk() => new(new Engine.Logging.GameLog(), H.DataFolder);

@@ -16,12 +16,12 @@ public sealed class HudLayoutFromMenuTests : MenuTest
         Menu.MainMenuSelection("setting");
 
         Click($"Settings/{SettingsPanelBuilder.HudLayoutSlot}/HUD layout");
-        Assert.True(HudLayoutEditor.IsOpen);
+        Assert.True(HudLayoutEditor.IsOpen(H.Runtime));
         Assert.NotNull(H.Runtime.FindObject("Still sky"));
         Assert.Equal(0f, H.Runtime.Clock.TimeScale);
 
         Press(Key.Escape);
-        Assert.False(HudLayoutEditor.IsOpen);
+        Assert.False(HudLayoutEditor.IsOpen(H.Runtime));
         Assert.Equal(["Settings"], PanelsOnScreen());
         Assert.Equal(1f, H.Runtime.Clock.TimeScale);
     }

@@ -70,6 +70,8 @@ public sealed class LevelFileTests : GameTest
         { "many pieces", f => f["environment"]!["pieces"] = Copies(f["environment"]!["pieces"]![0]!, 1001), "mode underground, environment: pieces must hold at most 1000 entries, found 1001" },
         { "many enemies", f => f["levels"]![2]!["enemies"] = Copies(f["levels"]![2]!["enemies"]![0]!, 61), "mode underground, level 3: enemies must hold at most 60 entries, found 61" },
         { "many items", f => f["levels"]![5]!["items"] = Copies(f["levels"]![5]!["items"]![0]!, 61), "mode underground, level 6: items must hold at most 60 entries, found 61" },
+        { "unknown material", f => f["environment"]!["pieces"]![1]!["material"] = "marble", "mode underground, environment: pieces[1].material must be one of concrete, brick, metal, rock, sand, wood, asphalt, found \"marble\"" },
+        { "sky without horizon", f => f["environment"]!["skyGradient"] = JsonNode.Parse("""{ "zenith": "#102030" }"""), "mode underground, environment: skyGradient.horizon is missing" },
     };
 
     private static JsonArray Copies(JsonNode node, int count) => new([.. Enumerable.Range(0, count).Select(_ => node.DeepClone())]);
@@ -83,6 +85,22 @@ public sealed class LevelFileTests : GameTest
         var e = Assert.Throws<LevelDataException>(() => Parse(file));
         Assert.True(e.Message.Contains(expected, StringComparison.Ordinal), $"{what}: {e.Message}");
         Assert.StartsWith("levels file \"underground.json\"", e.Message);
+    }
+
+    [Fact]
+    public void A_piece_may_name_its_material_and_a_place_its_open_sky_while_files_without_them_stay_good()
+    {
+        var plain = Parse(GoodFile());
+        Assert.Null(plain.Environment.Sky);
+        Assert.All(plain.Environment.Pieces, p => Assert.Null(p.Material));
+
+        var file = GoodFile();
+        file["environment"]!["pieces"]![1]!["material"] = "metal";
+        file["environment"]!["skyGradient"] = JsonNode.Parse("""{ "zenith": "#102030", "horizon": "#a0b0c0", "sunDisc": true }""");
+        var env = Parse(file).Environment;
+        Assert.Equal(Engine.Rendering.SurfaceMaterial.Metal, env.Pieces[1].Material);
+        // The haze defaults to the horizon's colour.
+        Assert.Equal(new Engine.SceneManagement.SkyGradient(new Engine.Color(0x10, 0x20, 0x30), new Engine.Color(0xa0, 0xb0, 0xc0), new Engine.Color(0xa0, 0xb0, 0xc0), true), env.Sky);
     }
 
     [Fact]

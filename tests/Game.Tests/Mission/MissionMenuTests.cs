@@ -15,7 +15,7 @@ public sealed class MissionMenuTests : GameTest
     public void The_first_frame_keeps_the_screen_awake_applies_the_music_switch_and_shows_the_coins(int soundNo, bool music, int coins, string label)
     {
         SoundNo = soundNo;
-        var saved = SavedGame.Current;
+        var saved = SavedGame.Of(H.Runtime);
         saved.Coins = coins;
         var m = MissionScene.Start(H, 2, 1);
         Assert.Equal(SleepTimeout.Never, H.Screen.SleepTimeout);
@@ -84,7 +84,7 @@ public sealed class MissionMenuTests : GameTest
     {
         var info = GameModes.Of(mode);
         // As a player's run has it: the mode was picked on the level map, which the menu reads back as it starts.
-        var saved = SavedGame.Current;
+        var saved = SavedGame.Of(H.Runtime);
         saved.LastMode = (int)mode;
         var m = MissionScene.Start(H, info.SceneIndex, level);
         m.KillAll();

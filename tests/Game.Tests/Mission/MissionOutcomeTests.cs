@@ -11,7 +11,7 @@ public sealed class MissionOutcomeTests : GameTest
     public void A_won_level_shows_the_victory_banner_for_two_and_a_half_seconds_then_pays_unlocks_and_counts_once()
     {
         var m = MissionScene.Start(H, 3, 5);
-        var saved = SavedGame.Current;
+        var saved = SavedGame.Of(H.Runtime);
         saved.Coins = 1000;
         var menu = m.Menu;
         var enemies = m.Enemies;
@@ -132,12 +132,12 @@ public sealed class MissionOutcomeTests : GameTest
     [InlineData(mode.desert, 20, 20, 21)]
     public void Winning_raises_the_modes_progress_only_upwards(mode mode, int before, int level, int after)
     {
-        SavedGame.Current.SetProgress(mode, before);
+        SavedGame.Of(H.Runtime).SetProgress(mode, before);
         var m = MissionScene.Start(H, GameModes.Of(mode).SceneIndex, level);
         m.KillAll();
         H.RunFor(6);
         Assert.True(m.Menu.levelCompletePanel!.ActiveSelf);
         Assert.Equal(after, m.Progress);
-        Assert.All(GameModes.All.Where(o => o.Mode != mode), o => Assert.Equal(0, SavedGame.Current.GetProgress(o.Mode)));
+        Assert.All(GameModes.All.Where(o => o.Mode != mode), o => Assert.Equal(0, SavedGame.Of(H.Runtime).GetProgress(o.Mode)));
     }
 }

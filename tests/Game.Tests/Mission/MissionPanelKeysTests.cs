@@ -14,7 +14,9 @@ public sealed class MissionPanelKeysTests : GameTest
         { "pause", ["b"], "resume" },
         { "pause", ["down", "enter"], "restart" },
         { "pause", ["tab", "tab", "a"], "menu" },
-        { "pause", ["pad up", "a"], "hud layout" },
+        // Up from RESUME comes round to the last control: CONTROLS under the card, then HUD LAYOUT above it.
+        { "pause", ["pad up", "a"], "controls" },
+        { "pause", ["pad up", "pad up", "a"], "hud layout" },
         { "complete", ["enter"], "next" },
         { "complete", ["pad left", "a"], "restart" },
         { "complete", ["esc", "b"], "nothing" },
@@ -51,7 +53,8 @@ public sealed class MissionPanelKeysTests : GameTest
 
         var after = H.LogLines.Skip(logged).ToList();
         string what =
-            HudLayoutEditor.IsOpen ? "hud layout"
+            HudLayoutEditor.IsOpen(H.Runtime) ? "hud layout"
+            : Game.Options.OptionsPage.IsOpen(H.Runtime) ? "controls"
             : after.Any(l => l.Contains("restarting level")) ? "restart"
             : after.Any(l => l.Contains("leaving the mission for the menu")) ? "menu"
             : levelNo == 3 ? "next"
@@ -77,7 +80,7 @@ public sealed class MissionPanelKeysTests : GameTest
             MissionScene.Start(H, 3, 1);
             H.PressKey(Key.Escape);
             H.Step();
-            HudLayoutEditor.Open();
+            HudLayoutEditor.Open(H.Runtime);
         }
         else
         {
@@ -85,7 +88,7 @@ public sealed class MissionPanelKeysTests : GameTest
             H.Runtime.StartScene(Game.Scenes.DebugScenes.FirstIndex + 2);
         }
         H.Step(3);
-        Assert.True(HudLayoutEditor.IsOpen);
+        Assert.True(HudLayoutEditor.IsOpen(H.Runtime));
         Assert.False(H.Input.CursorLocked);
 
         H.Runtime.FindFirst<HudLayoutEditorPanel>()!.Close();

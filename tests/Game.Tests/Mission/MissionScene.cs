@@ -44,6 +44,6 @@ internal sealed class MissionScene
 
     public static string TextOf(KAVO_UI_Controller counters, Func<KAVO_UI_Controller, Text?> field) => field(counters)!.Value;
 
-    public int Progress => SavedGame.Current.GetProgress(MainMenuManager.myMode);
-    public int Coins => SavedGame.Current.Coins;
+    public int Progress => SavedGame.Of(_h.Runtime).GetProgress(MainMenuManager.myMode);
+    public int Coins => SavedGame.Of(_h.Runtime).Coins;
 }

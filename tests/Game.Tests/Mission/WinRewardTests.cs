@@ -21,7 +21,7 @@ public sealed class WinRewardTests : GameTest
     public void Each_opening_pays_one_of_the_four_rewards_again_and_the_label_shows_the_last()
     {
         var (panel, label) = RewardPanel();
-        var saved = SavedGame.Current;
+        var saved = SavedGame.Of(H.Runtime);
         var seen = new HashSet<int>();
         for (int i = 0; i < 60; i++)
         {
@@ -40,7 +40,7 @@ public sealed class WinRewardTests : GameTest
     public void A_total_near_the_largest_number_stays_there_rather_than_turning_negative()
     {
         var (panel, _) = RewardPanel();
-        var saved = SavedGame.Current;
+        var saved = SavedGame.Of(H.Runtime);
         saved.Coins = int.MaxValue - 100;
         panel.SetActive(true);
         Assert.Equal(int.MaxValue, saved.Coins);

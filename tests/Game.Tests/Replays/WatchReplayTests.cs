@@ -42,12 +42,12 @@ public sealed class WatchReplayTests : IDisposable
         Assert.NotNull(result);
         var file = Assert.IsType<ReplayFile>(ReplaySession.LastRecording);
         Assert.Equal(result.Line, file.ResultLine);
-        int coins = SavedGame.Current.Coins;
+        int coins = SavedGame.Of(session.Runtime).Coins;
 
         var verdict = HeadlessReplay.Play(session.Runtime, file);
         Assert.True(verdict.Matched, verdict.Message);
         Assert.Equal(result.Line, verdict.ResultLine);
-        Assert.Equal(coins, SavedGame.Current.Coins);
+        Assert.Equal(coins, SavedGame.Of(session.Runtime).Coins);
 
         // A recording that no longer matches its play (here a checksum two seconds in) stops there, with no result.
         var (frame, sum) = file.Checksums[4];
@@ -56,6 +56,6 @@ public sealed class WatchReplayTests : IDisposable
         Assert.False(stopped.Matched);
         Assert.Contains("went out of step 2.0 s into the mission", stopped.Message);
         Assert.Equal("", stopped.ResultLine);
-        Assert.Equal(coins, SavedGame.Current.Coins);
+        Assert.Equal(coins, SavedGame.Of(session.Runtime).Coins);
     }
 }

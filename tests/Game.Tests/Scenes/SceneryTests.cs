@@ -24,7 +24,7 @@ public sealed class SceneryTests : GameTest
         var scenery = Tree(built.Environment.Transform).ToList();
         // Scenery is drawn shapes and walls only: no behaviour that could move or switch it.
         var scripted = scenery.SelectMany(t => t.GameObject.GetComponents<Component>())
-            .Where(c => c is not (Transform or MeshRenderer or StaticGeometry or Collider))
+            .Where(c => c is not (Transform or MeshRenderer or StaticGeometry or Collider or Surface))
             .Select(c => $"{c.GameObject.Name}: {c.GetType().Name}");
         Assert.Empty(scripted);
         // What the mission moves, fights or picks up is outside it.
@@ -37,6 +37,35 @@ public sealed class SceneryTests : GameTest
         H.RunFor(3);
         Assert.True(built.Environment.ActiveInHierarchy);
         Assert.Equal(before, scenery.Select(t => (t.LocalToWorld, t.GameObject.ActiveSelf)));
+    }
+
+    [Theory]
+    [InlineData("underground")]
+    [InlineData("industrial")]
+    [InlineData("desert")]
+    public void A_modes_baked_light_is_the_same_from_one_build_to_the_next(string modeName)
+    {
+        var env = Game.Levels.LevelFileLoader.Load(SceneBuild.Mode(modeName)).Environment;
+        string Fingerprint()
+        {
+            var root = Game.Scenes.Environment.EnvironmentBuilder.Build(env);
+            var scenery = Engine.Desktop.Rendering.SceneryPreparation.Prepare(root.GetComponent<StaticGeometry>()!, env.Lighting, Engine.Services.GraphicsQuality.Medium);
+            var hash = new HashCode();
+            foreach (var mesh in scenery.Meshes)
+                for (int i = 0; i < mesh.Data.VertexCount; i++)
+                {
+                    hash.Add(mesh.Data.Colors[i]);
+                    hash.Add(mesh.Data.TexCoords[i]);
+                }
+            var b = env.Boundary;
+            for (float z = b.Min.Y; z < b.Max.Y; z += 1f)
+                for (float x = b.Min.X; x < b.Max.X; x += 1f)
+                    hash.Add(scenery.Shadows.SunAt(new Vector3(x, 0, z)));
+            root.Destroy();
+            return $"{scenery.Meshes.Sum(m => m.Data.VertexCount)} vertices, hash {hash.ToHashCode()}";
+        }
+
+        Assert.Equal(Fingerprint(), Fingerprint());
     }
 
     private static IEnumerable<Transform> Tree(Transform t) => t.Children.SelectMany(Tree).Prepend(t);

@@ -46,7 +46,7 @@ public sealed class SharedLookTests : GameTest
         H.Step(2);
         var menuButton = ButtonAt(PausePanelBuilder.ObjectName + "/Card/Menu");
         var pauseCard = At(PausePanelBuilder.ObjectName + "/Card").GetComponent<Image>()!;
-        HudLayoutEditor.Open();
+        HudLayoutEditor.Open(H.Runtime);
         H.Step();
         var toolbar = At(HudLayoutEditor.ObjectName + "/Toolbar");
         var bar = toolbar.GetComponent<Image>()!;

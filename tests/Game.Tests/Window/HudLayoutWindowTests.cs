@@ -11,9 +11,9 @@ public sealed class HudLayoutWindowTests : IDisposable
 
     // Window pixels from the top left: the fire button's designed centre and where the test leaves it, the pause
     // panel's HUD LAYOUT and RESTART buttons, the editor's SAVE button.
-    private const int FireX = 1130, FireY = 550, MovedX = 300, MovedY = 300;
+    private const int FireX = 1170, FireY = 595, MovedX = 300, MovedY = 300;
     private const int PanelX = 640, HudLayoutY = 516, RestartY = 380;
-    private const int SaveX = 762, SaveY = 104;
+    private const int SaveX = 861, SaveY = 98;
 
     [WindowFact(needsXdotool: true)]
     public void A_fire_button_dragged_and_saved_from_the_pause_panel_is_where_the_restarted_level_shows_it()

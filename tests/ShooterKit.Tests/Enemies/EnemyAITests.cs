@@ -29,8 +29,16 @@ public class EnemyAITests
         var sight = new FakeSight { Clear = clear };
         var ai = new EnemyAI
         {
-            Target = player, Sight = sight, ViewRange = 40, AttackRange = 10, Accuracy = 1, DamagePerShot = 10,
-            ShotInterval = 0.5f, FirstShotDelay = 0, SightInterval = 0, LoseTime = 2,
+            Target = player,
+            Sight = sight,
+            ViewRange = 40,
+            AttackRange = 10,
+            Accuracy = 1,
+            DamagePerShot = 10,
+            ShotInterval = 0.5f,
+            FirstShotDelay = 0,
+            SightInterval = 0,
+            LoseTime = 2,
         };
         setup?.Invoke(ai);
         enemy.AddComponent(ai);

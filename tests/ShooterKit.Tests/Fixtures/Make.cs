@@ -11,20 +11,20 @@ internal static class Make
 {
     public static WeaponData Data(int number = 1, float interval = 0.1f, bool automatic = true, int magazine = 10, int reserve = 20,
         float reload = 1f, float damage = 10f, int pellets = 1, bool unlimited = false, float zoom = 1f) => new()
-    {
-        Number = number,
-        Name = $"test weapon {number}",
-        Damage = damage,
-        FireInterval = interval,
-        Automatic = automatic,
-        Magazine = magazine,
-        ReserveAmmo = reserve,
-        UnlimitedReserve = unlimited,
-        ReloadTime = reload,
-        Pellets = pellets,
-        Range = 100,
-        Zoom = zoom,
-    };
+        {
+            Number = number,
+            Name = $"test weapon {number}",
+            Damage = damage,
+            FireInterval = interval,
+            Automatic = automatic,
+            Magazine = magazine,
+            ReserveAmmo = reserve,
+            UnlimitedReserve = unlimited,
+            ReloadTime = reload,
+            Pellets = pellets,
+            Range = 100,
+            Zoom = zoom,
+        };
 
     public static Weapon Weapon(WeaponData data, Transform? parent = null, bool carried = true) =>
         new GameObject($"weapon {data.Number}", parent).AddComponent(new Weapon { Data = data, Carried = carried, DrawTime = 0, AutoReload = false });

@@ -12,14 +12,14 @@ namespace ShooterKit.Tests.Input;
 public class PlayerInputTests
 {
     // Harness screen 1280 x 720 = the canvas reference, so canvas units are pixels.
-    private static readonly Vector2 FireButton = new(1130, 170);
-    private static readonly Vector2 CrouchButton = new(1045, 335);
+    private static readonly Vector2 FireButton = new(1170, 125);
+    private static readonly Vector2 CrouchButton = new(1170, 380);
     private static readonly Vector2 Stick = new(170, 170);
 
-    private static (PlayerRigForTests Rig, TouchControlSet Controls) Build()
+    private static (PlayerRigForTests Rig, TouchControlSet Controls) Build(Harness h)
     {
         // Touch controls are played on a handset; on a desktop that has seen no touch they are not on offer.
-        ((FakeDevice)Engine.Runtime.GameRuntime.Current.Services.Device).IsHandset = true;
+        h.Device.IsHandset = true;
         var rig = new PlayerRigForTests();
         var canvas = new GameObject("HUD", null, isUi: true);
         canvas.RectTransform!.Stretch();
@@ -35,7 +35,7 @@ public class PlayerInputTests
     public void Keyboard_gamepad_and_touch_stick_all_move_the_player_forward(string source)
     {
         using var h = new Harness();
-        var (rig, _) = Build();
+        var (rig, _) = Build(h);
         h.Step();
         switch (source)
         {
@@ -67,7 +67,7 @@ public class PlayerInputTests
     public void Letting_go_of_the_stick_stops_the_player()
     {
         using var h = new Harness();
-        var (rig, controls) = Build();
+        var (rig, controls) = Build(h);
         h.Step();
         h.Drag(Stick, Stick + new Vector2(0, 100));
         h.Step();
@@ -99,7 +99,7 @@ public class PlayerInputTests
     public void The_touch_fire_button_fires_while_held_and_a_quick_tap_is_not_lost()
     {
         using var h = new Harness();
-        var (rig, controls) = Build();
+        var (rig, controls) = Build(h);
         h.Step(30);
         h.Input.MovePointer(FireButton);
         h.Input.PressPointer();
@@ -123,7 +123,7 @@ public class PlayerInputTests
     public void The_touch_crouch_button_toggles_the_crouch()
     {
         using var h = new Harness();
-        var (rig, _) = Build();
+        var (rig, _) = Build(h);
         h.Step();
         h.Click(CrouchButton);
         h.RunFor(0.5);
@@ -137,7 +137,7 @@ public class PlayerInputTests
     public void Dragging_over_the_look_area_turns_the_view_and_the_mouse_does_so_in_look_mode()
     {
         using var h = new Harness();
-        var (rig, _) = Build();
+        var (rig, _) = Build(h);
         h.Step();
         h.Drag(new Vector2(900, 300), new Vector2(1000, 300), moves: 10);
         float yaw = rig.Motor.Yaw;
@@ -188,9 +188,42 @@ public class PlayerInputTests
         Assert.Equal((1f, 1f, 1f, 0f), (h.Input.Axis(KeyBindings.ReloadAction), h.Input.Axis(KeyBindings.FireAction), h.Input.Axis(KeyBindings.NextWeaponAction), h.Input.Axis(KeyBindings.JumpAction)));
 
         // New bindings replace the old under the same names.
-        rig.Input.Bindings = KeyBindings.Default with { Reload = [Key.T] };
+        rig.Input.Bindings = KeyBindings.Default with { Reload = Key.T };
         h.Step();
         Assert.Equal(0f, h.Input.Axis(KeyBindings.ReloadAction));
         Assert.Equal(new[] { Key.T }, h.Input.Bindings.Single(b => b.Name == KeyBindings.ReloadAction).PositiveKeys);
+    }
+
+    [Theory]
+    [InlineData(ButtonAction.Sprint, false)]
+    [InlineData(ButtonAction.Sprint, true)]
+    [InlineData(ButtonAction.Crouch, false)]
+    [InlineData(ButtonAction.Crouch, true)]
+    [InlineData(ButtonAction.Zoom, false)]
+    [InlineData(ButtonAction.Zoom, true)]
+    public void Sprint_crouch_and_zoom_follow_the_key_while_held_or_flip_on_each_press_when_toggled(ButtonAction action, bool toggle)
+    {
+        using var h = new Harness();
+        var rig = new PlayerRigForTests();
+        var key = action switch { ButtonAction.Sprint => Key.LeftShift, ButtonAction.Crouch => Key.LeftControl, _ => Key.Z };
+        rig.Input.Bindings = KeyBindings.Default with
+        {
+            Zoom = Key.Z,
+            ToggleSprint = toggle && action == ButtonAction.Sprint,
+            ToggleCrouch = toggle && action == ButtonAction.Crouch,
+            ToggleZoom = toggle && action == ButtonAction.Zoom,
+        };
+        h.Step();
+        bool On() => rig.Input.Read()[action].Held;
+
+        h.Input.HoldKey(key);
+        h.Step(3);
+        Assert.True(On());
+        h.Input.ReleaseKey(key);
+        h.Step(3);
+        Assert.Equal(toggle, On());
+        h.PressKey(key);
+        h.Step(3);
+        Assert.False(On());
     }
 }

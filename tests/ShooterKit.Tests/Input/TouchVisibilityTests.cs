@@ -10,7 +10,7 @@ namespace ShooterKit.Tests.Input;
 /// <summary>The "on-screen controls" choice: whether the touch controls cover the view while the mouse plays.</summary>
 public sealed class TouchVisibilityTests : IDisposable
 {
-    private static readonly Vector2 FireButton = new(1130, 170);
+    private static readonly Vector2 FireButton = new(1170, 125);
 
     public void Dispose()
     {

@@ -150,6 +150,7 @@ public class PlayerControllerTests
     {
         using var h = new Harness();
         var rig = new PlayerRigForTests(Make.Data(zoom: 2f));
+        rig.Input.Bindings = ShooterKit.Input.KeyBindings.Default with { Zoom = Key.Z };
         h.Step(30);
         h.Input.HoldKey(Key.Z);
         h.RunFor(0.5);

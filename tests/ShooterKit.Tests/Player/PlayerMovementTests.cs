@@ -58,11 +58,11 @@ public class PlayerMovementTests
         var rig = new PlayerRigForTests(body: true);
         h.Step(5);
         float standing = rig.Motor.View!.LocalPosition.Y;
-        h.Input.HoldKey(Key.C);
+        h.Input.HoldKey(Key.LeftControl);
         h.RunFor(0.5);
         Assert.True(rig.Motor.View.LocalPosition.Y < standing - 0.5f);
         Solid.Box(new Vector3(0, 1.45f, 0), new Vector3(3, 0.2f, 3), "ceiling");
-        h.Input.ReleaseKey(Key.C);
+        h.Input.ReleaseKey(Key.LeftControl);
         h.RunFor(0.5);
         Assert.True(rig.Motor.IsCrouching);
     }

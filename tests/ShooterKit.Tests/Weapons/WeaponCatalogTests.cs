@@ -27,6 +27,11 @@ public class WeaponCatalogTests
         var w = WeaponCatalog.Parse($$"""{ "weapons": [ {{Good}} ] }""").Get(1);
         Assert.Equal(("Test Gun", 10f, 0.1f, true, 30, 90), (w.Name, w.Damage, w.FireInterval, w.Automatic, w.Magazine, w.ReserveAmmo));
         Assert.Equal((WeaponShape.Rifle, new Engine.Color(0x10, 0x20, 0x30), true), (w.Look.Shape, w.Look.Body, w.Look.Stock));
+        // The outline's extras may be left out.
+        Assert.Equal((MagazineKind.Standard, MuzzleKind.Plain, false, 1), (w.Look.Magazine, w.Look.Muzzle, w.Look.Bipod, w.Look.Barrels));
+
+        var dressed = WeaponCatalog.Parse($$"""{ "weapons": [ {{Good.Replace("\"stock\": true", "\"stock\": true, \"magazine\": \"drum\", \"muzzle\": \"brake\", \"bipod\": true, \"bullpup\": true, \"barrels\": 2")}} ] }""").Get(1);
+        Assert.Equal((MagazineKind.Drum, MuzzleKind.Brake, true, true, 2), (dressed.Look.Magazine, dressed.Look.Muzzle, dressed.Look.Bipod, dressed.Look.Bullpup, dressed.Look.Barrels));
     }
 
     [Theory]
@@ -38,6 +43,8 @@ public class WeaponCatalogTests
     [InlineData("\"range\": 80", "\"range\": 80, \"rnage\": 5", "weapon 1 \"Test Gun\": rnage is not a field here")]
     [InlineData("\"name\": \"Test Gun\"", "\"name\": \"\"", "name must be a text that is not empty")]
     [InlineData("\"pellets\": 1", "\"pellets\": 1.5", "pellets must be a whole number from 1 to 64, found 1.5")]
+    [InlineData("\"stock\": true", "\"stock\": true, \"magazine\": \"belt\"", "weapon 1 \"Test Gun\": model.magazine must be one of standard, none, box, curved, drum, long")]
+    [InlineData("\"stock\": true", "\"stock\": true, \"barrels\": 3", "weapon 1 \"Test Gun\": model.barrels must be a whole number from 1 to 2")]
     public void A_broken_field_is_reported_with_the_weapon_and_the_field(string good, string bad, string expected)
     {
         var json = $$"""{ "weapons": [ {{Good.Replace(good, bad)}} ] }""";

@@ -37,7 +37,7 @@ public static class AdsDebugScene
         {
             tour.Stop();
             if (KAVO_ADS_PLUGIN.Instance is { } manager) operation(manager);
-            else Engine.Log.Info("Ads debug: no ad manager is running");
+            else canvasObject.Runtime.Log.Info("Ads debug: no ad manager is running");
         }
 
         var title = layout.TextBox("Title", -620, 305, new(1240, 34), 26, TextAnchor.MiddleCenter);
@@ -77,7 +77,7 @@ public static class AdsDebugScene
             ("RequestRewardedVideo", "RequestRewardedVideo", () => call(m => m.RequestRewardedVideo())));
         DebugLayout.Row(group, 2, "Start-up", 90, 0, 12,
             ("InitializePlugin", "InitializePlugin", () => call(m => m.InitializePlugin())),
-            ("checkCondition", "checkCondition", () => call(m => Engine.Log.Info($"Ads debug: checkCondition() is {m.checkCondition()}"))));
+            ("checkCondition", "checkCondition", () => call(m => m.Runtime.Log.Info($"Ads debug: checkCondition() is {m.checkCondition()}"))));
     }
 
     /// <summary>Small, large, and smart with the adaptive banner: three groups in the middle band, one row per slot.</summary>

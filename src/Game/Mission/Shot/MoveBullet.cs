@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Objects;
 using Engine.Services;
+using Game.FrontEnd;
 
 namespace Game.Mission.Shot;
 
@@ -120,8 +121,7 @@ public sealed class MoveBullet : Behaviour
             : $"finishing shot: bullet arrived after {seconds:0.0} s");
     }
 
-    /// <summary>The inputs that skip the flight, and after the hit the slow fall.</summary>
+    /// <summary>The inputs that skip the flight, and after the hit the slow fall: a click, Enter, or the skip binding (Space, the pad's A).</summary>
     internal static bool SkipPressed(IInputService input) =>
-        input.PointerPressed(0) || input.KeyPressed(Key.Space) || input.KeyPressed(Key.Enter)
-        || (input.GamepadAvailable && input.GamepadButtonPressed(GamepadButton.South));
+        input.PointerPressed(0) || input.KeyPressed(Key.Enter) || FrontEndServices.Controls.Table.Pressed(Controls.GameActions.SkipShot, input);
 }

@@ -20,9 +20,11 @@ public static class EnvironmentBuilder
     public static GameObject Build(EnvironmentData env)
     {
         var root = new GameObject(ObjectName);
-        root.AddComponent<StaticGeometry>();
+        // Under a roof over everything the sun is only general light: no sun shadows to bake.
+        root.AddComponent(new StaticGeometry { SunShadows = !env.HasCeiling });
         Ground(root.Transform, env);
         var boundary = Shapes.Group(root.Transform, "Boundary", Vector3.Zero, Quaternion.Identity);
+        Materials.Mark(boundary, env.Boundary.Style == "concrete" ? SurfaceMaterial.Concrete : SurfaceMaterial.Rock);
         switch (env.Boundary.Style)
         {
             case "carved": RockCarver.Carve(boundary.Transform, env); break;
@@ -30,7 +32,13 @@ public static class EnvironmentBuilder
             default: BoundaryWalls.Concrete(boundary.Transform, env); break;
         }
         var pieces = Shapes.Group(root.Transform, "Pieces", Vector3.Zero, Quaternion.Identity);
-        foreach (var piece in env.Pieces) Place(pieces.Transform, piece, env);
+        foreach (var piece in env.Pieces)
+        {
+            int before = pieces.Transform.Children.Count;
+            Place(pieces.Transform, piece, env);
+            var material = piece.Material ?? Materials.Of(piece.Kind);
+            for (int i = before; i < pieces.Transform.Children.Count; i++) Materials.Mark(pieces.Transform.Children[i].GameObject, material);
+        }
         return root;
     }
 
@@ -39,7 +47,18 @@ public static class EnvironmentBuilder
         var b = env.Boundary;
         var span = b.Max - b.Min;
         float apron = env.HasCeiling ? 2f : GroundApron;
-        Shapes.Solid(parent, "Ground", new Vector3(env.Centre.X, -0.5f, env.Centre.Y), new Vector3(span.X + apron * 2, 1f, span.Y + apron * 2), env.Ground);
+        var ground = Shapes.Solid(parent, "Ground", new Vector3(env.Centre.X, -0.5f, env.Centre.Y), new Vector3(span.X + 4, 1f, span.Y + 4), env.Ground);
+        Materials.Mark(ground, Materials.GroundOf(env));
+        // The apron beyond the boundary apart, so its far-off faces are not cut as finely for baked shadows.
+        if (apron > 2f)
+        {
+            float outer = span.X + apron * 2, side = apron - 2f, mid = span.Y + 4;
+            var c = env.Centre;
+            foreach (float dz in new[] { -1f, 1f })
+                Shapes.Visual(parent, "Ground apron", PrimitiveMesh.Cube, new Vector3(c.X, -0.5f, c.Y + dz * (mid / 2 + side / 2)), new Vector3(outer, 1f, side), env.Ground);
+            foreach (float dx in new[] { -1f, 1f })
+                Shapes.Visual(parent, "Ground apron", PrimitiveMesh.Cube, new Vector3(c.X + dx * (span.X / 2 + 2 + side / 2), -0.5f, c.Y), new Vector3(side, 1f, mid), env.Ground);
+        }
         // Worn, darker patches break up the flat floor.
         int count = (int)(span.X * span.Y / 320f);
         for (int i = 0; i < count; i++)

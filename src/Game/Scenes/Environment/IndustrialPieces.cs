@@ -145,6 +145,18 @@ internal static class IndustrialPieces
         // A caged ladder up the south side.
         Shapes.Visual(g.Transform, "ladder", PrimitiveMesh.Cube, new Vector3(0, h / 2, r + 0.25f), new Vector3(0.6f, h, 0.08f), Palette.DarkSteel);
         Shapes.Visual(g.Transform, "hazard sign", PrimitiveMesh.Cube, new Vector3(1.2f, 2f, r + 0.03f), new Vector3(0.9f, 0.9f, 0.04f), Palette.SafetyYellow);
+        // A vent stack out of the roof; the ambient smoke rises from its top.
+        var top = StackTop(p) - Shapes.Ground(p.At);
+        Shapes.Visual(g.Transform, "stack", PrimitiveMesh.Cylinder, new Vector3(top.X, (h + top.Y) / 2, top.Z), new Vector3(0.7f, (top.Y - h) / 2, 0.7f), Palette.DarkSteel);
+        Shapes.Visual(g.Transform, "stack rim", PrimitiveMesh.Cylinder, new Vector3(top.X, top.Y - 0.1f, top.Z), new Vector3(0.85f, 0.1f, 0.85f), Palette.Rust);
+    }
+
+    /// <summary>Where a tank's vent stack ends, in the world.</summary>
+    public static Vector3 StackTop(Piece p)
+    {
+        float r = p.Radius > 0 ? p.Radius : 4f;
+        float h = p.Height > 0 ? p.Height : 8f;
+        return Shapes.Ground(p.At) + new Vector3(-r * 0.45f, h + r * 0.25f + 3f, -r * 0.3f);
     }
 
     public static void Pipe(Transform parent, Piece p)

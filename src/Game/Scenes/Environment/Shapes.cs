@@ -24,7 +24,7 @@ internal static class Shapes
         return go;
     }
 
-    /// <summary>A box standing on <paramref name="baseY"/>: position is the middle of its footprint.</summary>
+    /// <summary>A box standing at <paramref name="footprintCentre"/>, the middle of its footprint on the ground.</summary>
     public static GameObject SolidOnGround(Transform parent, string name, Vector3 footprintCentre, Vector3 size, Color color) =>
         Solid(parent, name, footprintCentre + new Vector3(0, size.Y / 2, 0), size, color);
 

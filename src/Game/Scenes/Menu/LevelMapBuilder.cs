@@ -10,9 +10,9 @@ using Game.State;
 namespace Game.Scenes.Menu;
 
 /// <summary>
-/// The level map: a tab per mode, each mode's view (its header) and its scrolling row of level cards. A locked card
-/// is covered by its lock, which takes the pointer so the card cannot be pressed; the current or picked card has
-/// two markers circling it.
+/// The level map: a tab per mode, each mode's view (its header) and its scrolling row of level cards, clipped to the
+/// row. A locked card is covered by its lock, which takes the press so the card cannot be picked, and answers it (see
+/// <see cref="LevelCard"/>); the current or picked card is raised on a shadow, ringed in gold, and has two markers circling it.
 /// </summary>
 internal static class LevelMapBuilder
 {
@@ -20,6 +20,9 @@ internal static class LevelMapBuilder
     public const float CardSpacing = 208f;
     public const float ViewportWidth = 1040f;
     public const int LevelsPerAnchor = 4;
+    public const float MarkerSize = 24f;
+    /// <summary>Keeps a marker's star wholly inside its card: half the card, less the star and a margin.</summary>
+    public const float MarkerOrbitRadius = CardSize / 2 - MarkerSize / 2 - 10;
 
     private static readonly string[] Blurbs =
     [
@@ -79,6 +82,9 @@ internal static class LevelMapBuilder
         {
             int number = level;
             var card = Widgets.Rect(content.Transform, $"Level {level:00}", new Vector2((level - 0.5f) * CardSpacing, 0), new Vector2(CardSize, CardSize), new Vector2(0, 0.5f));
+            // The picked card stands off the strip: a shadow under it and a gold ring round it.
+            var shadow = Widgets.Box(card.Transform, "Shadow", new Vector2(4, -9), new Vector2(CardSize + 4, CardSize + 2), new Color(0, 0, 0, 150), 14);
+            shadow.SetActive(false);
             var button = Widgets.Button(card.Transform, "Button", "", Vector2.Zero, new Vector2(CardSize, CardSize));
             button.Bind(() => menu().LevelsSelection(number));
             Widgets.Label(button.Transform, "Caption", "LEVEL", 18, new Vector2(0, 42), new Vector2(160, 30), UiPalette.Caption, bold: true);
@@ -86,24 +92,37 @@ internal static class LevelMapBuilder
             if (records.Find(info.Mode, level) is { BestSeconds: > 0 } best)
                 Widgets.Label(button.Transform, "Best time", "BEST " + Records.RecordsChart.Time(best.BestSeconds), 16, new Vector2(0, -62), new Vector2(170, 24), UiPalette.Gold, bold: true);
 
-            if (level > 1)
-            {
-                var lockCover = Widgets.Box(card.Transform, "Lock", Vector2.Zero, new Vector2(CardSize, CardSize), UiPalette.Locked, 10, blocksPointer: true);
-                Widgets.Icon(lockCover.Transform, "lock", new Vector2(0, 6), new Vector2(64, 64), new Color(170, 174, 180));
-                Widgets.Label(lockCover.Transform, "Caption", "LOCKED", 16, new Vector2(0, -56), new Vector2(160, 24), new Color(150, 154, 160), bold: true);
-                lockCover.AddComponent(new LockCover { control = button });
-                locks.Add(lockCover);
-            }
-
+            // The markers circle inside the card, clear of its edge; a lock, drawn after them, covers them.
             var holder = Widgets.Rect(card.Transform, "Markers", Vector2.Zero, Vector2.Zero);
             for (int i = 0; i < 2; i++)
             {
-                var marker = Widgets.Rect(holder.Transform, i == 0 ? "Marker A" : "Marker B", Vector2.Zero, new Vector2(30, 30));
+                var marker = Widgets.Rect(holder.Transform, i == 0 ? "Marker A" : "Marker B", Vector2.Zero, new Vector2(MarkerSize, MarkerSize));
                 marker.AddComponent(new Image { TextureName = "star", Color = UiPalette.Gold, RaycastTarget = false });
                 marker.AddComponent(new RotateCheckpoint { rotateZ = true, rotateSpeed = 3f }).Enabled = false;
-                marker.AddComponent(new MarkerOrbit { radius = CardSize / 2 - 4, phase = i * 180f });
+                marker.AddComponent(new MarkerOrbit { radius = MarkerOrbitRadius, phase = i * 180f });
             }
             markers.Add(holder);
+
+            var outline = Widgets.Rect(card.Transform, "Picked", Vector2.Zero, new Vector2(CardSize + 10, CardSize + 10));
+            outline.AddComponent(new Image { Color = Color.Clear, OutlineWidth = 4, OutlineColor = UiPalette.BrightGold, CornerRadius = 14, RaycastTarget = false });
+            outline.SetActive(false);
+
+            var levelCard = new LevelCard { level = number, markers = holder, outline = outline, shadow = shadow, face = button };
+            if (level > 1)
+            {
+                // The lock takes the press: the level's own button cannot be pressed under it, and the lock answers.
+                var lockButton = Widgets.Button(card.Transform, "Lock", "", Vector2.Zero, new Vector2(CardSize, CardSize));
+                lockButton.Color = UiPalette.Locked;
+                var lockCover = lockButton.GameObject;
+                Widgets.Icon(lockCover.Transform, "lock", new Vector2(0, 14), new Vector2(60, 60), new Color(170, 174, 180));
+                var caption = Widgets.Label(lockCover.Transform, "Caption", LevelCard.LockedCaption, 15, new Vector2(0, -52), new Vector2(CardSize - 8, 30), new Color(190, 194, 200), bold: true);
+                lockCover.AddComponent(new LockCover { control = button });
+                lockButton.Bind(() => levelCard.Refuse());
+                locks.Add(lockCover);
+                levelCard.lockCover = lockCover;
+                levelCard.lockCaption = caption;
+            }
+            card.AddComponent(levelCard);
         }
 
         // Each anchor brings a group of four levels to the front, no further than the end of the row.

@@ -17,6 +17,8 @@ internal static class MenuPanels
         var nameBox = Widgets.Box(bar.Transform, "Player", new Vector2(24, -20), new Vector2(320, 56), UiPalette.Shade, 10, new Vector2(0, 1), new Vector2(0, 1));
         Widgets.Icon(nameBox.Transform, "star", new Vector2(-130, 0), new Vector2(34, 34), UiPalette.Gold);
         var name = Widgets.Label(nameBox.Transform, "Player name", MainMenuManager.DefaultPlayerName, 24, new Vector2(22, 0), new Vector2(250, 56), Color.White, bold: true, alignment: TextAnchor.MiddleLeft);
+        // A stored name may be of any length (an old or edited file): shown on one line, cut to the box.
+        name.Ellipsis = true;
 
         var coinBox = Widgets.Box(bar.Transform, "Coins", new Vector2(-24, -20), new Vector2(220, 56), UiPalette.Shade, 10, new Vector2(1, 1), new Vector2(1, 1));
         Widgets.Icon(coinBox.Transform, "coin", new Vector2(-80, 0), new Vector2(34, 34), UiPalette.BrightGold);
@@ -67,7 +69,11 @@ internal static class MenuPanels
         var fieldObject = Widgets.Rect(t, "Name field", new Vector2(0, -10), new Vector2(460, 58));
         var field = fieldObject.AddComponent(new InputField
         {
-            MaxLength = NameMaxLength, Placeholder = "Your name", FontSize = 26, Color = new Color(236, 238, 242), TextColor = new Color(20, 22, 26),
+            MaxLength = NameMaxLength,
+            Placeholder = "Your name",
+            FontSize = 26,
+            Color = new Color(236, 238, 242),
+            TextColor = new Color(20, 22, 26),
         });
         Widgets.Button(t, "Cancel", "CANCEL", new Vector2(-120, -110), new Vector2(200, 58)).Bind(() => menu().SetPlayerName("cancel"));
         Widgets.Button(t, "Ok", "OK", new Vector2(120, -110), new Vector2(200, 58), ButtonKind.Confirm).Bind(() => menu().SetPlayerName("ok"));

@@ -20,7 +20,9 @@ internal static class ShopPanelBuilder
         GameObject Panel, Text Price, GameObject Buy, GameObject Select, GameObject Bought, GameObject NotEnough,
         GameObject DragArea, GameObject PriceCoin, GameObject PictureFrame, List<GameObject> Pictures, Text Name, Text Figures, Text Ownership, Transform Row);
 
-    public static Parts Build(Transform root, WeaponCatalog weapons, Func<MainMenuManager> menu, Func<ShopBrowser> browser)
+    public static readonly Vector2 TabSize = new(70, 60);
+
+    public static Parts Build(Transform root, WeaponCatalog weapons, ShopPrices prices, Func<MainMenuManager> menu, Func<ShopBrowser> browser)
     {
         var panel = Widgets.Stretched(root, "Weapons");
         var t = panel.Transform;
@@ -31,8 +33,11 @@ internal static class ShopPanelBuilder
         info.RectTransform.Pivot = new Vector2(0, 0.5f);
         info.RectTransform.AnchoredPosition = new Vector2(28, 40);
         var name = Widgets.Label(info.Transform, "Weapon name", "", 26, new Vector2(0, -22), new Vector2(290, 40), UiPalette.Gold, bold: true, anchor: new Vector2(0.5f, 1), pivot: new Vector2(0.5f, 1));
-        var frame = Widgets.Box(info.Transform, "Picture", new Vector2(0, 62), new Vector2(260, 110), new Color(10, 12, 14, 160), 8);
-        var pictures = WeaponPictureBuilder.Build(frame.Transform, weapons, 230);
+        // A light plate: the weapons' gunmetal colours read on it, where they vanished on the dark card.
+        var frame = Widgets.Box(info.Transform, "Picture", new Vector2(0, 62), new Vector2(260, 110), new Color(176, 184, 196), 8);
+        frame.GetComponent<Image>()!.OutlineWidth = 2;
+        frame.GetComponent<Image>()!.OutlineColor = UiPalette.CardEdge;
+        var pictures = WeaponPictureBuilder.Build(frame.Transform, weapons, new Vector2(236, 92), WeaponPictureBuilder.Style.Colours);
         var figures = Widgets.Label(info.Transform, "Figures", "", 20, new Vector2(0, -78), new Vector2(260, 140), UiPalette.Body, alignment: TextAnchor.UpperLeft);
         var ownership = Widgets.Label(info.Transform, "Ownership", "", 18, new Vector2(0, 18), new Vector2(260, 28), UiPalette.Caption, bold: true, anchor: new Vector2(0.5f, 0), pivot: new Vector2(0.5f, 0));
 
@@ -64,13 +69,20 @@ internal static class ShopPanelBuilder
         Widgets.Label(notEnough.Transform, "Text", "NOT ENOUGH COINS", 28, Vector2.Zero, new Vector2(420, 54), Color.White, bold: true);
         notEnough.SetActive(false);
 
-        var row = Widgets.Rect(t, "Weapon row", new Vector2(0, 118), new Vector2(1120, 60), new Vector2(0.5f, 0));
+        var row = Widgets.Rect(t, "Weapon row", new Vector2(0, 124), new Vector2(1120, TabSize.Y), new Vector2(0.5f, 0));
         for (int n = 1; n <= SavedKeys.WeaponCount; n++)
         {
             int weapon = n;
             float x = (n - 7.5f) * 78;
-            Widgets.Button(row.Transform, $"Weapon {n:00}", n.ToString("00", System.Globalization.CultureInfo.InvariantCulture), new Vector2(x, 0), new Vector2(68, 54), ButtonKind.Normal, 22)
-                .Bind(() => browser().Show(weapon));
+            var tab = Widgets.Button(row.Transform, $"Weapon {n:00}", "", new Vector2(x, 0), TabSize, ButtonKind.Normal);
+            tab.Bind(() => browser().Show(weapon));
+            var tt = tab.Transform;
+            var number = Widgets.Label(tt, "Label", n.ToString("00", System.Globalization.CultureInfo.InvariantCulture), 22, new Vector2(0, 10), new Vector2(64, 30), Color.White, bold: true);
+            var caption = Widgets.Label(tt, "State", "", 13, new Vector2(0, -15), new Vector2(66, 20), UiPalette.Caption, bold: true);
+            var lockIcon = Widgets.Icon(tt, "lock", new Vector2(24, 18), new Vector2(14, 14), new Color(170, 174, 180), "Lock").GameObject;
+            var ring = Widgets.Rect(tt, "Selected", Vector2.Zero, TabSize + new Vector2(8, 8));
+            ring.AddComponent(new Image { Color = Color.Clear, OutlineWidth = 3, OutlineColor = UiPalette.BrightGold, CornerRadius = 12, RaycastTarget = false });
+            tab.GameObject.AddComponent(new WeaponTab { weapon = weapon, prices = prices, face = tab, number = number, caption = caption, lockIcon = lockIcon, ring = ring });
         }
 
         // "backfromcar" leaves the showcase as it is, so the same button hides it.

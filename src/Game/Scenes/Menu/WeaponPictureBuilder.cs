@@ -2,40 +2,59 @@ using System.Numerics;
 using Engine;
 using Engine.Objects;
 using ShooterKit.Weapons;
-using Game.Scenes.Style;
 
 namespace Game.Scenes.Menu;
 
-/// <summary>Flat side-on pictures of the weapons, one per weapon, all hidden: the weapon picture panel shows one at a time.</summary>
+/// <summary>
+/// Flat side-on pictures of the weapons, one per weapon, all hidden: the weapon picture panel shows one at a time.
+/// Each picture is scaled to fit its box whole, the longest rifle with its stock included.
+/// </summary>
 public static class WeaponPictureBuilder
 {
-    public static List<GameObject> Build(Transform parent, WeaponCatalog weapons, float width)
+    /// <summary>How a picture is coloured: the weapon's own colours (on a light plate), or one light silhouette (over the view).</summary>
+    public enum Style { Colours, Silhouette }
+
+    // Parts in design units: the grip hangs 37 below the bore line, the scope rises 32 above it.
+    private const float Below = 37, Above = 32;
+    private const float StockLength = 44;
+
+    public static List<GameObject> Build(Transform parent, WeaponCatalog weapons, Vector2 box, Style style)
     {
         var pictures = new List<GameObject>();
         foreach (var w in weapons.All)
         {
             var look = w.Look;
-            var picture = Widgets.Rect(parent, $"Picture {w.Number:00}", Vector2.Zero, new Vector2(width, width * 0.4f));
+            var picture = Game.Scenes.Style.Widgets.Rect(parent, $"Picture {w.Number:00}", Vector2.Zero, box);
             var t = picture.Transform;
-            float u = width / 240f;
             float body = look.Shape switch
             {
                 WeaponShape.Pistol or WeaponShape.Revolver => 70,
                 WeaponShape.Smg => 100,
                 WeaponShape.MachineGun => 130,
                 _ => 120,
-            } * u;
-            float barrel = Math.Clamp(look.Length * 180f, 30f, 120f) * u;
-            float left = -(body + barrel) / 2;
-            var dark = Color.Lerp(look.Body, Color.Black, 0.45f);
-            Widgets.Box(t, "Barrel", new Vector2(left + barrel / 2, 8 * u), new Vector2(barrel, 9 * u), dark, 2 * u);
-            Widgets.Box(t, "Body", new Vector2(left + barrel + body / 2, 4 * u), new Vector2(body, 28 * u), look.Body, 5 * u);
-            Widgets.Box(t, "Grip", new Vector2(left + barrel + body * 0.72f, -20 * u), new Vector2(16 * u, 34 * u), look.Accent, 4 * u);
-            if (look.Stock) Widgets.Box(t, "Stock", new Vector2(left + barrel + body + 22 * u, 0), new Vector2(44 * u, 22 * u), look.Accent, 4 * u);
-            if (look.Scope) Widgets.Box(t, "Scope", new Vector2(left + barrel + body * 0.45f, 26 * u), new Vector2(46 * u, 12 * u), dark, 5 * u);
+            };
+            float barrel = Math.Clamp(look.Length * 180f, 30f, 120f);
+            float length = barrel + body + (look.Stock ? StockLength : 0);
+            float u = Math.Min(box.X / length, box.Y / (Below + Above));
+            // Centred along its length and between the grip's foot and the scope's top.
+            float left = -length * u / 2;
+            float mid = (Below - Above) / 2 * u;
+            barrel *= u;
+            body *= u;
+            var (main, dark, accent) = style == Style.Silhouette
+                ? (new Color(236, 238, 242, 230), new Color(200, 204, 212, 230), new Color(214, 218, 226, 230))
+                : (look.Body, Color.Lerp(look.Body, Color.Black, 0.45f), look.Accent);
+            Box(t, "Barrel", new Vector2(left + barrel / 2, 8 * u + mid), new Vector2(barrel, 9 * u), dark, 2 * u);
+            Box(t, "Body", new Vector2(left + barrel + body / 2, 4 * u + mid), new Vector2(body, 28 * u), main, 5 * u);
+            Box(t, "Grip", new Vector2(left + barrel + body * 0.72f, -20 * u + mid), new Vector2(16 * u, 34 * u), accent, 4 * u);
+            if (look.Stock) Box(t, "Stock", new Vector2(left + barrel + body + StockLength / 2 * u, mid), new Vector2(StockLength * u, 22 * u), accent, 4 * u);
+            if (look.Scope) Box(t, "Scope", new Vector2(left + barrel + body * 0.45f, 26 * u + mid), new Vector2(46 * u, 12 * u), dark, 5 * u);
             picture.SetActive(false);
             pictures.Add(picture);
         }
         return pictures;
     }
+
+    private static void Box(Transform t, string name, Vector2 centre, Vector2 size, Color color, float corner) =>
+        Game.Scenes.Style.Widgets.Box(t, name, centre, size, color, corner);
 }

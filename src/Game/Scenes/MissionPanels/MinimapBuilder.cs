@@ -7,7 +7,10 @@ using Game.Scenes.Style;
 
 namespace Game.Scenes.MissionPanels;
 
-/// <summary>The minimap: a round map at the top left under the level label, on a canvas of its own.</summary>
+/// <summary>
+/// The minimap: a round map at the top left under the level label, on a canvas of its own, with a gold ring for the
+/// enemy the HUD's pointer shows the way to.
+/// </summary>
 public static class MinimapBuilder
 {
     public const string ObjectName = "Minimap";
@@ -33,7 +36,12 @@ public static class MinimapBuilder
         arrow.RectTransform.SizeDelta = new Vector2(18, 18);
         arrow.AddComponent(new Image { TextureName = "arrow-up", Color = new Color(120, 220, 255), RaycastTarget = false });
 
-        var map = root.AddComponent(new Minimap { Player = player, Area = rect });
+        var targetObject = new GameObject("Pointed enemy", area.Transform, isUi: true);
+        targetObject.RectTransform!.SetAnchor(new Vector2(0.5f, 0.5f));
+        targetObject.RectTransform.SizeDelta = new Vector2(16, 16);
+        var target = targetObject.AddComponent(new Image { TextureName = "ring", Color = new Color(255, 206, 70), RaycastTarget = false, Enabled = false });
+
+        var map = root.AddComponent(new Minimap { Player = player, Area = rect, TargetMarker = target });
         return (root, map);
     }
 

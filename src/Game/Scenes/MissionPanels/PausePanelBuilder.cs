@@ -38,6 +38,8 @@ public static class PausePanelBuilder
         // Room for one more button; empty, it draws nothing and takes no clicks.
         var slot = Widgets.Rect(card, SlotName, new Vector2(0, -156), ButtonSize);
         Widgets.Caption(card, "Hint", "Esc, B or Start resumes", 16, new Vector2(0, -198), new Vector2(360, 24));
+        // Under the card: the controls page, to rebind keys without leaving the mission.
+        Widgets.Button(root, "Controls", "CONTROLS", new Vector2(0, -262), ButtonSize, textSize: ButtonTextSize).Bind(() => Options.ControlsPage.Open());
         // A button placed in the slot joins the focus below Menu, in reading order.
         PanelFocus.Add(panel, resume, menu.Resume);
         return (panel, slot.Transform);

@@ -1,4 +1,5 @@
 using Engine.Objects;
+using Engine.Runtime;
 using Engine.UI;
 
 namespace Game.Scenes.Style;
@@ -16,10 +17,10 @@ public static class PanelFocus
     public const int BlockerLayer = 100;
 
     public static FocusPanel Add(GameObject panel, Selectable? main = null, Action? back = null, int layer = 0) =>
-        panel.AddComponent(new FocusPanel { Main = main, Back = back, Layer = layer, Holding = OverlayHasKeys });
+        panel.AddComponent(new FocusPanel { Main = main, Back = back, Layer = layer, Holding = () => OverlayHasKeys(panel.Runtime) });
 
     /// <summary>A screen with nothing to press that keeps the keys from the panels under it while it is up.</summary>
     public static FocusPanel Blocker(GameObject screen) => screen.AddComponent(new FocusPanel { Layer = BlockerLayer });
 
-    public static bool OverlayHasKeys() => Ads.FullScreenAds.IsOpen || Hud.HudLayoutEditor.IsOpen;
+    public static bool OverlayHasKeys(GameRuntime runtime) => Ads.FullScreenAds.IsOpen(runtime) || Hud.HudLayoutEditor.IsOpen(runtime);
 }

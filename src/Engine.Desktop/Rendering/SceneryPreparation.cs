@@ -1,0 +1,60 @@
+using System.Numerics;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.SceneManagement;
+using Engine.Services;
+
+namespace Engine.Desktop.Rendering;
+
+/// <summary>
+/// The CPU side of a <see cref="StaticGeometry"/> tree, ready to upload: merged meshes with their light baked in above
+/// the lowest quality (at their corners, and at the highest quality across grids cut into their large faces), the
+/// see-through pieces left loose, and the sun on the ground for what moves.
+/// </summary>
+public sealed record PreparedScenery(List<MergedMesh> Meshes, List<MeshRenderer> Loose, ShadowGrid Shadows);
+
+/// <summary>Gathers a scenery tree's pieces (with their materials) and solid boxes, merges the pieces and bakes their light.</summary>
+public static class SceneryPreparation
+{
+    public static PreparedScenery Prepare(StaticGeometry marker, Lighting lighting, GraphicsQuality quality)
+    {
+        var root = marker.Transform;
+        Matrix4x4.Invert(root.LocalToWorld, out var worldToRoot);
+        var pieces = new List<BatchPiece>();
+        var loose = new List<MeshRenderer>();
+        var occluders = new List<Occluder>();
+        Collect(root, worldToRoot, SurfaceMaterial.None, pieces, loose, occluders, isRoot: true);
+        bool bake = quality != GraphicsQuality.Low;
+        var towardSun = marker.SunShadows ? LightBake.TowardSun(lighting, worldToRoot) : Vector3.Zero;
+        // Cutting faces into grids, so shadows fall across floors and walls and not only at corners, costs a software
+        // renderer dearly in small triangles: only the highest quality pays for it.
+        float faceCell = quality != GraphicsQuality.High ? 0f : marker.SunShadows ? LightBake.FaceCell : LightBake.ShadelessFaceCell;
+        var merged = StaticBatcher.Merge(pieces, faceCell, towardSun, faceCell == 0 && bake ? LightBake.LargeFace : 0f);
+        var shadows = ShadowGrid.AllLit;
+        if (bake)
+        {
+            var set = new OccluderSet(occluders);
+            LightBaker.Bake(merged, set, towardSun);
+            for (int i = 0; i < merged.Count; i++) merged[i] = FaceGrid.Collapse(merged[i]);
+            if (towardSun != Vector3.Zero) shadows = ShadowGrid.Bake(set, occluders, towardSun, LightBaker.SunRayLength);
+        }
+        return new PreparedScenery(merged, loose, shadows);
+    }
+
+    private static void Collect(Engine.Objects.Transform t, in Matrix4x4 worldToRoot, SurfaceMaterial surface, List<BatchPiece> pieces, List<MeshRenderer> loose, List<Occluder> occluders, bool isRoot = false)
+    {
+        var obj = t.GameObject;
+        // Scenery is never switched on by itself later, so what is off now is left out for good; the marked object
+        // itself is switched as a whole, and may be merged while it is still off.
+        if ((!obj.ActiveSelf && !isRoot) || obj.IsDestroyed || obj.RectTransform != null) return;
+        if (obj.GetComponent<Surface>() is { } named) surface = named.Material;
+        var box = obj.GetComponent<BoxCollider>() is { Enabled: true, IsTrigger: false } b ? b : null;
+        if (obj.GetComponent<MeshRenderer>() is { Enabled: true } mesh)
+        {
+            if (mesh.Color.A == 255) pieces.Add(new BatchPiece(mesh.Mesh, t.LocalToWorld * worldToRoot, mesh.Color, mesh.Unlit, surface, box != null));
+            else if (mesh.Color.A > 0) loose.Add(mesh);
+        }
+        if (box != null) occluders.Add(LightBake.Occluder(box, worldToRoot));
+        for (int i = 0; i < t.Children.Count; i++) Collect(t.Children[i], worldToRoot, surface, pieces, loose, occluders);
+    }
+}
