@@ -70,7 +70,8 @@ public sealed class RecordBook
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException or NotSupportedException)
             {
-                runtime.Log.Warning($"the records file {candidate} cannot be read ({e.Message}); it is moved aside");
+                runtime.Log.Warning($"the records file {candidate} cannot be read ({e.Message}){(runtime.Prefs.SavingDisabled ? "" : "; it is moved aside")}");
+                if (runtime.Prefs.SavingDisabled) continue;
                 try { File.Move(candidate, candidate + ".broken", overwrite: true); }
                 catch (Exception m) when (m is IOException or UnauthorizedAccessException) { }
             }
@@ -80,7 +81,8 @@ public sealed class RecordBook
 
     public void Save(GameRuntime runtime)
     {
-        if (PathOf(runtime) is not { } path) return;
+        // Not while this run saves nothing (--no-save, or another copy of the game owns the folder).
+        if (PathOf(runtime) is not { } path || runtime.Prefs.SavingDisabled) return;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);

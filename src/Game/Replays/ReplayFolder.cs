@@ -18,7 +18,8 @@ public static class ReplayFolder
     /// <summary>Writes <paramref name="file"/> as the newest replay and prunes the oldest beyond 20; returns its path, or null if it could not be saved.</summary>
     public static string? Save(GameRuntime runtime, ReplayFile file)
     {
-        if (Of(runtime) is not { } folder) return null;
+        // Not while this run saves nothing (--no-save, or another copy of the game owns the folder).
+        if (Of(runtime) is not { } folder || runtime.Prefs.SavingDisabled) return null;
         try
         {
             Directory.CreateDirectory(folder);
@@ -45,7 +46,7 @@ public static class ReplayFolder
     /// <summary>Moves a replay into the kept folder, out of reach of the pruning; returns its new path, or null.</summary>
     public static string? Keep(GameRuntime runtime, string path)
     {
-        if (Of(runtime) is not { } folder) return null;
+        if (Of(runtime) is not { } folder || runtime.Prefs.SavingDisabled) return null;
         try
         {
             var kept = Path.Combine(folder, KeptName);
