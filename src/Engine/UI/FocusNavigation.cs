@@ -100,12 +100,7 @@ public sealed class FocusNavigation
             slider.Value += right ? step : -step;
             return;
         }
-        if ((left || right) && top.Sideways is { } sideways)
-        {
-            bool done = false;
-            Run(top, () => done = sideways(focused, right ? 1 : -1), "sideways");
-            if (done) return;
-        }
+        if ((left || right) && top.Sideways is { } sideways && RunSideways(top, sideways, focused, right ? 1 : -1)) return;
 
         var controls = top.CurrentControls();
         if (controls.Count == 0) return;
@@ -113,6 +108,15 @@ public sealed class FocusNavigation
         if (next || right) top.FocusOn(controls[at < 0 ? 0 : (at + 1) % controls.Count]);
         else if (previous || left) top.FocusOn(controls[at < 0 ? controls.Count - 1 : (at - 1 + controls.Count) % controls.Count]);
         else if (press) Press(top, at < 0 ? null : controls[at], controls);
+    }
+
+    // Its own method: a lambda here in the caller would capture the caller's locals, and the compiler then builds
+    // their closure on every frame's call, keys or not.
+    private bool RunSideways(FocusPanel panel, Func<Selectable?, int, bool> sideways, Selectable? focused, int direction)
+    {
+        bool done = false;
+        Run(panel, () => done = sideways(focused, direction), "sideways");
+        return done;
     }
 
     private void Press(FocusPanel panel, Selectable? focused, List<Selectable> controls)

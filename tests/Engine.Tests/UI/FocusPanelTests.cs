@@ -197,4 +197,26 @@ public class FocusPanelTests
         Assert.True(f.Ring("Right"));
         Assert.False(f.Ring("Bottom"));
     }
+
+    [Fact]
+    public void A_sideways_handler_takes_left_and_right_and_a_frame_without_keys_allocates_nothing()
+    {
+        using var f = new Fixture();
+        var turns = new List<int>();
+        f.Focus.Sideways = (_, direction) =>
+        {
+            turns.Add(direction);
+            return true;
+        };
+        f.H.PressKey(Key.Left);
+        f.H.PressKey(Key.Right);
+        Assert.Equal([-1, 1], turns);
+        Assert.Equal("Right", f.Focused);
+
+        // A steady frame with a panel open: the navigation runs every frame, so it must not allocate.
+        f.H.Step(300);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.H.Step(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
