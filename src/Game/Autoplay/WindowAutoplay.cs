@@ -61,7 +61,8 @@ public static class WindowAutoplay
             }
             Print(report);
             if (report.Won && report.Level == report.LevelCount) runtime.RequestQuit();
-        }) { PressesThrough = true };
+        });
+        _bot.PressesThrough = true;
         if (oneLevel)
             _afterBot = () =>
             {

@@ -39,8 +39,13 @@ public sealed class HostPlayerOptions(LiveSettings live, GameLog log) : IPlayerO
             Graphics = new GraphicsSettings(o.Brightness, o.Quality),
             Window = s.Window with
             {
-                Width = o.WindowWidth, Height = o.WindowHeight, Fullscreen = o.Fullscreen, FullscreenMode = o.FullscreenMode,
-                Vsync = o.Vsync, FpsCap = o.FpsCap, AntiAliasing = o.AntiAliasing,
+                Width = o.WindowWidth,
+                Height = o.WindowHeight,
+                Fullscreen = o.Fullscreen,
+                FullscreenMode = o.FullscreenMode,
+                Vsync = o.Vsync,
+                FpsCap = o.FpsCap,
+                AntiAliasing = o.AntiAliasing,
             },
             Crosshair = o.Crosshair,
         });

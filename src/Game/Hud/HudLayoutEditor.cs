@@ -172,8 +172,12 @@ public static class HudLayoutEditor
         float corner = image?.CornerRadius ?? 0;
         frame.AddComponent(new Image
         {
-            Color = Color.Clear, OutlineWidth = 3, OutlineColor = UiPalette.BrightGold, RaycastTarget = false,
-            Round = image?.Round == true, CornerRadius = corner > 0 ? corner + 8 : 6,
+            Color = Color.Clear,
+            OutlineWidth = 3,
+            OutlineColor = UiPalette.BrightGold,
+            RaycastTarget = false,
+            Round = image?.Round == true,
+            CornerRadius = corner > 0 ? corner + 8 : 6,
         });
         frame.SetActive(false);
         return frame;

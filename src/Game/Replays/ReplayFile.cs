@@ -146,9 +146,24 @@ public sealed class ReplayFile
                 throw new InvalidDataException($"it names no level of the game (scene {scene}, level {level})");
             return new ReplayFile
             {
-                GameVersion = version, RuntimeSeed = runtimeSeed, MissionSeed = missionSeed, SceneIndex = scene, Mode = mode, Level = level, WeaponNo = weapon,
-                BuiltBeforeFrame = before, Clock = clock, DebugEnd = debugEnd, DebugEndSeconds = debugSeconds, Start = start, AxisNames = names, Tape = tape,
-                Checksums = checksums, Outcome = outcome, Reward = reward < 0 ? null : reward, ResultLine = line,
+                GameVersion = version,
+                RuntimeSeed = runtimeSeed,
+                MissionSeed = missionSeed,
+                SceneIndex = scene,
+                Mode = mode,
+                Level = level,
+                WeaponNo = weapon,
+                BuiltBeforeFrame = before,
+                Clock = clock,
+                DebugEnd = debugEnd,
+                DebugEndSeconds = debugSeconds,
+                Start = start,
+                AxisNames = names,
+                Tape = tape,
+                Checksums = checksums,
+                Outcome = outcome,
+                Reward = reward < 0 ? null : reward,
+                ResultLine = line,
             };
         }
         catch (Exception e) when (e is EndOfStreamException or InvalidDataException or IOException or FormatException or ArgumentException or OverflowException)

@@ -80,8 +80,13 @@ public sealed class ImpactEffects : Behaviour
             {
                 _puffs[_nextPuff] = new Particle
                 {
-                    Position = point + normal * 0.05f, Velocity = normal * 0.4f, Born = now, Life = Lifetime,
-                    Size = 0.12f, Grow = 0.35f, Color = FleshColor,
+                    Position = point + normal * 0.05f,
+                    Velocity = normal * 0.4f,
+                    Born = now,
+                    Life = Lifetime,
+                    Size = 0.12f,
+                    Grow = 0.35f,
+                    Color = FleshColor,
                 };
                 _nextPuff = (_nextPuff + 1) % _puffs.Length;
             }
@@ -104,7 +109,14 @@ public sealed class ImpactEffects : Behaviour
         if (_particles.Length == 0) return;
         _particles[_nextParticle] = new Particle
         {
-            Position = at, Velocity = velocity, Born = now, Life = life, Size = size, Grow = grow, Gravity = gravity, Color = color,
+            Position = at,
+            Velocity = velocity,
+            Born = now,
+            Life = life,
+            Size = size,
+            Grow = grow,
+            Gravity = gravity,
+            Color = color,
         };
         _nextParticle = (_nextParticle + 1) % _particles.Length;
     }

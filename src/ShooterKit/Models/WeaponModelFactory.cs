@@ -71,14 +71,14 @@ public static class WeaponModelFactory
         switch (look.Shape)
         {
             case WeaponShape.Pistol:
-            {
-                // A slide over a slimmer frame, with a slot for the ejection port; the barrel only just shows in front.
-                float slide = d + look.Length * 0.85f;
-                Primitives.Box("Slide", t, new Vector3(0, h * 0.15f, d / 2 - slide / 2), new Vector3(w, h * 0.62f, slide), body);
-                Primitives.Box("Frame", t, new Vector3(0, -h * 0.28f, d / 2 - slide * 0.42f), new Vector3(w * 0.86f, h * 0.4f, slide * 0.84f), dark);
-                Primitives.Box("Port", t, new Vector3(w * 0.45f, h * 0.28f, -d * 0.05f), new Vector3(w * 0.15f, h * 0.2f, d * 0.22f), dark);
-                break;
-            }
+                {
+                    // A slide over a slimmer frame, with a slot for the ejection port; the barrel only just shows in front.
+                    float slide = d + look.Length * 0.85f;
+                    Primitives.Box("Slide", t, new Vector3(0, h * 0.15f, d / 2 - slide / 2), new Vector3(w, h * 0.62f, slide), body);
+                    Primitives.Box("Frame", t, new Vector3(0, -h * 0.28f, d / 2 - slide * 0.42f), new Vector3(w * 0.86f, h * 0.4f, slide * 0.84f), dark);
+                    Primitives.Box("Port", t, new Vector3(w * 0.45f, h * 0.28f, -d * 0.05f), new Vector3(w * 0.15f, h * 0.2f, d * 0.22f), dark);
+                    break;
+                }
             case WeaponShape.Revolver:
                 Primitives.Box("Frame", t, Vector3.Zero, new Vector3(w, h, d), body);
                 Primitives.Part("Cylinder", t, PrimitiveMesh.Cylinder, new Vector3(0, h * 0.05f, -d * 0.18f), new Vector3(w * 1.7f, d * 0.24f, h * 1.25f), accent, Primitives.Pitch(90));
@@ -226,13 +226,13 @@ public static class WeaponModelFactory
                 Primitives.Part("Suppressor", t, PrimitiveMesh.Cylinder, new Vector3(0, y, z - 0.09f), new Vector3(bw * 1.9f, 0.09f, bw * 1.9f), dark, Primitives.Pitch(90));
                 return 0.18f;
             case MuzzleKind.Shroud:
-            {
-                float length = look.Length * 0.75f;
-                Primitives.Part("Shroud", t, PrimitiveMesh.Cylinder, new Vector3(0, y, z + length / 2), new Vector3(bw * 2.4f, length / 2, bw * 2.4f), Primitives.Shade(dark, 1.3f), Primitives.Pitch(90));
-                for (int i = 0; i < 4; i++)
-                    Primitives.Part("ShroudRing", t, PrimitiveMesh.Cylinder, new Vector3(0, y, z + length * (i + 0.5f) / 4), new Vector3(bw * 2.7f, 0.006f, bw * 2.7f), dark, Primitives.Pitch(90));
-                return 0f;
-            }
+                {
+                    float length = look.Length * 0.75f;
+                    Primitives.Part("Shroud", t, PrimitiveMesh.Cylinder, new Vector3(0, y, z + length / 2), new Vector3(bw * 2.4f, length / 2, bw * 2.4f), Primitives.Shade(dark, 1.3f), Primitives.Pitch(90));
+                    for (int i = 0; i < 4; i++)
+                        Primitives.Part("ShroudRing", t, PrimitiveMesh.Cylinder, new Vector3(0, y, z + length * (i + 0.5f) / 4), new Vector3(bw * 2.7f, 0.006f, bw * 2.7f), dark, Primitives.Pitch(90));
+                    return 0f;
+                }
             default:
                 return 0f;
         }

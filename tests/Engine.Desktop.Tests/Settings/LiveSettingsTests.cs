@@ -11,8 +11,13 @@ public class LiveSettingsTests
         Audio = new AudioSettings(0.3f, 0.4f, 0.7f),
         Window = HostSettings.Default.Window with
         {
-            Width = 1600, Height = 900, Fullscreen = true, FpsCap = 144, Vsync = false,
-            FullscreenMode = FullscreenMode.Exclusive, AntiAliasing = Engine.Services.AntiAliasing.X2,
+            Width = 1600,
+            Height = 900,
+            Fullscreen = true,
+            FpsCap = 144,
+            Vsync = false,
+            FullscreenMode = FullscreenMode.Exclusive,
+            AntiAliasing = Engine.Services.AntiAliasing.X2,
         },
         Controls = new ControlsSettings(
             new Dictionary<string, string> { ["fire"] = "F", ["zoom"] = "MouseRight" },

@@ -21,8 +21,18 @@ public sealed class ReplayFileTests
         }
         return new ReplayFile
         {
-            RuntimeSeed = 4, MissionSeed = 77, SceneIndex = 3, Mode = 1, Level = 5, WeaponNo = 2, AxisNames = ["Mouse X", "Fire"], Tape = tape,
-            Checksums = [(0, 1u), (30, 2u)], Outcome = new ReplayOutcome(100, true, 19.5, 2, 80, 0), Reward = 600, ResultLine = "industrial 05/20: won",
+            RuntimeSeed = 4,
+            MissionSeed = 77,
+            SceneIndex = 3,
+            Mode = 1,
+            Level = 5,
+            WeaponNo = 2,
+            AxisNames = ["Mouse X", "Fire"],
+            Tape = tape,
+            Checksums = [(0, 1u), (30, 2u)],
+            Outcome = new ReplayOutcome(100, true, 19.5, 2, 80, 0),
+            Reward = 600,
+            ResultLine = "industrial 05/20: won",
         };
     }
 

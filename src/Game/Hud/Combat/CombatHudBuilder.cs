@@ -40,7 +40,12 @@ public static class CombatHudBuilder
         distanceObject.RectTransform.SizeDelta = new Vector2(110, 28);
         var distance = distanceObject.AddComponent(new Text
         {
-            Value = "", FontSize = 20, Alignment = TextAnchor.MiddleCenter, Color = new Color(255, 226, 150), Shadow = true, Bold = true,
+            Value = "",
+            FontSize = 20,
+            Alignment = TextAnchor.MiddleCenter,
+            Color = new Color(255, 226, 150),
+            Shadow = true,
+            Bold = true,
             RaycastTarget = false,
         });
         var pointer = chevron.GameObject.AddComponent(new LastEnemyPointer { Canvas = canvas, Chevron = chevron, Distance = distance });
