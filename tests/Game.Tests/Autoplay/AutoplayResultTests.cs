@@ -25,4 +25,15 @@ public sealed class AutoplayResultTests : IDisposable
         var log = File.ReadAllText(Path.Combine(data, "log.txt"));
         Assert.True(log.IndexOf("level 1 complete", StringComparison.Ordinal) < log.IndexOf("desert 01/20: won", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_run_that_saves_nothing_still_reports_its_level_and_leaves_no_file()
+    {
+        var data = Path.Combine(_dir.Path, "data");
+        var r = GameProcess.Run(["--headless", "--autoplay", "--scene", "4", "--seed", "1", "--no-save", "--data-dir", data, "--config", Path.Combine(_dir.Path, "s.json")], timeoutSeconds: 120);
+
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
+        Assert.Matches(new Regex(@"^desert 01/20: won in [\d.]+ s \(game\), \d+ headshots?, hp \d+, reward [5-8]00$", RegexOptions.Multiline), r.Stdout);
+        Assert.False(File.Exists(Path.Combine(data, "preferences.json")));
+    }
 }
