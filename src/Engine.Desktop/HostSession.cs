@@ -63,7 +63,9 @@ internal sealed class HostSession : IDisposable
         // Until the window is up, the screen is the size it is opening at.
         var screen = new DesktopScreen(options.WindowWidth ?? settings.Window.Width, options.WindowHeight ?? settings.Window.Height)
         {
-            AntiAliasing = settings.Window.AntiAliasing, Brightness = settings.Graphics.Brightness, Quality = settings.Graphics.Quality,
+            AntiAliasing = settings.Window.AntiAliasing,
+            Brightness = settings.Graphics.Brightness,
+            Quality = settings.Graphics.Quality,
         };
         var services = new RuntimeServices(wrapInput?.Invoke(_input) ?? _input, screen, _device, _audio, _shell);
         // The sinks go in with the options: the store loads inside the constructor and may have repairs to report.
