@@ -112,10 +112,11 @@ public static class DesktopHost
                 using (probe) return BenchRunner.Run(new BenchContext(game, bootLog, fileLog != null ? [fileLog] : [], settings, options, dataFolder, registerScenes, startScene, benchMissions ?? Array.Empty<BenchMission>()));
             }
 
-            // The window's creation is most of a start: the font search and everything of the run that needs no
-            // window (the sound device, the runtime and its saved data, the scenes and the start scene's build) go
-            // on workers while it opens.
+            // The window's creation is most of a start: the font search, the mouse hook's symbol lookup and
+            // everything of the run that needs no window (the sound device, the runtime and its saved data, the
+            // scenes and the start scene's build) go on workers while it opens.
             var fontFiles = FontFiles.FindAsync();
+            Input.GlfwMouseButtonHook.LookUpAhead();
             var starting = Task.Run(() => HostSession.Start(game, options, settings, configPath, dataFolder, sinks, registerScenes, startScene, wrapInput, savingOff));
             GameWindow? window;
             try
