@@ -112,18 +112,36 @@ public static class DesktopHost
                 using (probe) return BenchRunner.Run(new BenchContext(game, bootLog, fileLog != null ? [fileLog] : [], settings, options, dataFolder, registerScenes, startScene, benchMissions ?? Array.Empty<BenchMission>()));
             }
 
-            // The font search runs while the window opens.
+            // The window's creation is most of a start: the font search, the mouse hook's symbol lookup and
+            // everything of the run that needs no window (the sound device, the runtime and its saved data, the
+            // scenes and the start scene's build) go on workers while it opens.
             var fontFiles = FontFiles.FindAsync();
-            using var window = GameWindow.Open(game.Name, settings.Window, options.WindowWidth, options.WindowHeight, out var windowProblem);
-            // raylib holds its own connection now.
-            probe.Dispose();
-            if (window == null)
+            Input.GlfwMouseButtonHook.LookUpAhead();
+            var starting = Task.Run(() => HostSession.Start(game, options, settings, configPath, dataFolder, sinks, registerScenes, startScene, wrapInput, savingOff));
+            GameWindow? window;
+            try
             {
-                fileLog?.Write(new LogEntry(LogLevel.Error, windowProblem!, 0));
-                Console.Error.WriteLine(windowProblem);
-                return ExitFailure;
+                window = GameWindow.Open(game.Name, settings.Window, options.WindowWidth, options.WindowHeight, out var windowProblem);
+                // raylib holds its own connection now.
+                probe.Dispose();
+                if (window == null)
+                {
+                    fileLog?.Write(new LogEntry(LogLevel.Error, windowProblem!, 0));
+                    Console.Error.WriteLine(windowProblem);
+                    Abandon(starting);
+                    return ExitFailure;
+                }
             }
-            using var session = new HostSession(game, options, settings, configPath, dataFolder, window, sinks, fontFiles, wrapInput, savingOff);
+            catch
+            {
+                Abandon(starting);
+                throw;
+            }
+            using var windowInUse = window;
+            var started = starting.GetAwaiter().GetResult();
+            if (started == null) return ExitUsage;
+            using var session = started;
+            session.AttachWindow(window, fontFiles);
             RaylibLog.Attach(session.Runtime.Log);
             // What the player changed and the window as they left it; on a lost display as on a close.
             void SaveSettings()
@@ -142,7 +160,7 @@ public static class DesktopHost
                 SaveSettings();
                 flood.Dispose();
             });
-            int exit = session.Run(registerScenes, startScene);
+            int exit = session.Run();
             SaveSettings();
             return exit;
         }
@@ -153,6 +171,18 @@ public static class DesktopHost
             fileLog?.Write(new LogEntry(LogLevel.Error, $"the game stopped: {e}", 0));
             Console.Error.WriteLine($"{game.ExecutableName}: the game stopped because of an internal error: {LogText.Printable(e.Message, 500)}{(fileLog != null ? $" (details in {fileLog.Path})" : "")}");
             return ExitFailure;
+        }
+    }
+
+    /// <summary>A start that will not get its window: waited for (it may be writing saved data) and let go; its own fault is not the one to report.</summary>
+    private static void Abandon(Task<HostSession?> starting)
+    {
+        try
+        {
+            starting.GetAwaiter().GetResult()?.Dispose();
+        }
+        catch (Exception)
+        {
         }
     }
 

@@ -17,8 +17,10 @@ using Raylib_cs;
 namespace Engine.Desktop;
 
 /// <summary>
-/// One run of the game in an open window: the services, the runtime and the real-time loop
-/// (input and the game's frame, then drawing and presenting).
+/// One run of the game in a window: the services, the runtime and the real-time loop (input and the game's frame, then
+/// drawing and presenting). It is made in two steps so that a start does not wait for the window: <see cref="Start"/>
+/// needs no window (the sound device, the runtime and its saved data, the game's scenes and the first scene's build)
+/// and runs on a worker while the window opens; <see cref="AttachWindow"/> adds what draws, on the window's thread.
 /// </summary>
 internal sealed class HostSession : IDisposable
 {
@@ -26,15 +28,16 @@ internal sealed class HostSession : IDisposable
     private readonly HostOptions _options;
     private readonly HostSettings _settings;
     private readonly string _dataFolder;
-    private readonly GameWindow _window;
     private readonly GameLog _log;
     private readonly DesktopInput _input;
     private readonly DesktopDevice _device;
     private readonly RaylibAudio _audio;
     private readonly DesktopShell _shell;
-    private readonly FrameRenderer _renderer;
-    private readonly DevicePanel _panel;
-    private readonly NoticeBanner _notice;
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA2213", Justification = "The host owns the window and closes it after the session.")]
+    private GameWindow _window = null!;
+    private FrameRenderer _renderer = null!;
+    private DevicePanel _panel = null!;
+    private NoticeBanner _notice = null!;
     private bool _focused = true;
     private Engine.SceneManagement.Scene? _preparedScene;
     // The time of each of the last frames, from the start of one to the start of the next.
@@ -42,37 +45,73 @@ internal sealed class HostSession : IDisposable
 
     private readonly LiveSettings _live;
 
-    public HostSession(GameIdentity game, HostOptions options, HostSettings settings, string? configPath, string dataFolder, GameWindow window, IReadOnlyList<ILogSink> sinks, Task<FontFiles>? fontFiles = null,
-        Func<IInputService, IInputService>? wrapInput = null, string? savingOff = null)
+    private HostSession(GameIdentity game, HostOptions options, HostSettings settings, string? configPath, string dataFolder, IReadOnlyList<ILogSink> sinks,
+        Func<IInputService, IInputService>? wrapInput, string? savingOff)
     {
         _game = game;
         _options = options;
         _settings = settings;
         _dataFolder = dataFolder;
-        _window = window;
 
-        var hookProblem = GlfwMouseButtonHook.Install();
-        _input = new DesktopInput(settings.Input, hookProblem == null);
+        _input = new DesktopInput(settings.Input);
         _device = new DesktopDevice(options.Device ?? settings.Device.Mode, settings.Device.Handset);
         var bootLog = new GameLog();
         foreach (var s in sinks) bootLog.AddSink(s);
         _audio = new RaylibAudio(bootLog, settings.Audio.Volume);
         _shell = new DesktopShell(settings.Store.Scheme, bootLog);
 
-        var services = new RuntimeServices(wrapInput?.Invoke(_input) ?? _input, new DesktopScreen { AntiAliasing = settings.Window.AntiAliasing, Brightness = settings.Graphics.Brightness, Quality = settings.Graphics.Quality }, _device, _audio, _shell);
+        // Until the window is up, the screen is the size it is opening at.
+        var screen = new DesktopScreen(options.WindowWidth ?? settings.Window.Width, options.WindowHeight ?? settings.Window.Height)
+        {
+            AntiAliasing = settings.Window.AntiAliasing,
+            Brightness = settings.Graphics.Brightness,
+            Quality = settings.Graphics.Quality,
+        };
+        var services = new RuntimeServices(wrapInput?.Invoke(_input) ?? _input, screen, _device, _audio, _shell);
         // The sinks go in with the options: the store loads inside the constructor and may have repairs to report.
         Runtime = new GameRuntime(services, new RuntimeOptions { DataFolder = dataFolder, Seed = options.Seed ?? Environment.TickCount, LogSinks = sinks, SavingOff = savingOff });
         _log = Runtime.Log;
         _shell.Log = _log;
-        if (hookProblem != null) _log.Warning($"input: very quick clicks may be missed ({hookProblem})");
 
-        _renderer = new FrameRenderer(_log, fontFiles);
-        _panel = new DevicePanel(_device, _log, _renderer.Fonts);
-        _notice = new NoticeBanner(_renderer.Fonts);
-        _live = new LiveSettings(configPath, settings, ApplyLive) { MonitorSize = GameWindow.MonitorSize() };
+        _live = new LiveSettings(configPath, settings, ApplyLive);
         _audio.SetVolumes(settings.Audio.Volume, settings.Audio.Music, settings.Audio.Effects);
         _screenshotKey = settings.Controls.ScreenshotKey;
         _appliedSize = (settings.Window.Width, settings.Window.Height);
+    }
+
+    /// <summary>
+    /// Everything of a run that needs no window, up to the start scene built; safe on any thread (nothing here touches
+    /// the window or the GPU). Null, after one line on stderr, when the game has no such start scene.
+    /// </summary>
+    public static HostSession? Start(GameIdentity game, HostOptions options, HostSettings settings, string? configPath, string dataFolder, IReadOnlyList<ILogSink> sinks,
+        Action<HostContext> registerScenes, int startScene, Func<IInputService, IInputService>? wrapInput = null, string? savingOff = null)
+    {
+        var session = new HostSession(game, options, settings, configPath, dataFolder, sinks, wrapInput, savingOff);
+        try
+        {
+            if (session.StartScene(registerScenes, startScene)) return session;
+        }
+        catch
+        {
+            session.Dispose();
+            throw;
+        }
+        session.Dispose();
+        return null;
+    }
+
+    /// <summary>What draws and what needs the window: on the window's thread, once it is open.</summary>
+    public void AttachWindow(GameWindow window, Task<FontFiles>? fontFiles)
+    {
+        _window = window;
+        Runtime.MakeCurrent();
+        var hookProblem = GlfwMouseButtonHook.Install();
+        _input.MouseHooked = hookProblem == null;
+        if (hookProblem != null) _log.Warning($"input: very quick clicks may be missed ({hookProblem})");
+        _renderer = new FrameRenderer(_log, fontFiles);
+        _panel = new DevicePanel(_device, _log, _renderer.Fonts);
+        _notice = new NoticeBanner(_renderer.Fonts);
+        _live.MonitorSize = GameWindow.MonitorSize();
     }
 
     private KeyOrMouse _screenshotKey;
@@ -101,8 +140,7 @@ internal sealed class HostSession : IDisposable
 
     public LiveSettings Live => _live;
 
-    /// <summary>Runs until the window closes, the game quits or the frame limit is reached; returns the exit code.</summary>
-    public int Run(Action<HostContext> registerScenes, int startScene)
+    private bool StartScene(Action<HostContext> registerScenes, int startScene)
     {
         registerScenes(new HostContext(Runtime, _settings, _options, _dataFolder, _live));
         int scene = _options.Scene ?? startScene;
@@ -110,11 +148,16 @@ internal sealed class HostSession : IDisposable
         {
             var known = string.Join(", ", Runtime.SceneRegistry.All.Select(d => $"{d.BuildIndex} \"{d.Name}\""));
             Console.Error.WriteLine($"{_game.ExecutableName}: no scene has number {scene}; the scenes are: {(known.Length == 0 ? "none" : known)}");
-            return DesktopHost.ExitUsage;
+            return false;
         }
         _log.Info($"{_game.Name} starting: device {(_device.Mode == DeviceMode.Handset ? "handset" : "host")}, seed {Runtime.Options.Seed}, data in {_dataFolder}");
         Runtime.StartScene(scene);
+        return true;
+    }
 
+    /// <summary>Runs until the window closes, the game quits or the frame limit is reached; returns the exit code.</summary>
+    public int Run()
+    {
         using var signals = new QuitSignals();
 
         var clock = Stopwatch.StartNew();
@@ -242,7 +285,7 @@ internal sealed class HostSession : IDisposable
     public void Dispose()
     {
         Runtime.Shutdown();
-        _renderer.Dispose();
+        _renderer?.Dispose();
         _audio.Dispose();
     }
 }

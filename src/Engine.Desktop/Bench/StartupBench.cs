@@ -30,8 +30,8 @@ internal static partial class StartupBench
         }
         var lines = new List<string>
         {
-            BenchRunner.Invariant($"start-up to the first frame on screen, whole processes, {rounds} alternating rounds, median (min to max): bare raylib-cs {Spread(bare)} | splash {Spread(splash)}, ratio {Median(splash) / Median(bare):0.00}")
-                + (mission == null ? "" : BenchRunner.Invariant($" | {mission.Name} {Spread(missionTimes)}, ratio {Median(missionTimes) / Median(bare):0.00}"))
+            BenchRunner.Invariant($"start-up to the first frame on screen, whole processes, {rounds} alternating rounds, median (min to max): bare raylib-cs {Spread(bare)} | splash {Spread(splash)}, ratio {Median(splash) / Median(bare):0.00} ({RoundRatios(splash, bare)})")
+                + (mission == null ? "" : BenchRunner.Invariant($" | {mission.Name} {Spread(missionTimes)}, ratio {Median(missionTimes) / Median(bare):0.00} ({RoundRatios(missionTimes, bare)})"))
                 + BenchRunner.Invariant($" | first round: bare {bare[0]:0} ms, splash {splash[0]:0} ms ({splash[0] / bare[0]:0.00})")
                 + (mission == null ? "" : BenchRunner.Invariant($", mission {missionTimes[0]:0} ms ({missionTimes[0] / bare[0]:0.00})")),
         };
@@ -80,6 +80,13 @@ internal static partial class StartupBench
 
     private static string Spread(List<double> values) =>
         BenchRunner.Invariant($"{Median(values):0} ms ({values.Min():0} to {values.Max():0})");
+
+    /// <summary>The ratio within each round (the game against the bare run just before it), lowest to highest: how far the machine's noise moves the ratio.</summary>
+    private static string RoundRatios(List<double> game, List<double> bare)
+    {
+        var ratios = game.Zip(bare, (g, b) => g / b).ToList();
+        return BenchRunner.Invariant($"each round {ratios.Min():0.00} to {ratios.Max():0.00}");
+    }
 
     private static double Number(Match m, int group) => double.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture);
 

@@ -24,14 +24,13 @@ public sealed class DesktopInput : IInputService, IInputLevels
     private readonly List<ActionBinding> _bindings;
     private readonly Action<int, bool> _pushMouse;
     private readonly StringBuilder _typed = new();
-    private readonly bool _mouseHooked;
     private InputSettings _settings;
     private bool _cursorLocked;
 
-    public DesktopInput(InputSettings settings, bool mouseHooked, IEnumerable<ActionBinding>? bindings = null)
+    public DesktopInput(InputSettings settings, bool mouseHooked = false, IEnumerable<ActionBinding>? bindings = null)
     {
         _settings = settings;
-        _mouseHooked = mouseHooked;
+        MouseHooked = mouseHooked;
         _bindings = [.. bindings ?? InputAxes.Defaults];
         _keys = new ButtonEdges[KeyMapping.ToRaylib.Length];
         for (int i = 0; i < _keys.Length; i++) _keys[i] = new ButtonEdges();
@@ -43,6 +42,9 @@ public sealed class DesktopInput : IInputService, IInputLevels
         _axes[InputAxes.MouseY] = 0;
         _axes[InputAxes.MouseScrollWheel] = 0;
     }
+
+    /// <summary>True once the window's mouse buttons come through the hook (<see cref="GlfwMouseButtonHook"/>), which sees even the quickest clicks.</summary>
+    public bool MouseHooked { get; set; }
 
     /// <summary>Set by the host while its own overlay (the device panel) is under the pointer: the game gets no pointer input.</summary>
     public bool PointerCapturedByHost { get; set; }
@@ -73,7 +75,7 @@ public sealed class DesktopInput : IInputService, IInputLevels
 
     public void NewFrame()
     {
-        if (_mouseHooked) GlfwMouseButtonHook.Drain(_pushMouse);
+        if (MouseHooked) GlfwMouseButtonHook.Drain(_pushMouse);
         for (int i = 0; i < _mouse.Length; i++) _mouse[i].Advance(Raylib.IsMouseButtonDown((MouseButton)i));
 
         // raylib queues key presses (not releases), so a key tapped between two frames is still seen.

@@ -21,18 +21,25 @@ internal static unsafe class GlfwMouseButtonHook
 
     public static bool Installed { get; private set; }
 
+    private static Task<(string? Library, Dictionary<string, ulong>? Symbols, string? Problem)>? _lookup;
+
+    /// <summary>
+    /// Starts reading raylib's symbol table on a worker (the library must be loaded already): it needs no window, and a
+    /// start would otherwise wait for it once the window is up.
+    /// </summary>
+    public static void LookUpAhead() => _lookup ??= Task.Run(LookUp);
+
     /// <summary>Installs the hook on raylib's window; null on success, otherwise why not.</summary>
     public static string? Install()
     {
         if (Installed) return null;
         try
         {
-            var library = FindLoadedRaylib();
-            if (library == null) return "the loaded raylib library was not found";
-            var symbols = ElfSymbolTable.Find(library, new[] { "InitWindow", "glfwSetMouseButtonCallback" });
-            if (!symbols.TryGetValue("InitWindow", out var initOffset) || !symbols.TryGetValue("glfwSetMouseButtonCallback", out var setOffset))
+            var (library, symbols, problem) = (_lookup ?? Task.FromResult(LookUp())).GetAwaiter().GetResult();
+            if (problem != null) return problem;
+            if (!symbols!.TryGetValue("InitWindow", out var initOffset) || !symbols.TryGetValue("glfwSetMouseButtonCallback", out var setOffset))
                 return "raylib's symbol table does not name the GLFW callback setter";
-            var handle = NativeLibrary.Load(library);
+            var handle = NativeLibrary.Load(library!);
             var initAddress = NativeLibrary.GetExport(handle, "InitWindow");
             var setter = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)
                 (initAddress - (nint)initOffset + (nint)setOffset);
@@ -42,13 +49,26 @@ internal static unsafe class GlfwMouseButtonHook
             Installed = true;
             return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or DllNotFoundException or EntryPointNotFoundException or OverflowException or ArgumentException)
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or OverflowException or ArgumentException)
         {
             return e.Message;
         }
     }
 
-    /// <summary>Hands the events recorded since the last call to <paramref name="sink"/>, in order.</summary>
+    private static (string? Library, Dictionary<string, ulong>? Symbols, string? Problem) LookUp()
+    {
+        try
+        {
+            var library = FindLoadedRaylib();
+            if (library == null) return (null, null, "the loaded raylib library was not found");
+            return (library, ElfSymbolTable.Find(library, new[] { "InitWindow", "glfwSetMouseButtonCallback" }), null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or OverflowException or ArgumentException)
+        {
+            return (null, null, e.Message);
+        }
+    }
+
     public static void Drain(Action<int, bool> sink)
     {
         for (int i = 0; i < _count; i++) sink(Events[i].Button, Events[i].Down);

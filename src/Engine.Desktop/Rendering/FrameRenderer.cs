@@ -13,7 +13,9 @@ internal sealed class FrameRenderer : IDisposable
     private readonly List<Engine.Rendering.StaticGeometry> _allScenery = new();
     private readonly List<UiDrawItem> _screenUi = new();
     private readonly List<UiDrawItem> _worldUi = new();
-    private readonly SceneRenderer _scene;
+    // Made for the first scene with something to draw in 3D: the splash needs none of its shaders and textures.
+    private SceneRenderer? _sceneRenderer;
+    private readonly GameLog _log;
     private readonly UiPainter _uiPainter;
     private readonly WorldUiPainter _worldPainter;
     private readonly TextureCache _textures;
@@ -25,7 +27,7 @@ internal sealed class FrameRenderer : IDisposable
         Fonts = new FontLibrary(log, fontFiles);
         _textures = new TextureCache(log);
         _rendererName = GlFunctions.RendererName();
-        _scene = new SceneRenderer(log, Multisampling.IsSoftware(_rendererName));
+        _log = log;
         _uiPainter = new UiPainter(Fonts, _textures);
         _worldPainter = new WorldUiPainter(Fonts, _textures);
         _multisample = new MultisampleTarget(log);
@@ -34,7 +36,9 @@ internal sealed class FrameRenderer : IDisposable
 
     public FontLibrary Fonts { get; }
 
-    public RenderStats Stats => _scene.Stats;
+    public RenderStats Stats => _sceneRenderer?.Stats ?? default;
+
+    private SceneRenderer Scene3D => _sceneRenderer ??= new SceneRenderer(_log, Multisampling.IsSoftware(_rendererName));
 
     /// <summary>The camera drawn through last frame, if any: the audio listener.</summary>
     public (System.Numerics.Vector3 Position, System.Numerics.Vector3 Right)? Listener { get; private set; }
@@ -58,10 +62,16 @@ internal sealed class FrameRenderer : IDisposable
             if (open != null)
                 SkyPainter.Draw(open, scene.Lighting, camera.Transform.Rotation, camera.FieldOfView, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             runtime.Ui.CollectWorldDrawList(_worldUi);
-            _scene.Quality = runtime.Services.Screen.Quality;
-            _scene.Draw(camera, _contents, scene, width, height, _worldUi, _worldPainter, runtime.Services.Screen.Brightness);
+            if (_sceneRenderer != null || !NothingIn3D())
+            {
+                var scene3D = Scene3D;
+                scene3D.Quality = runtime.Services.Screen.Quality;
+                scene3D.Draw(camera, _contents, scene, width, height, _worldUi, _worldPainter, runtime.Services.Screen.Brightness);
+                Listener = (scene3D.EyePosition, scene3D.EyeRight);
+            }
+            // A camera with nothing to draw (the splash's) gets no 3D renderer made for it.
+            else Listener = (camera.Transform.Position, System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitX, camera.Transform.Rotation));
             if (multisampled) _multisample.End();
-            Listener = (_scene.EyePosition, _scene.EyeRight);
         }
         else
         {
@@ -71,6 +81,9 @@ internal sealed class FrameRenderer : IDisposable
         runtime.Ui.CollectDrawList(_screenUi);
         _uiPainter.Draw(_screenUi, height, seconds);
     }
+
+    private bool NothingIn3D() =>
+        _contents.Meshes.Count == 0 && _contents.Scenery.Count == 0 && _contents.Held.Count == 0 && _contents.Effects.Count == 0 && _contents.BlobShadows.Count == 0 && _worldUi.Count == 0;
 
     /// <summary>
     /// Does now what a new scene's first frame would otherwise do for the first time: merges and uploads its scenery
@@ -82,8 +95,12 @@ internal sealed class FrameRenderer : IDisposable
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         _allScenery.Clear();
         SceneContents.FindScenery(runtime, _allScenery);
-        _scene.Quality = runtime.Services.Screen.Quality;
-        int merged = _scene.PrepareScenery(_allScenery, runtime.ActiveScene.Lighting);
+        int merged = 0;
+        if (_allScenery.Count > 0 || _sceneRenderer != null)
+        {
+            Scene3D.Quality = runtime.Services.Screen.Quality;
+            merged = Scene3D.PrepareScenery(_allScenery, runtime.ActiveScene.Lighting);
+        }
         double mergeMs = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         _contents.Gather(runtime);
         // Only a scene with scenery (a mission): the splash and the menu are mostly text, whose first frame costs
@@ -103,7 +120,7 @@ internal sealed class FrameRenderer : IDisposable
     public void Dispose()
     {
         _multisample.Dispose();
-        _scene.Dispose();
+        _sceneRenderer?.Dispose();
         _textures.Dispose();
         Fonts.Dispose();
     }

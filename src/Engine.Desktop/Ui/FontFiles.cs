@@ -4,8 +4,8 @@ namespace Engine.Desktop.Ui;
 internal sealed record FontFiles(string? Regular, string? Bold)
 {
     /// <summary>
-    /// Asks fontconfig on a worker thread: two child processes cost more than a frame, so the host starts the search
-    /// before it opens the window and collects the answer once the window is up.
+    /// Searches on a worker thread: where none of the usual files is there, fontconfig's two child processes cost more
+    /// than a frame, so the host starts the search before it opens the window and collects the answer once it is up.
     /// </summary>
     public static Task<FontFiles> FindAsync() => Task.Run(Find);
 

@@ -3,7 +3,10 @@ using System.ComponentModel;
 
 namespace Engine.Desktop.Ui;
 
-/// <summary>Finds a TrueType sans-serif font on this machine: fontconfig first, then the usual font folders.</summary>
+/// <summary>
+/// Finds a TrueType sans-serif font on this machine: the usual files first (a look at a few paths), then fontconfig (a
+/// child process, which costs more than a frame), then a scan of the font folders.
+/// </summary>
 public static class FontLocator
 {
     private static readonly string[] WellKnownRegular =
@@ -28,9 +31,9 @@ public static class FontLocator
         "/usr/share/fonts/noto/NotoSans-Bold.ttf",
     };
 
-    public static string? FindRegular() => AskFontconfig("sans") ?? FirstExisting(WellKnownRegular) ?? Scan(bold: false);
+    public static string? FindRegular() => FirstExisting(WellKnownRegular) ?? AskFontconfig("sans") ?? Scan(bold: false);
 
-    public static string? FindBold() => AskFontconfig("sans:bold") ?? FirstExisting(WellKnownBold) ?? Scan(bold: true);
+    public static string? FindBold() => FirstExisting(WellKnownBold) ?? AskFontconfig("sans:bold") ?? Scan(bold: true);
 
     /// <summary>True for files raylib can load as a font.</summary>
     public static bool IsTrueType(string path) =>
