@@ -36,29 +36,45 @@ public static class StaticBatcher
     /// </remarks>
     public static List<MergedMesh> Merge(IReadOnlyList<BatchPiece> pieces, float faceCell = 0f, Vector3 towardSun = default, float largeFace = 0f)
     {
-        var templates = new Dictionary<(PrimitiveMesh, MeshDetail), MeshTemplate>();
-        var open = new Dictionary<(int X, int Z, bool Unlit), Builder>();
+        // The open mesh of each ground cell and lit or unlit, and the same in the order the cells first came up, which
+        // is the order the meshes are finished in.
+        var open = new Dictionary<long, Builder>();
+        var slots = new List<Builder>();
         var done = new List<MergedMesh>();
         foreach (var piece in pieces)
         {
             if (piece.Color.A == 0) continue;
-            var detail = Tessellation.ForSize(RoundSize(piece));
-            if (!templates.TryGetValue((piece.Mesh, detail), out var template))
-                templates[(piece.Mesh, detail)] = template = MeshTemplate.From(PrimitiveMeshBuilder.Build(piece.Mesh, detail));
+            var template = Template(piece.Mesh, Tessellation.ForSize(RoundSize(piece)));
             var centre = piece.Placement.Translation;
-            var key = ((int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize), piece.Unlit);
+            long key = CellKey((int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize), piece.Unlit);
             int needed = faceCell > 0 && piece.Solid && piece.Mesh == PrimitiveMesh.Cube ? FaceGrid.VertexCount(piece.Placement, faceCell, towardSun) : template.VertexCount;
-            if (open.TryGetValue(key, out var builder) && builder.Data.VertexCount + needed > MaxVertices)
+            if (!open.TryGetValue(key, out var builder))
             {
-                done.Add(builder.Finish(piece.Unlit));
-                builder = null;
+                open[key] = builder = new Builder(piece.Unlit, slots.Count);
+                slots.Add(builder);
             }
-            if (builder == null) open[key] = builder = new Builder();
+            else if (builder.Data.VertexCount + needed > MaxVertices)
+            {
+                done.Add(builder.Finish());
+                open[key] = slots[builder.Slot] = builder = new Builder(piece.Unlit, builder.Slot);
+            }
             if (needed != template.VertexCount) builder.AddGrid(piece, faceCell, towardSun);
             else builder.Add(template, piece, largeFace);
         }
-        foreach (var (key, builder) in open) done.Add(builder.Finish(key.Unlit));
+        foreach (var builder in slots) done.Add(builder.Finish());
         return done;
+    }
+
+    private static long CellKey(int x, int z, bool unlit) => ((long)x << 33) ^ ((long)(uint)z << 1) ^ (unlit ? 1L : 0L);
+
+    // The primitives' triangles at each detail never change: made once a run, not once a scene.
+    private static readonly MeshTemplate?[] Templates = new MeshTemplate?[(Enum.GetValues<PrimitiveMesh>().Length) * Details];
+    private const int Details = (int)MeshDetail.High + 1;
+
+    private static MeshTemplate Template(PrimitiveMesh mesh, MeshDetail detail)
+    {
+        ref var slot = ref Templates[(int)mesh * Details + (int)detail];
+        return slot ??= MeshTemplate.From(PrimitiveMeshBuilder.Build(mesh, detail));
     }
 
     /// <summary>
@@ -81,8 +97,9 @@ public static class StaticBatcher
         };
     }
 
-    private sealed class Builder
+    private sealed class Builder(bool unlit, int slot)
     {
+        public int Slot { get; } = slot;
         private Vector3 _min = new(float.MaxValue), _max = new(float.MinValue);
         private int _pieces;
         private readonly List<GridFace> _grids = new();
@@ -145,6 +162,6 @@ public static class StaticBatcher
 
         private static void Grow<T>(List<T> list, int more) => CollectionsMarshal.SetCount(list, list.Count + more);
 
-        public MergedMesh Finish(bool unlit) => new(Data, unlit, _min, _max, _pieces, _grids);
+        public MergedMesh Finish() => new(Data, unlit, _min, _max, _pieces, _grids);
     }
 }
