@@ -42,15 +42,22 @@ public static class CombatTextures
     public static void Register()
     {
         if (TextureLibrary.Find(Cross) != null) return;
-        TextureLibrary.Register(Cross, Draw(64, CrossAlpha));
-        TextureLibrary.Register(Ring, Draw(64, p => Band(p.Length(), 0.78f, 0.9f)));
-        TextureLibrary.Register(Vignette, Draw(128, VignetteAlpha));
+        var images = new List<(string Name, int Size, Func<Vector2, float> Alpha)>
+        {
+            (Cross, 64, CrossAlpha),
+            (Ring, 64, p => Band(p.Length(), 0.78f, 0.9f)),
+            (Vignette, 128, VignetteAlpha),
+        };
         for (int i = 0; i < Directions; i++)
         {
             float angle = i * 360f / Directions * MathUtil.Deg2Rad;
-            TextureLibrary.Register(ArcNames[i], Draw(128, p => ArcAlpha(Turn(p, angle))));
-            TextureLibrary.Register(ChevronNames[i], Draw(48, p => ChevronAlpha(Turn(p, angle))));
+            images.Add((ArcNames[i], 128, p => ArcAlpha(Turn(p, angle))));
+            images.Add((ChevronNames[i], 48, p => ChevronAlpha(Turn(p, angle))));
         }
+        // Half a million pixels, each worked out on its own: drawn side by side, they hold up a mission's start less.
+        var drawn = new Texture2D[images.Count];
+        Parallel.For(0, images.Count, i => drawn[i] = Draw(images[i].Size, images[i].Alpha));
+        for (int i = 0; i < images.Count; i++) TextureLibrary.Register(images[i].Name, drawn[i]);
     }
 
     private static string[] Names(string prefix)
