@@ -42,22 +42,42 @@ public static class CombatTextures
     public static void Register()
     {
         if (TextureLibrary.Find(Cross) != null) return;
-        var images = new List<(string Name, int Size, Func<Vector2, float> Alpha)>
+        var drawn = Drawn.Value;
+        for (int i = 0; i < drawn.Length; i++) TextureLibrary.Register(All[i], drawn[i]);
+    }
+
+    /// <summary>Starts drawing the images on a worker thread, so that the mission HUD's build finds them drawn.</summary>
+    public static void DrawAhead()
+    {
+        if (!Drawn.IsValueCreated) ThreadPool.QueueUserWorkItem(_ => _ = Drawn.Value);
+    }
+
+    // Drawn once a run and shared: nothing changes an image once it is made, and a registration after the game's reset
+    // only needs them again.
+    private static readonly Lazy<Texture2D[]> Drawn = new(DrawAll);
+
+    // In the order of All. Half a million pixels, each worked out on its own: drawn side by side.
+    private static Texture2D[] DrawAll()
+    {
+        var images = new List<(int Size, Func<Vector2, float> Alpha)>
         {
-            (Cross, 64, CrossAlpha),
-            (Ring, 64, p => Band(p.Length(), 0.78f, 0.9f)),
-            (Vignette, 128, VignetteAlpha),
+            (64, CrossAlpha),
+            (64, p => Band(p.Length(), 0.78f, 0.9f)),
+            (128, VignetteAlpha),
         };
         for (int i = 0; i < Directions; i++)
         {
             float angle = i * 360f / Directions * MathUtil.Deg2Rad;
-            images.Add((ArcNames[i], 128, p => ArcAlpha(Turn(p, angle))));
-            images.Add((ChevronNames[i], 48, p => ChevronAlpha(Turn(p, angle))));
+            images.Add((128, p => ArcAlpha(Turn(p, angle))));
         }
-        // Half a million pixels, each worked out on its own: drawn side by side, they hold up a mission's start less.
+        for (int i = 0; i < Directions; i++)
+        {
+            float angle = i * 360f / Directions * MathUtil.Deg2Rad;
+            images.Add((48, p => ChevronAlpha(Turn(p, angle))));
+        }
         var drawn = new Texture2D[images.Count];
         Parallel.For(0, images.Count, i => drawn[i] = Draw(images[i].Size, images[i].Alpha));
-        for (int i = 0; i < images.Count; i++) TextureLibrary.Register(images[i].Name, drawn[i]);
+        return drawn;
     }
 
     private static string[] Names(string prefix)
