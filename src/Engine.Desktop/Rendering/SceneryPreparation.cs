@@ -47,9 +47,23 @@ public static class SceneryPreparation
         // Scenery is never switched on by itself later, so what is off now is left out for good; the marked object
         // itself is switched as a whole, and may be merged while it is still off.
         if ((!obj.ActiveSelf && !isRoot) || obj.IsDestroyed || obj.RectTransform != null) return;
-        if (obj.GetComponent<Surface>() is { } named) surface = named.Material;
-        var box = obj.GetComponent<BoxCollider>() is { Enabled: true, IsTrigger: false } b ? b : null;
-        if (obj.GetComponent<MeshRenderer>() is { Enabled: true } mesh)
+        // One look through the components for the three kinds that matter, each the first of its kind as a lookup
+        // by kind would find it.
+        Surface? named = null;
+        BoxCollider? firstBox = null;
+        MeshRenderer? firstMesh = null;
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed) continue;
+            if (c is Surface s) named ??= s;
+            else if (c is BoxCollider bc) firstBox ??= bc;
+            else if (c is MeshRenderer mr) firstMesh ??= mr;
+        }
+        if (named != null) surface = named.Material;
+        var box = firstBox is { Enabled: true, IsTrigger: false } b ? b : null;
+        if (firstMesh is { Enabled: true } mesh)
         {
             if (mesh.Color.A == 255) pieces.Add(new BatchPiece(mesh.Mesh, t.LocalToWorld * worldToRoot, mesh.Color, mesh.Unlit, surface, box != null));
             else if (mesh.Color.A > 0) loose.Add(mesh);
