@@ -151,6 +151,13 @@ public sealed class LightBakerTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_warm_up_merges_and_bakes_its_yard_at_both_baking_qualities()
+    {
+        // It runs on a worker thread at start-up, where a fault would go unseen.
+        Assert.True(SceneryPreparation.WarmUp() > 0);
+    }
+
     private static List<BatchPiece> Pieces(GameObject root) =>
         root.Transform.Children.Select(c => new BatchPiece(c.GameObject.GetComponent<MeshRenderer>()!.Mesh, c.LocalToWorld, Grey, false, Solid: true)).ToList();
 
