@@ -16,16 +16,20 @@ public static class FaceGrid
 
     private static readonly Vector3[] FaceNormals = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
 
-    public static int VertexCount(in Matrix4x4 placement, float cell, Vector3 towardSun)
+    public static int VertexCount(in Matrix4x4 placement, float cell, Vector3 towardSun) => Counts(placement, cell, towardSun).Vertices;
+
+    /// <summary>How many vertices and indices <see cref="AddCube"/> adds for this placement.</summary>
+    public static (int Vertices, int Indices) Counts(in Matrix4x4 placement, float cell, Vector3 towardSun)
     {
-        int count = 0;
+        int vertices = 0, indices = 0;
         foreach (var n in FaceNormals)
         {
             var (u, v) = Axes(n);
             var (su, sv) = Segments(placement, n, u, v, cell, towardSun);
-            count += (su + 1) * (sv + 1);
+            vertices += (su + 1) * (sv + 1);
+            indices += su * sv * 6;
         }
-        return count;
+        return (vertices, indices);
     }
 
     public static void AddCube(MeshData data, in Matrix4x4 placement, float cell, Vector3 towardSun, List<GridFace>? grids = null)

@@ -43,21 +43,30 @@ public static class LightBaker
     /// </summary>
     public static void Bake(IReadOnlyList<MergedMesh> meshes, OccluderSet occluders, Vector3 towardSun)
     {
-        Parallel.For(0, meshes.Count, m =>
+        // Shared out by runs of vertices rather than by mesh: one mesh can hold most of a place's vertices, and the
+        // other threads would wait for it. Each vertex is still baked on its own, so the result does not depend on who
+        // baked it.
+        var runs = new List<VertexRun>();
+        foreach (var mesh in meshes)
         {
-            if (!meshes[m].Unlit) BakeMesh(meshes[m].Data, occluders, towardSun);
-        });
+            if (mesh.Unlit) continue;
+            for (int from = 0; from < mesh.Data.VertexCount; from += RunLength)
+                runs.Add(new VertexRun(mesh.Data, from, Math.Min(mesh.Data.VertexCount, from + RunLength)));
+        }
+        Parallel.For(0, runs.Count, r => BakeRun(runs[r], occluders, towardSun));
     }
 
-    // Run once per scene build over every vertex: worth compiling optimised before the first call.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void BakeMesh(MeshData data, OccluderSet occluders, Vector3 towardSun)
+    private const int RunLength = 1024;
+
+    private readonly record struct VertexRun(MeshData Data, int From, int To);
+
+    private static void BakeRun(VertexRun run, OccluderSet occluders, Vector3 towardSun)
     {
-        var positions = CollectionsMarshal.AsSpan(data.Positions);
-        var normals = CollectionsMarshal.AsSpan(data.Normals);
-        var colors = CollectionsMarshal.AsSpan(data.Colors);
-        var uvs = CollectionsMarshal.AsSpan(data.TexCoords);
-        for (int i = 0; i < positions.Length; i++)
+        var positions = CollectionsMarshal.AsSpan(run.Data.Positions);
+        var normals = CollectionsMarshal.AsSpan(run.Data.Normals);
+        var colors = CollectionsMarshal.AsSpan(run.Data.Colors);
+        var uvs = CollectionsMarshal.AsSpan(run.Data.TexCoords);
+        for (int i = run.From; i < run.To; i++)
         {
             if (uvs[i].Y == StaticBatcher.NoBake)
             {

@@ -8,11 +8,26 @@ namespace Engine.Desktop.Rendering;
 /// </summary>
 public sealed class MeshData
 {
-    public List<Vector3> Positions { get; } = new();
-    public List<Vector3> Normals { get; } = new();
-    public List<Vector2> TexCoords { get; } = new();
-    public List<ushort> Indices { get; } = new();
-    public List<Color> Colors { get; } = new();
+    public MeshData()
+        : this(0, 0)
+    {
+    }
+
+    /// <summary>An empty mesh with room made for this many vertices and indices.</summary>
+    public MeshData(int vertices, int indices)
+    {
+        Positions = new(vertices);
+        Normals = new(vertices);
+        TexCoords = new(vertices);
+        Colors = new(vertices);
+        Indices = new(indices);
+    }
+
+    public List<Vector3> Positions { get; }
+    public List<Vector3> Normals { get; }
+    public List<Vector2> TexCoords { get; }
+    public List<ushort> Indices { get; }
+    public List<Color> Colors { get; }
 
     public int VertexCount => Positions.Count;
     public int TriangleCount => Indices.Count / 3;

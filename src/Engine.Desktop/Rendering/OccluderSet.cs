@@ -12,36 +12,57 @@ public sealed class OccluderSet
     public const float CellSize = 4f;
 
     private readonly Occluder[] _boxes;
-    private readonly Vector3[] _min, _max;
-    private readonly int[][] _cells;
+    // The boxes of each cell, cell after cell: cell c holds the entries from _cellStart[c] to _cellStart[c + 1], each
+    // with a copy of its box's bounds beside it, so that a ray's cheap test reads memory in order.
+    private readonly int[] _cellStart, _entryBox;
+    private readonly Vector3[] _entryMin, _entryMax;
     private readonly int _minX, _minZ, _width, _depth;
 
     public OccluderSet(IReadOnlyList<Occluder> boxes)
     {
-        _boxes = boxes.ToArray();
-        var bounds = _boxes.Select(b => b.Bounds()).ToArray();
-        _min = bounds.Select(b => b.Min).ToArray();
-        _max = bounds.Select(b => b.Max).ToArray();
-        if (_boxes.Length == 0)
-        {
-            _cells = [];
-            return;
-        }
-        Top = bounds.Max(b => b.Max.Y);
-        Bottom = bounds.Min(b => b.Min.Y);
-        _minX = Cell(bounds.Min(b => b.Min.X));
-        _minZ = Cell(bounds.Min(b => b.Min.Z));
-        _width = Cell(bounds.Max(b => b.Max.X)) - _minX + 1;
-        _depth = Cell(bounds.Max(b => b.Max.Z)) - _minZ + 1;
-        var lists = new List<int>[_width * _depth];
+        _boxes = new Occluder[boxes.Count];
+        var min = new Vector3[boxes.Count];
+        var max = new Vector3[boxes.Count];
+        Vector3 low = new(float.MaxValue), high = new(float.MinValue);
         for (int i = 0; i < _boxes.Length; i++)
         {
-            var (min, max) = bounds[i];
-            for (int x = Cell(min.X) - _minX; x <= Cell(max.X) - _minX; x++)
-                for (int z = Cell(min.Z) - _minZ; z <= Cell(max.Z) - _minZ; z++)
-                    (lists[z * _width + x] ??= new List<int>()).Add(i);
+            _boxes[i] = boxes[i];
+            (min[i], max[i]) = boxes[i].Bounds();
+            low = Vector3.Min(low, min[i]);
+            high = Vector3.Max(high, max[i]);
         }
-        _cells = lists.Select(l => l?.ToArray() ?? []).ToArray();
+        if (_boxes.Length == 0)
+        {
+            _cellStart = [0];
+            _entryBox = [];
+            _entryMin = _entryMax = [];
+            return;
+        }
+        Top = high.Y;
+        Bottom = low.Y;
+        _minX = Cell(low.X);
+        _minZ = Cell(low.Z);
+        _width = Cell(high.X) - _minX + 1;
+        _depth = Cell(high.Z) - _minZ + 1;
+        // Two passes over the boxes: how many each cell holds, then the boxes themselves, in order.
+        _cellStart = new int[_width * _depth + 1];
+        for (int i = 0; i < _boxes.Length; i++)
+            for (int x = Cell(min[i].X) - _minX; x <= Cell(max[i].X) - _minX; x++)
+                for (int z = Cell(min[i].Z) - _minZ; z <= Cell(max[i].Z) - _minZ; z++)
+                    _cellStart[z * _width + x + 1]++;
+        for (int c = 1; c < _cellStart.Length; c++) _cellStart[c] += _cellStart[c - 1];
+        int entries = _cellStart[^1];
+        _entryBox = new int[entries];
+        _entryMin = new Vector3[entries];
+        _entryMax = new Vector3[entries];
+        var filled = new int[_width * _depth];
+        for (int i = 0; i < _boxes.Length; i++)
+            for (int x = Cell(min[i].X) - _minX; x <= Cell(max[i].X) - _minX; x++)
+                for (int z = Cell(min[i].Z) - _minZ; z <= Cell(max[i].Z) - _minZ; z++)
+                {
+                    int cell = z * _width + x, e = _cellStart[cell] + filled[cell]++;
+                    (_entryBox[e], _entryMin[e], _entryMax[e]) = (i, min[i], max[i]);
+                }
     }
 
     public int Count => _boxes.Length;
@@ -76,14 +97,17 @@ public sealed class OccluderSet
         {
             int gx = cx - _minX, gz = cz - _minZ;
             if (gx >= 0 && gz >= 0 && gx < _width && gz < _depth)
-                foreach (int i in _cells[gz * _width + gx])
+            {
+                int cell = gz * _width + gx;
+                for (int e = _cellStart[cell]; e < _cellStart[cell + 1]; e++)
                 {
                     // Most boxes of a cell are nowhere near the ray: their bounds say so cheaply.
-                    var min = _min[i];
-                    var max = _max[i];
+                    var min = _entryMin[e];
+                    var max = _entryMax[e];
                     if (high.X < min.X || high.Y < min.Y || high.Z < min.Z || low.X > max.X || low.Y > max.Y || low.Z > max.Z) continue;
-                    if (_boxes[i].Blocks(origin, direction, length)) return true;
+                    if (_boxes[_entryBox[e]].Blocks(origin, direction, length)) return true;
                 }
+            }
             float t = MathF.Min(nextX, nextZ);
             if (t > length) return false;
             if (nextX < nextZ) { nextX += deltaX; cx += stepX; }

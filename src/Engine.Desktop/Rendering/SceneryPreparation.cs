@@ -24,11 +24,17 @@ public static class SceneryPreparation
         var loose = new List<MeshRenderer>();
         var occluders = new List<Occluder>();
         Collect(root, worldToRoot, SurfaceMaterial.None, pieces, loose, occluders, isRoot: true);
-        bool bake = quality != GraphicsQuality.Low;
         var towardSun = marker.SunShadows ? LightBake.TowardSun(lighting, worldToRoot) : Vector3.Zero;
+        var (merged, shadows) = MergeAndBake(pieces, occluders, towardSun, marker.SunShadows, quality);
+        return new PreparedScenery(merged, loose, shadows);
+    }
+
+    private static (List<MergedMesh> Merged, ShadowGrid Shadows) MergeAndBake(List<BatchPiece> pieces, List<Occluder> occluders, Vector3 towardSun, bool sunShadows, GraphicsQuality quality)
+    {
+        bool bake = quality != GraphicsQuality.Low;
         // Cutting faces into grids, so shadows fall across floors and walls and not only at corners, costs a software
         // renderer dearly in small triangles: only the highest quality pays for it.
-        float faceCell = quality != GraphicsQuality.High ? 0f : marker.SunShadows ? LightBake.FaceCell : LightBake.ShadelessFaceCell;
+        float faceCell = quality != GraphicsQuality.High ? 0f : sunShadows ? LightBake.FaceCell : LightBake.ShadelessFaceCell;
         var merged = StaticBatcher.Merge(pieces, faceCell, towardSun, faceCell == 0 && bake ? LightBake.LargeFace : 0f);
         var shadows = ShadowGrid.AllLit;
         if (bake)
@@ -38,8 +44,42 @@ public static class SceneryPreparation
             for (int i = 0; i < merged.Count; i++) merged[i] = FaceGrid.Collapse(merged[i]);
             if (towardSun != Vector3.Zero) shadows = ShadowGrid.Bake(set, occluders, towardSun, LightBaker.SunRayLength);
         }
-        return new PreparedScenery(merged, loose, shadows);
+        return (merged, shadows);
     }
+
+    /// <summary>
+    /// Merges and bakes a small yard at both baking qualities, and returns how many vertices that made: the first
+    /// scene of a run then finds the merge and the baker compiled, and the primitives' templates made.
+    /// </summary>
+    public static int WarmUp()
+    {
+        var pieces = new List<BatchPiece>();
+        var occluders = new List<Occluder>();
+        void Box(Vector3 centre, Vector3 size)
+        {
+            pieces.Add(new BatchPiece(PrimitiveMesh.Cube, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre), new Color(128, 128, 128), false, SurfaceMaterial.Concrete, true));
+            occluders.Add(Occluder.Axial(centre - size / 2, centre + size / 2));
+        }
+        Box(new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+        Box(new Vector3(0, 1, 0), new Vector3(2, 2, 2));
+        foreach (var mesh in new[] { PrimitiveMesh.Sphere, PrimitiveMesh.Cylinder, PrimitiveMesh.Capsule, PrimitiveMesh.Plane })
+            foreach (float size in new[] { 0.5f, 2f, 5f })
+                pieces.Add(new BatchPiece(mesh, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(4, size, 4), new Color(128, 128, 128), mesh == PrimitiveMesh.Plane));
+        var towardSun = Vector3.Normalize(new Vector3(1, 2, 1));
+        int vertices = 0;
+        foreach (var quality in new[] { GraphicsQuality.Medium, GraphicsQuality.High })
+            foreach (var mesh in MergeAndBake(pieces, occluders, towardSun, true, quality).Merged)
+                vertices += mesh.Data.VertexCount;
+        return vertices;
+    }
+
+    /// <summary>
+    /// Starts <see cref="WarmUp"/> on a worker thread, once a run: a renderer is made at start-up, a little before
+    /// the first mission's scenery is wanted.
+    /// </summary>
+    public static void WarmUpAhead() => _ = WarmedUp.Value;
+
+    private static readonly Lazy<Task<int>> WarmedUp = new(() => Task.Run(WarmUp));
 
     private static void Collect(Engine.Objects.Transform t, in Matrix4x4 worldToRoot, SurfaceMaterial surface, List<BatchPiece> pieces, List<MeshRenderer> loose, List<Occluder> occluders, bool isRoot = false)
     {
@@ -47,9 +87,23 @@ public static class SceneryPreparation
         // Scenery is never switched on by itself later, so what is off now is left out for good; the marked object
         // itself is switched as a whole, and may be merged while it is still off.
         if ((!obj.ActiveSelf && !isRoot) || obj.IsDestroyed || obj.RectTransform != null) return;
-        if (obj.GetComponent<Surface>() is { } named) surface = named.Material;
-        var box = obj.GetComponent<BoxCollider>() is { Enabled: true, IsTrigger: false } b ? b : null;
-        if (obj.GetComponent<MeshRenderer>() is { Enabled: true } mesh)
+        // One look through the components for the three kinds that matter, each the first of its kind as a lookup
+        // by kind would find it.
+        Surface? named = null;
+        BoxCollider? firstBox = null;
+        MeshRenderer? firstMesh = null;
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed) continue;
+            if (c is Surface s) named ??= s;
+            else if (c is BoxCollider bc) firstBox ??= bc;
+            else if (c is MeshRenderer mr) firstMesh ??= mr;
+        }
+        if (named != null) surface = named.Material;
+        var box = firstBox is { Enabled: true, IsTrigger: false } b ? b : null;
+        if (firstMesh is { Enabled: true } mesh)
         {
             if (mesh.Color.A == 255) pieces.Add(new BatchPiece(mesh.Mesh, t.LocalToWorld * worldToRoot, mesh.Color, mesh.Unlit, surface, box != null));
             else if (mesh.Color.A > 0) loose.Add(mesh);

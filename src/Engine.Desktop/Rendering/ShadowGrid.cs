@@ -39,14 +39,23 @@ public sealed class ShadowGrid
     public static ShadowGrid Bake(OccluderSet occluders, IReadOnlyList<Occluder> boxes, Vector3 towardSun, float rayLength)
     {
         // Flat boxes (the ground, floors) cast no shadow worth a cell; leaving them out keeps the grid to the place.
-        var upright = boxes.Select(b => b.Bounds()).Where(b => b.Max.Y - b.Min.Y > 0.3f).ToArray();
-        if (upright.Length == 0 || towardSun.Y <= 0) return AllLit;
+        Vector3 low = new(float.MaxValue), high = new(float.MinValue);
+        bool any = false;
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            var (min, max) = boxes[i].Bounds();
+            if (max.Y - min.Y <= 0.3f) continue;
+            low = Vector3.Min(low, min);
+            high = Vector3.Max(high, max);
+            any = true;
+        }
+        if (!any || towardSun.Y <= 0) return AllLit;
         // The grid reaches as far past the boxes as their shadows fall.
         float reach = MathF.Min(MaxReach, MathF.Min(rayLength, (occluders.Top - SampleHeight) / towardSun.Y) * MathF.Sqrt(1 - towardSun.Y * towardSun.Y));
-        int minX = (int)MathF.Floor((upright.Min(b => b.Min.X) - reach) / CellSize);
-        int minZ = (int)MathF.Floor((upright.Min(b => b.Min.Z) - reach) / CellSize);
-        int width = (int)MathF.Floor((upright.Max(b => b.Max.X) + reach) / CellSize) - minX + 1;
-        int depth = (int)MathF.Floor((upright.Max(b => b.Max.Z) + reach) / CellSize) - minZ + 1;
+        int minX = (int)MathF.Floor((low.X - reach) / CellSize);
+        int minZ = (int)MathF.Floor((low.Z - reach) / CellSize);
+        int width = (int)MathF.Floor((high.X + reach) / CellSize) - minX + 1;
+        int depth = (int)MathF.Floor((high.Z + reach) / CellSize) - minZ + 1;
         var sun = new byte[width * depth];
         Parallel.For(0, depth, z => BakeRow(occluders, towardSun, rayLength, minX, minZ + z, sun.AsSpan(z * width, width)));
         return new ShadowGrid(minX, minZ, width, depth, sun);

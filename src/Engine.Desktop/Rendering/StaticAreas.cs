@@ -10,6 +10,8 @@ internal sealed class StaticAreas : IDisposable
     private readonly Dictionary<StaticGeometry, StaticArea> _areas = new();
     private readonly List<StaticGeometry> _gone = new();
 
+    public StaticAreas() => SceneryPreparation.WarmUpAhead();
+
     /// <summary>How many merged meshes and loose see-through pieces all the areas hold: what a frame may have to sort.</summary>
     public int MergedCount { get; private set; }
     public int LooseCount { get; private set; }

@@ -36,29 +36,69 @@ public static class StaticBatcher
     /// </remarks>
     public static List<MergedMesh> Merge(IReadOnlyList<BatchPiece> pieces, float faceCell = 0f, Vector3 towardSun = default, float largeFace = 0f)
     {
-        var templates = new Dictionary<(PrimitiveMesh, MeshDetail), MeshTemplate>();
-        var open = new Dictionary<(int X, int Z, bool Unlit), Builder>();
-        var done = new List<MergedMesh>();
+        // Twice over the pieces: first only to count what each mesh will hold, so that its arrays are made once at
+        // their full size rather than grown (and copied) a dozen times; then to fill them.
+        var sizes = new List<(int Vertices, int Indices)>();
+        Walk(pieces, faceCell, towardSun, sizes, null, largeFace);
+        var done = new List<MergedMesh>(sizes.Count);
+        Walk(pieces, faceCell, towardSun, sizes, done, largeFace);
+        return done;
+    }
+
+    /// <summary>
+    /// Sorts the pieces into meshes. With <paramref name="done"/> null it only counts each mesh's vertices and indices
+    /// into <paramref name="sizes"/>, in the order the meshes are started; otherwise it builds them at those sizes.
+    /// </summary>
+    private static void Walk(IReadOnlyList<BatchPiece> pieces, float faceCell, Vector3 towardSun, List<(int Vertices, int Indices)> sizes, List<MergedMesh>? done, float largeFace)
+    {
+        // The open mesh of each ground cell and lit or unlit, and the same in the order the cells first came up, which
+        // is the order the meshes are finished in.
+        var open = new Dictionary<long, Builder>();
+        var slots = new List<Builder>();
+        int started = 0;
         foreach (var piece in pieces)
         {
             if (piece.Color.A == 0) continue;
-            var detail = Tessellation.ForSize(RoundSize(piece));
-            if (!templates.TryGetValue((piece.Mesh, detail), out var template))
-                templates[(piece.Mesh, detail)] = template = MeshTemplate.From(PrimitiveMeshBuilder.Build(piece.Mesh, detail));
+            var template = Template(piece.Mesh, Tessellation.ForSize(RoundSize(piece)));
             var centre = piece.Placement.Translation;
-            var key = ((int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize), piece.Unlit);
-            int needed = faceCell > 0 && piece.Solid && piece.Mesh == PrimitiveMesh.Cube ? FaceGrid.VertexCount(piece.Placement, faceCell, towardSun) : template.VertexCount;
-            if (open.TryGetValue(key, out var builder) && builder.Data.VertexCount + needed > MaxVertices)
+            long key = CellKey((int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize), piece.Unlit);
+            bool grid = faceCell > 0 && piece.Solid && piece.Mesh == PrimitiveMesh.Cube;
+            var (needed, indices) = grid ? FaceGrid.Counts(piece.Placement, faceCell, towardSun) : (template.VertexCount, template.Indices.Length);
+            grid = needed != template.VertexCount;
+            if (!open.TryGetValue(key, out var builder))
             {
-                done.Add(builder.Finish(piece.Unlit));
-                builder = null;
+                open[key] = builder = new Builder(piece.Unlit, slots.Count, Size(started++));
+                slots.Add(builder);
             }
-            if (builder == null) open[key] = builder = new Builder();
-            if (needed != template.VertexCount) builder.AddGrid(piece, faceCell, towardSun);
+            else if (builder.Vertices + needed > MaxVertices)
+            {
+                Finish(builder);
+                open[key] = slots[builder.Slot] = builder = new Builder(piece.Unlit, builder.Slot, Size(started++));
+            }
+            if (done == null) builder.Count(needed, indices);
+            else if (grid) builder.AddGrid(piece, faceCell, towardSun);
             else builder.Add(template, piece, largeFace);
         }
-        foreach (var (key, builder) in open) done.Add(builder.Finish(key.Unlit));
-        return done;
+        foreach (var builder in slots) Finish(builder);
+
+        (int, int) Size(int index) => done == null ? (0, 0) : sizes[index];
+        void Finish(Builder builder)
+        {
+            if (done == null) sizes.Add(builder.Counted);
+            else done.Add(builder.Finish());
+        }
+    }
+
+    private static long CellKey(int x, int z, bool unlit) => ((long)x << 33) ^ ((long)(uint)z << 1) ^ (unlit ? 1L : 0L);
+
+    // The primitives' triangles at each detail never change: made once a run, not once a scene.
+    private static readonly MeshTemplate?[] Templates = new MeshTemplate?[(Enum.GetValues<PrimitiveMesh>().Length) * Details];
+    private const int Details = (int)MeshDetail.High + 1;
+
+    private static MeshTemplate Template(PrimitiveMesh mesh, MeshDetail detail)
+    {
+        ref var slot = ref Templates[(int)mesh * Details + (int)detail];
+        return slot ??= MeshTemplate.From(PrimitiveMeshBuilder.Build(mesh, detail));
     }
 
     /// <summary>
@@ -81,13 +121,26 @@ public static class StaticBatcher
         };
     }
 
-    private sealed class Builder
+    private sealed class Builder(bool unlit, int slot, (int Vertices, int Indices) size)
     {
+        public int Slot { get; } = slot;
         private Vector3 _min = new(float.MaxValue), _max = new(float.MinValue);
         private int _pieces;
         private readonly List<GridFace> _grids = new();
+        private int _countedVertices, _countedIndices;
 
-        public MeshData Data { get; } = new();
+        public MeshData Data { get; } = new(size.Vertices, size.Indices);
+
+        /// <summary>The vertices held, or counted so far when only counting.</summary>
+        public int Vertices => Math.Max(Data.VertexCount, _countedVertices);
+
+        public (int Vertices, int Indices) Counted => (_countedVertices, _countedIndices);
+
+        public void Count(int vertices, int indices)
+        {
+            _countedVertices += vertices;
+            _countedIndices += indices;
+        }
 
         public void Add(MeshTemplate template, in BatchPiece piece, float largeFace = 0f)
         {
@@ -145,6 +198,6 @@ public static class StaticBatcher
 
         private static void Grow<T>(List<T> list, int more) => CollectionsMarshal.SetCount(list, list.Count + more);
 
-        public MergedMesh Finish(bool unlit) => new(Data, unlit, _min, _max, _pieces, _grids);
+        public MergedMesh Finish() => new(Data, unlit, _min, _max, _pieces, _grids);
     }
 }

@@ -18,12 +18,13 @@ public static class SurfaceTextures
     {
         int width = TileSize * TileCount;
         var strip = new byte[width * TileSize];
-        foreach (var material in Enum.GetValues<SurfaceMaterial>())
+        // The tiles are independent of each other: made side by side, they hold up the renderer's start less.
+        Parallel.For(0, TileCount, m =>
         {
-            var tile = Tile(material);
+            var tile = Tile((SurfaceMaterial)m);
             for (int y = 0; y < TileSize; y++)
-                Array.Copy(tile, y * TileSize, strip, y * width + (int)material * TileSize, TileSize);
-        }
+                Array.Copy(tile, y * TileSize, strip, y * width + m * TileSize, TileSize);
+        });
         return strip;
     }
 

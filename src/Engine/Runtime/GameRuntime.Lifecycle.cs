@@ -14,6 +14,8 @@ public sealed partial class GameRuntime
     private List<Behaviour> _startQueue = new();
     private List<Behaviour> _startQueueSpare = new();
     private readonly List<GameObject> _pendingCreation = new();
+    // What is in the list above: a mission's build makes thousands of objects, too many to search the list for each.
+    private readonly HashSet<GameObject> _pending = new(ReferenceEqualityComparer.Instance);
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
     private Scene? _sceneBeingBuilt;
@@ -56,6 +58,12 @@ public sealed partial class GameRuntime
             if (!obj.IsDestroyed && obj.ActiveInHierarchy) CreateBehaviours(obj);
         }
         _pendingCreation.Clear();
+        _pending.Clear();
+    }
+
+    private void Pend(GameObject obj)
+    {
+        if (_pending.Add(obj)) _pendingCreation.Add(obj);
     }
 
     internal void RegisterObject(GameObject obj, Transform? parent)
@@ -69,7 +77,7 @@ public sealed partial class GameRuntime
             obj.Owner.Roots.Add(obj);
             obj.ActiveInHierarchy = true;
         }
-        if (IsBuilding) _pendingCreation.Add(obj);
+        if (IsBuilding) Pend(obj);
     }
 
     internal void OnComponentAdded(Component component)
@@ -81,7 +89,7 @@ public sealed partial class GameRuntime
         if (!obj.ActiveInHierarchy) return;
         if (IsBuilding)
         {
-            if (!_pendingCreation.Contains(obj)) _pendingCreation.Add(obj);
+            Pend(obj);
             return;
         }
         Create(behaviour);
@@ -118,7 +126,7 @@ public sealed partial class GameRuntime
         obj.ActiveInHierarchy = now;
         if (now)
         {
-            if (IsBuilding) { if (!_pendingCreation.Contains(obj)) _pendingCreation.Add(obj); }
+            if (IsBuilding) Pend(obj);
             else ActivateBehaviours(obj);
         }
         else

@@ -27,7 +27,10 @@ public static class MissionMusic
     public static AudioClip Loop() => Made.Value;
 
     /// <summary>Starts making the music on a worker thread, so that the mission's build, a few seconds later, finds it made.</summary>
-    public static void MakeAhead() => ThreadPool.QueueUserWorkItem(_ => _ = Made.Value);
+    public static void MakeAhead()
+    {
+        if (!Made.IsValueCreated) ThreadPool.QueueUserWorkItem(_ => _ = Made.Value);
+    }
 
     private static AudioClip Make()
     {

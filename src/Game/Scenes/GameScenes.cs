@@ -33,6 +33,10 @@ public static class GameScenes
     /// <summary>Builds a mode's gameplay scene; a broken level file gives a screen and a log line that say what is wrong.</summary>
     public static GameplayScene? BuildGameplay(Scene scene, ModeInfo mode)
     {
+        // A mission started directly has not had the menu's time to make its music and its HUD's images: they are
+        // made beside the build.
+        Mission.MissionMusic.MakeAhead();
+        Hud.Combat.CombatTextures.DrawAhead();
         Replays.MissionReplay.SceneBuilding(GameRuntime.Current, mode);
         if (LoadContent(mode, out var data, out var weapons) is { } problem)
         {

@@ -88,6 +88,82 @@ public sealed class LightBakerTests : IDisposable
         Assert.Equal(Bake(), Bake());
     }
 
+    /// <summary>A floor with a few hundred boxes of all sizes and turns on it, some rotated off the axes.</summary>
+    private static List<Occluder> Clutter(Random random)
+    {
+        var boxes = new List<Occluder> { Occluder.Axial(new Vector3(-40, -1, -40), new Vector3(40, 0, 40)) };
+        for (int i = 0; i < 300; i++)
+        {
+            var centre = new Vector3(random.NextSingle() * 70 - 35, random.NextSingle() * 3, random.NextSingle() * 70 - 35);
+            var half = new Vector3(0.2f + random.NextSingle() * 3, 0.2f + random.NextSingle() * 2, 0.2f + random.NextSingle() * 3);
+            var turn = Quaternion.CreateFromYawPitchRoll(random.NextSingle() * 6.3f, i % 3 == 0 ? random.NextSingle() : 0, 0);
+            boxes.Add(new Occluder(centre, Vector3.Transform(Vector3.UnitX, turn), Vector3.Transform(Vector3.UnitY, turn), Vector3.Transform(Vector3.UnitZ, turn), half));
+        }
+        return boxes;
+    }
+
+    [Fact]
+    public void The_sets_cells_find_what_testing_every_box_finds()
+    {
+        var random = new Random(7);
+        var boxes = Clutter(random);
+        var set = new OccluderSet(boxes);
+        int blocked = 0;
+        for (int i = 0; i < 5000; i++)
+        {
+            var origin = new Vector3(random.NextSingle() * 90 - 45, random.NextSingle() * 6, random.NextSingle() * 90 - 45);
+            var direction = Vector3.Normalize(new Vector3(random.NextSingle() * 2 - 1, random.NextSingle() * 2 - 1, random.NextSingle() * 2 - 1));
+            float length = i % 2 == 0 ? LightBaker.SkyRayLength : LightBaker.SunRayLength;
+            bool expected = boxes.Any(b => b.Blocks(origin, direction, length));
+            Assert.True(expected == set.Blocked(origin, direction, length), $"ray {i} from {origin} along {direction}");
+            if (expected) blocked++;
+        }
+        // Both answers come up often enough to mean something.
+        Assert.InRange(blocked, 500, 4500);
+    }
+
+    [Fact]
+    public void A_mesh_too_large_for_one_thread_bakes_each_vertex_as_if_alone()
+    {
+        var root = new GameObject("yard");
+        root.AddComponent<StaticGeometry>();
+        Primitives.Box("floor", root.Transform, new Vector3(0, -0.5f, 0), new Vector3(60, 1, 60), Grey).AddComponent<BoxCollider>();
+        for (int x = -12; x <= 12; x++)
+            for (int z = -12; z <= 12; z++)
+                Primitives.Box("box", root.Transform, new Vector3(x * 2.1f, 0.5f + (x * z & 3) * 0.3f, z * 2.1f), new Vector3(1, 1 + (x * z & 3) * 0.6f, 1), Grey)
+                    .AddComponent<BoxCollider>();
+        var scenery = SceneryPreparation.Prepare(root.GetComponent<StaticGeometry>()!, EastSun, GraphicsQuality.Medium);
+        var unbaked = StaticBatcher.Merge(Pieces(root));
+        var set = new OccluderSet(Occluders(root));
+        Assert.Contains(scenery.Meshes, m => m.Data.VertexCount > 2048);
+        Assert.Equal(unbaked.Count, scenery.Meshes.Count);
+        for (int m = 0; m < unbaked.Count; m++)
+        {
+            var d = unbaked[m].Data;
+            var baked = scenery.Meshes[m].Data;
+            Assert.Equal(d.VertexCount, baked.VertexCount);
+            for (int i = 0; i < d.VertexCount; i++)
+            {
+                var (sun, sky) = LightBaker.Light(d.Positions[i], d.Normals[i], set, TowardSun);
+                Assert.Equal((byte)MathF.Round(sun * 255f), baked.Colors[i].A);
+                Assert.Equal(sky, baked.TexCoords[i].Y);
+            }
+        }
+    }
+
+    [Fact]
+    public void The_warm_up_merges_and_bakes_its_yard_at_both_baking_qualities()
+    {
+        // It runs on a worker thread at start-up, where a fault would go unseen.
+        Assert.True(SceneryPreparation.WarmUp() > 0);
+    }
+
+    private static List<BatchPiece> Pieces(GameObject root) =>
+        root.Transform.Children.Select(c => new BatchPiece(c.GameObject.GetComponent<MeshRenderer>()!.Mesh, c.LocalToWorld, Grey, false, Solid: true)).ToList();
+
+    private static List<Occluder> Occluders(GameObject root) =>
+        root.Transform.Children.Select(c => Occluder.Axial(c.Position - c.LossyScale / 2, c.Position + c.LossyScale / 2)).ToList();
+
     [Fact]
     public void The_lowest_quality_bakes_nothing_the_middle_one_bakes_corners_and_the_highest_cuts_faces_too()
     {

@@ -42,15 +42,42 @@ public static class CombatTextures
     public static void Register()
     {
         if (TextureLibrary.Find(Cross) != null) return;
-        TextureLibrary.Register(Cross, Draw(64, CrossAlpha));
-        TextureLibrary.Register(Ring, Draw(64, p => Band(p.Length(), 0.78f, 0.9f)));
-        TextureLibrary.Register(Vignette, Draw(128, VignetteAlpha));
+        var drawn = Drawn.Value;
+        for (int i = 0; i < drawn.Length; i++) TextureLibrary.Register(All[i], drawn[i]);
+    }
+
+    /// <summary>Starts drawing the images on a worker thread, so that the mission HUD's build finds them drawn.</summary>
+    public static void DrawAhead()
+    {
+        if (!Drawn.IsValueCreated) ThreadPool.QueueUserWorkItem(_ => _ = Drawn.Value);
+    }
+
+    // Drawn once a run and shared: nothing changes an image once it is made, and a registration after the game's reset
+    // only needs them again.
+    private static readonly Lazy<Texture2D[]> Drawn = new(DrawAll);
+
+    // In the order of All. Half a million pixels, each worked out on its own: drawn side by side.
+    private static Texture2D[] DrawAll()
+    {
+        var images = new List<(int Size, Func<Vector2, float> Alpha)>
+        {
+            (64, CrossAlpha),
+            (64, p => Band(p.Length(), 0.78f, 0.9f)),
+            (128, VignetteAlpha),
+        };
         for (int i = 0; i < Directions; i++)
         {
             float angle = i * 360f / Directions * MathUtil.Deg2Rad;
-            TextureLibrary.Register(ArcNames[i], Draw(128, p => ArcAlpha(Turn(p, angle))));
-            TextureLibrary.Register(ChevronNames[i], Draw(48, p => ChevronAlpha(Turn(p, angle))));
+            images.Add((128, p => ArcAlpha(Turn(p, angle))));
         }
+        for (int i = 0; i < Directions; i++)
+        {
+            float angle = i * 360f / Directions * MathUtil.Deg2Rad;
+            images.Add((48, p => ChevronAlpha(Turn(p, angle))));
+        }
+        var drawn = new Texture2D[images.Count];
+        Parallel.For(0, images.Count, i => drawn[i] = Draw(images[i].Size, images[i].Alpha));
+        return drawn;
     }
 
     private static string[] Names(string prefix)
