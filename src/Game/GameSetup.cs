@@ -36,8 +36,6 @@ public static class GameSetup
         if (startScene != GameScenes.Splash) AdManagerObject.CreateForDebugStart();
         bool levelGiven = GameModes.ForScene(startScene) is { } mode && MainMenuManager.myMode == mode.Mode && MainMenuManager.levelNo >= 1;
         if (GameModes.ForScene(startScene) != null && !levelGiven) GameScenes.PrepareLevelStart(startScene, 1);
-        // The music is made beside the mission's build, as the main menu's loading does.
-        if (GameModes.ForScene(startScene) != null) Mission.MissionMusic.MakeAhead();
     }
 
     public static void RegisterServices(GameRuntime runtime, HostSettings settings)
