@@ -51,7 +51,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private static readonly Vector2 DetailRange = new(8f, 22f);
 
     // A part big enough that the hand-over costs little next to filling it.
-    private const int SoftwareHandOffVertices = 6000;
+    private const int SoftwareHandOffVertices = 12000;
 
     // The slice of the depth buffer the weapon in hand is drawn into; the scene gets the rest behind it.
     private const double HeldDepth = 0.02;
