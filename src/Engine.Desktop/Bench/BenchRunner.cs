@@ -137,7 +137,8 @@ internal static unsafe class BenchRunner
             _mesh = meshes[Engine.Rendering.PrimitiveMesh.Cube];
             _shader = shader;
             _material = Raylib.LoadMaterialDefault();
-            _material.Shader = shader.Shader;
+            // The program the engine draws untextured meshes with, so that both loops pay for the same pixels.
+            _material.Shader = shader.Use(textured: false);
             _font = fonts.Get(20);
         }
 

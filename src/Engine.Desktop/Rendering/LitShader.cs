@@ -14,9 +14,10 @@ internal sealed unsafe class LitShader : IDisposable
     // Everything is worked out per vertex: the scene is flat-faced boxes, where the light is exactly the per-pixel
     // result, and a software renderer pays for every instruction of the fragment shader once per pixel. Fog goes by
     // depth along the view, which is linear across a triangle, so interpolating it per pixel is exact even on the
-    // ground's few large triangles.
+    // ground's few large triangles. Built twice: with the surface texture (TEXTURED) for near scenery, and without it
+    // for everything else, since a software renderer runs both sides of a branch and would read the texture for
+    // every pixel of a soldier or of far scenery only to throw it away.
     private const string VertexSource = """
-        #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
@@ -37,8 +38,10 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec2 detailRange;
         out vec4 shade;
         out float fogAmount;
+        #ifdef TEXTURED
         out vec3 detailUv;
         out float detailWeight;
+        #endif
         void main()
         {
             // Merged scenery carries its colours per vertex; a lone mesh has none and raylib gives white.
@@ -61,6 +64,7 @@ internal sealed unsafe class LitShader : IDisposable
             // Left unclamped here: clamping is not linear, so it waits for the pixel.
             float depth = dot(world - viewPosition, viewForward);
             fogAmount = (depth - fogRange.x) / max(fogRange.y - fogRange.x, 0.001);
+            #ifdef TEXTURED
             // The surface texture is laid on in world space, across the face's two widest axes, so merged pieces
             // need no coordinates of their own; it fades out with distance, where it would only shimmer.
             vec3 a = abs(n);
@@ -68,6 +72,7 @@ internal sealed unsafe class LitShader : IDisposable
             detailUv = vec3(plane / 2.0, vertexTexCoord.x);
             bool textured = surfaceMode == 2 && detailRange.y > 0.0 && vertexTexCoord.x > 0.5;
             detailWeight = textured ? 1.0 - (depth - detailRange.x) / (detailRange.y - detailRange.x) : 0.0;
+            #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -75,58 +80,56 @@ internal sealed unsafe class LitShader : IDisposable
     // With no fog the colour's weight is 0, so the pixel keeps its own colour. The surface textures sit side by
     // side in one strip; each texel is a brightness factor with 0.5 meaning none.
     private const string FragmentSource = """
-        #version 330
         in vec4 shade;
         in float fogAmount;
+        #ifdef TEXTURED
         in vec3 detailUv;
         in float detailWeight;
         uniform sampler2D texture0;
-        uniform vec4 fogColor;
         uniform float detailTiles;
+        #endif
+        uniform vec4 fogColor;
         out vec4 finalColor;
         void main()
         {
-            float weight = clamp(detailWeight, 0.0, 1.0);
             vec3 color = shade.rgb;
-            if (weight > 0.0)
-            {
-                // Kept half a texel inside the tile, so filtering never reads its neighbour.
-                vec2 cell = fract(detailUv.xy) * 0.992 + 0.004;
-                float detail = textureLod(texture0, vec2((detailUv.z + cell.x) / detailTiles, cell.y), 0.0).r * 2.0;
-                color *= mix(1.0, detail, weight);
-            }
+            #ifdef TEXTURED
+            float weight = clamp(detailWeight, 0.0, 1.0);
+            // Kept half a texel inside the tile, so filtering never reads its neighbour.
+            vec2 cell = fract(detailUv.xy) * 0.992 + 0.004;
+            float detail = textureLod(texture0, vec2((detailUv.z + cell.x) / detailTiles, cell.y), 0.0).r * 2.0;
+            color *= mix(1.0, detail, weight);
+            #endif
             finalColor = vec4(mix(color, fogColor.rgb, clamp(fogAmount, 0.0, 1.0) * fogColor.a), shade.a);
         }
         """;
 
-    private readonly int _sunDirection, _sunColor, _ambientColor, _viewPosition, _viewForward, _fogColor, _fogRange, _unlit, _brightness;
-    private readonly int _surfaceMode, _detailRange, _detailTiles;
-    private int _unlitNow = -1, _surfaceNow = -1;
+    private readonly Program _textured, _plain;
+    private Program _current;
 
     public LitShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        _sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
-        _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
-        _ambientColor = Raylib.GetShaderLocation(Shader, "ambientColor");
-        _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
-        _viewForward = Raylib.GetShaderLocation(Shader, "viewForward");
-        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-        _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
-        _unlit = Raylib.GetShaderLocation(Shader, "unlit");
-        _brightness = Raylib.GetShaderLocation(Shader, "brightness");
+        _textured = new Program(true);
+        _plain = new Program(false);
+        _current = _textured;
         SetBrightness(1f);
-        _surfaceMode = Raylib.GetShaderLocation(Shader, "surfaceMode");
-        _detailRange = Raylib.GetShaderLocation(Shader, "detailRange");
-        _detailTiles = Raylib.GetShaderLocation(Shader, "detailTiles");
-        float tiles = SurfaceTextures.TileCount;
-        Raylib.SetShaderValue(Shader, _detailTiles, &tiles, ShaderUniformDataType.Float);
     }
 
-    public Shader Shader { get; }
+    /// <summary>The program with the surface texture: what a lone draw with this shader gets.</summary>
+    public Shader Shader => _textured.Shader;
 
     /// <summary>False when the driver refused to compile it; the renderer then falls back to raylib's default shader.</summary>
-    public bool IsValid => Raylib.IsShaderValid(Shader) && _sunDirection >= 0;
+    public bool IsValid => _textured.IsValid && _plain.IsValid;
+
+    /// <summary>
+    /// Chooses the program the next draws use and returns it for the material: with the surface texture, or the
+    /// cheaper one that draws exactly what the textured one does where no texture shows.
+    /// </summary>
+    public Shader Use(bool textured)
+    {
+        _current = textured ? _textured : _plain;
+        return _current.Shader;
+    }
 
     /// <summary>
     /// The frame's light, fog and eye; <paramref name="detailRange"/> is where the surface textures start to fade and
@@ -134,43 +137,100 @@ internal sealed unsafe class LitShader : IDisposable
     /// </summary>
     public void SetFrame(Lighting lighting, Fog? fog, Vector3 viewPosition, Vector3 viewForward, Vector2 detailRange = default)
     {
-        var sun = Vector3.Normalize(lighting.SunDirection.LengthSquared() < 1e-8f ? -Vector3.UnitY : lighting.SunDirection);
-        Set3(_sunDirection, sun);
-        Set3(_sunColor, ToVector(lighting.Sun));
-        Set3(_ambientColor, ToVector(lighting.Ambient));
-        Set3(_viewPosition, viewPosition);
-        Set3(_viewForward, viewForward);
-        var fogColor = fog == null ? Vector4.Zero : new Vector4(ToVector(fog.Color), 1);
-        Raylib.SetShaderValue(Shader, _fogColor, &fogColor, ShaderUniformDataType.Vec4);
-        var range = fog == null ? Vector2.Zero : new Vector2(fog.Start, fog.End);
-        Raylib.SetShaderValue(Shader, _fogRange, &range, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(Shader, _detailRange, &detailRange, ShaderUniformDataType.Vec2);
-        _unlitNow = -1;
-        _surfaceNow = -1;
+        _textured.SetFrame(lighting, fog, viewPosition, viewForward, detailRange);
+        _plain.SetFrame(lighting, fog, viewPosition, viewForward, detailRange);
     }
 
-    public void SetSurface(SurfaceMode mode)
-    {
-        int value = (int)mode;
-        if (value == _surfaceNow) return;
-        _surfaceNow = value;
-        Raylib.SetShaderValue(Shader, _surfaceMode, &value, ShaderUniformDataType.Int);
-    }
+    public void SetSurface(SurfaceMode mode) => _current.SetSurface(mode);
 
     /// <summary>The player's brightness setting: multiplies every colour the shader gives, lit or not, before the fog.</summary>
-    public void SetBrightness(float brightness) => Raylib.SetShaderValue(Shader, _brightness, &brightness, ShaderUniformDataType.Float);
-
-    public void SetUnlit(bool unlit)
+    public void SetBrightness(float brightness)
     {
-        int value = unlit ? 1 : 0;
-        if (value == _unlitNow) return;
-        _unlitNow = value;
-        Raylib.SetShaderValue(Shader, _unlit, &value, ShaderUniformDataType.Int);
+        _textured.SetBrightness(brightness);
+        _plain.SetBrightness(brightness);
     }
 
-    private void Set3(int location, Vector3 v) => Raylib.SetShaderValue(Shader, location, &v, ShaderUniformDataType.Vec3);
+    public void SetUnlit(bool unlit) => _current.SetUnlit(unlit);
 
     public static Vector3 ToVector(Color c) => new(c.R / 255f, c.G / 255f, c.B / 255f);
 
-    public void Dispose() => Raylib.UnloadShader(Shader);
+    public void Dispose()
+    {
+        _textured.Dispose();
+        _plain.Dispose();
+    }
+
+    /// <summary>One compiled variant with its uniforms, and the switches last sent to it.</summary>
+    private sealed class Program : IDisposable
+    {
+        private readonly int _sunDirection, _sunColor, _ambientColor, _viewPosition, _viewForward, _fogColor, _fogRange, _unlit, _brightness;
+        private readonly int _surfaceMode, _detailRange;
+        private int _unlitNow = -1, _surfaceNow = -1;
+
+        public Program(bool textured)
+        {
+            string header = textured ? "#version 330\n#define TEXTURED\n" : "#version 330\n";
+            Shader = Raylib.LoadShaderFromMemory(header + VertexSource, header + FragmentSource);
+            _sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
+            _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
+            _ambientColor = Raylib.GetShaderLocation(Shader, "ambientColor");
+            _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
+            _viewForward = Raylib.GetShaderLocation(Shader, "viewForward");
+            _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+            _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+            _unlit = Raylib.GetShaderLocation(Shader, "unlit");
+            _brightness = Raylib.GetShaderLocation(Shader, "brightness");
+            _surfaceMode = Raylib.GetShaderLocation(Shader, "surfaceMode");
+            _detailRange = Raylib.GetShaderLocation(Shader, "detailRange");
+            if (textured)
+            {
+                float tiles = SurfaceTextures.TileCount;
+                Raylib.SetShaderValue(Shader, Raylib.GetShaderLocation(Shader, "detailTiles"), &tiles, ShaderUniformDataType.Float);
+            }
+        }
+
+        public Shader Shader { get; }
+
+        public bool IsValid => Raylib.IsShaderValid(Shader) && _sunDirection >= 0;
+
+        public void SetFrame(Lighting lighting, Fog? fog, Vector3 viewPosition, Vector3 viewForward, Vector2 detailRange)
+        {
+            var sun = Vector3.Normalize(lighting.SunDirection.LengthSquared() < 1e-8f ? -Vector3.UnitY : lighting.SunDirection);
+            Set3(_sunDirection, sun);
+            Set3(_sunColor, ToVector(lighting.Sun));
+            Set3(_ambientColor, ToVector(lighting.Ambient));
+            Set3(_viewPosition, viewPosition);
+            Set3(_viewForward, viewForward);
+            var fogColor = fog == null ? Vector4.Zero : new Vector4(ToVector(fog.Color), 1);
+            Raylib.SetShaderValue(Shader, _fogColor, &fogColor, ShaderUniformDataType.Vec4);
+            var range = fog == null ? Vector2.Zero : new Vector2(fog.Start, fog.End);
+            Raylib.SetShaderValue(Shader, _fogRange, &range, ShaderUniformDataType.Vec2);
+            // Not in the plain program (its location is -1, which raylib skips).
+            Raylib.SetShaderValue(Shader, _detailRange, &detailRange, ShaderUniformDataType.Vec2);
+            _unlitNow = -1;
+            _surfaceNow = -1;
+        }
+
+        public void SetSurface(SurfaceMode mode)
+        {
+            int value = (int)mode;
+            if (value == _surfaceNow) return;
+            _surfaceNow = value;
+            Raylib.SetShaderValue(Shader, _surfaceMode, &value, ShaderUniformDataType.Int);
+        }
+
+        public void SetBrightness(float brightness) => Raylib.SetShaderValue(Shader, _brightness, &brightness, ShaderUniformDataType.Float);
+
+        public void SetUnlit(bool unlit)
+        {
+            int value = unlit ? 1 : 0;
+            if (value == _unlitNow) return;
+            _unlitNow = value;
+            Raylib.SetShaderValue(Shader, _unlit, &value, ShaderUniformDataType.Int);
+        }
+
+        private void Set3(int location, Vector3 v) => Raylib.SetShaderValue(Shader, location, &v, ShaderUniformDataType.Vec3);
+
+        public void Dispose() => Raylib.UnloadShader(Shader);
+    }
 }

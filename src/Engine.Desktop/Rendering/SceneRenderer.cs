@@ -32,15 +32,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly StaticAreas _scenery = new();
     private readonly LitShader _shader = new();
     private readonly SurfaceAtlas _surfaces = new();
-    private readonly Material _material;
+    private Material _material;
     private readonly List<MeshRenderer> _transparent = new();
     private readonly List<(float Distance, int From, int To, Canvas Canvas)> _worldCanvases = new();
     private readonly Comparison<MeshRenderer> _farToNear;
-    private readonly List<(float Distance, StaticArea Area, int Index)> _sceneryOrder = new();
-    private static readonly Comparison<(float Distance, StaticArea Area, int Index)> NearToFar = (a, b) => a.Distance.CompareTo(b.Distance);
+    private readonly List<(float Distance, StaticArea Area, int Index, bool Textured)> _sceneryOrder = new();
+    private static readonly Comparison<(float Distance, StaticArea Area, int Index, bool Textured)> NearToFar = (a, b) => a.Distance.CompareTo(b.Distance);
     private readonly int _handOffVertices;
     private int _sentSinceHandOff;
-    private Vector3 _eye;
+    private Vector3 _eye, _forward;
+    private float _detailEnd;
     private RenderStats _stats;
     private ShadowGrid _shadows = ShadowGrid.AllLit;
     private Matrix4x4 _worldToShadows = Matrix4x4.Identity;
@@ -50,7 +51,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private static readonly Vector2 DetailRange = new(8f, 22f);
 
     // A part big enough that the hand-over costs little next to filling it.
-    private const int SoftwareHandOffVertices = 6000;
+    private const int SoftwareHandOffVertices = 12000;
 
     // The slice of the depth buffer the weapon in hand is drawn into; the scene gets the rest behind it.
     private const double HeldDepth = 0.02;
@@ -59,7 +60,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _handOffVertices = softwareRenderer ? SoftwareHandOffVertices : 0;
         _material = Raylib.LoadMaterialDefault();
-        if (_shader.IsValid) _material.Shader = _shader.Shader;
+        if (_shader.IsValid) _material.Shader = _shader.Use(textured: false);
         else log.Warning("render: the lighting shader did not compile; drawing unlit");
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _surfaces.Texture;
         _farToNear = (a, b) => Vector3.DistanceSquared(b.Transform.Position, _eye).CompareTo(Vector3.DistanceSquared(a.Transform.Position, _eye));
@@ -108,9 +109,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         _stats = default;
         var detail = Quality == GraphicsQuality.Low ? Vector2.Zero : DetailRange;
+        _forward = Vector3.Transform(-Vector3.UnitZ, rotation);
+        _detailEnd = detail.Y;
         if (_shader.IsValid)
         {
-            _shader.SetFrame(scene.Lighting, scene.Fog, _eye, Vector3.Transform(-Vector3.UnitZ, rotation), detail);
+            _shader.SetFrame(scene.Lighting, scene.Fog, _eye, _forward, detail);
             _shader.SetBrightness(brightness);
         }
         var frustum = Frustum.FromViewProjection(view * projection);
@@ -208,6 +211,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
         if (_shader.IsValid)
         {
+            _material.Shader = _shader.Use(textured: false);
             _shader.SetUnlit(true);
             _shader.SetSurface(SurfaceMode.Plain);
         }
@@ -241,7 +245,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var (worldMin, worldMax) = PrimitiveBounds.Box((max - min) / 2, world, (min + max) / 2);
             if (!frustum.Intersects(worldMin, worldMax)) { _stats.Culled++; continue; }
             float distance = Vector3.DistanceSquared(Vector3.Clamp(_eye, worldMin, worldMax), _eye);
-            _sceneryOrder.Add((distance, area, i));
+            _sceneryOrder.Add((distance, area, i, NearestDepth(worldMin, worldMax) < _detailEnd));
         }
         foreach (var loose in area.Loose)
         {
@@ -251,15 +255,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>How far along the view the nearest corner of a world box lies (the shader's fade goes by that depth).</summary>
+    private float NearestDepth(Vector3 min, Vector3 max)
+    {
+        var f = _forward;
+        float nearest = (f.X < 0 ? max.X : min.X) * f.X + (f.Y < 0 ? max.Y : min.Y) * f.Y + (f.Z < 0 ? max.Z : min.Z) * f.Z;
+        return nearest - Vector3.Dot(_eye, f);
+    }
+
     private void DrawScenery()
     {
         // The merged meshes carry their colours per vertex.
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
-        foreach (var (_, area, index) in _sceneryOrder)
+        foreach (var (_, area, index, textured) in _sceneryOrder)
         {
             var (mesh, unlit, _, _) = area[index];
             if (_shader.IsValid)
             {
+                // Only lit scenery begun before the textures have faded out shows any: the rest takes the
+                // program without them, which gives the same pixels for less.
+                _material.Shader = _shader.Use(textured && !unlit);
                 _shader.SetUnlit(unlit);
                 _shader.SetSurface(unlit ? SurfaceMode.SunInAlpha : SurfaceMode.Baked);
             }
@@ -313,6 +328,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
         if (_shader.IsValid)
         {
+            _material.Shader = _shader.Use(textured: false);
             _shader.SetUnlit(unlit);
             _shader.SetSurface(mode);
         }
@@ -330,6 +346,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(c.R, c.G, c.B, c.A);
         if (_shader.IsValid)
         {
+            _material.Shader = _shader.Use(textured: false);
             _shader.SetUnlit(mesh.Unlit);
             _shader.SetSurface(SurfaceMode.Plain);
         }

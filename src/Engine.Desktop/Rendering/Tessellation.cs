@@ -11,6 +11,7 @@ public static class Tessellation
     /// <summary>Slices around (a multiple of 4, so the outline reaches the full size) and rings from pole to pole (even, so a capsule can split at the equator).</summary>
     public static (int Slices, int Rings) Of(MeshDetail detail) => detail switch
     {
+        MeshDetail.Coarse => (8, 4),
         MeshDetail.Low => (12, 6),
         MeshDetail.Medium => (16, 8),
         _ => (HighSlices, HighRings),
@@ -24,6 +25,8 @@ public static class Tessellation
     public static MeshDetail ForView(float diameter, float distance)
     {
         float apparent = diameter / MathF.Max(distance, 0.05f);
-        return apparent > 0.3f ? MeshDetail.High : apparent > 0.06f ? MeshDetail.Medium : MeshDetail.Low;
+        // Below the last step a round part is under ten pixels across, where eight sides stray from a circle by
+        // less than half a pixel.
+        return apparent > 0.3f ? MeshDetail.High : apparent > 0.06f ? MeshDetail.Medium : apparent > 0.015f ? MeshDetail.Low : MeshDetail.Coarse;
     }
 }

@@ -8,7 +8,8 @@ namespace Engine.Desktop.Ui;
 
 /// <summary>
 /// Engine textures on the GPU: uploaded on first use, uploaded again when their version changes, and let go once
-/// nothing has drawn them for a few seconds. Named textures come from the game's library, then the built-in icons.
+/// nothing has drawn them for a few seconds, unless the library pins them: those are uploaded at the start of the
+/// next frame and kept. Named textures come from the game's library, then the built-in icons.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
@@ -25,6 +26,8 @@ internal sealed unsafe class TextureCache : IDisposable
     private readonly Dictionary<string, EngineTexture?> _builtIn = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
     private readonly List<EngineTexture> _stale = new();
+    private readonly HashSet<EngineTexture> _pinned = new(ReferenceEqualityComparer.Instance);
+    private int _libraryVersion = -1;
     private readonly GameLog _log;
     private long _frame;
 
@@ -33,14 +36,28 @@ internal sealed unsafe class TextureCache : IDisposable
     public void BeginFrame()
     {
         _frame++;
+        if (TextureLibrary.Version != _libraryVersion) Pin();
         if (_frame % 120 != 0) return;
         _stale.Clear();
         foreach (var (texture, entry) in _entries)
-            if (_frame - entry.LastUsed > FramesUnusedBeforeRelease) _stale.Add(texture);
+            if (_frame - entry.LastUsed > FramesUnusedBeforeRelease && !_pinned.Contains(texture)) _stale.Add(texture);
         foreach (var t in _stale)
         {
             Raylib.UnloadTexture(_entries[t].Gpu);
             _entries.Remove(t);
+        }
+    }
+
+    /// <summary>Uploads what the library pins now (only when the library changed: a pin, or a texture, came or went).</summary>
+    private void Pin()
+    {
+        _libraryVersion = TextureLibrary.Version;
+        _pinned.Clear();
+        foreach (var name in TextureLibrary.Pinned)
+        {
+            if (TextureLibrary.Find(name) is not { } texture) continue;
+            Get(texture);
+            _pinned.Add(texture);
         }
     }
 

@@ -162,8 +162,13 @@ internal sealed class UiPainter
         }
         if (i.TextureName is { } name && _textures.Named(name) is { } texture)
         {
-            var source = new Rectangle(0, 0, texture.Width * fill, texture.Height);
-            Raylib.DrawTexturePro(texture, source, part, Vector2.Zero, 0, UiColors.ToRaylib(i.Color));
+            // Wholly see-through (a marker between hits, a faded arc): blending it would cost its whole rectangle
+            // for nothing. Looking it up above still keeps it on the GPU.
+            if (i.Color.A > 0)
+            {
+                var source = new Rectangle(0, 0, texture.Width * fill, texture.Height);
+                Raylib.DrawTexturePro(texture, source, part, Vector2.Zero, 0, UiColors.ToRaylib(i.Color));
+            }
         }
         else
         {

@@ -72,6 +72,7 @@ public class PrimitiveMeshBuilderTests
     public void Coarser_details_have_fewer_triangles_and_small_or_far_shapes_get_them()
     {
         int Triangles(MeshDetail d) => PrimitiveMeshBuilder.Build(PrimitiveMesh.Sphere, d).TriangleCount;
+        Assert.True(Triangles(MeshDetail.Coarse) < Triangles(MeshDetail.Low));
         Assert.True(Triangles(MeshDetail.Low) < Triangles(MeshDetail.Medium));
         Assert.True(Triangles(MeshDetail.Medium) < Triangles(MeshDetail.High));
         Assert.Equal(528, Triangles(MeshDetail.High));
@@ -79,6 +80,7 @@ public class PrimitiveMeshBuilderTests
         Assert.Equal(MeshDetail.Medium, Tessellation.ForSize(2f));
         Assert.Equal(MeshDetail.High, Tessellation.ForSize(6f));
         Assert.Equal(MeshDetail.High, Tessellation.ForView(0.3f, 0.5f));
-        Assert.Equal(MeshDetail.Low, Tessellation.ForView(0.3f, 30f));
+        Assert.Equal(MeshDetail.Low, Tessellation.ForView(0.3f, 10f));
+        Assert.Equal(MeshDetail.Coarse, Tessellation.ForView(0.3f, 30f));
     }
 }

@@ -50,14 +50,7 @@ public static class CombatHudBuilder
         });
         var pointer = chevron.GameObject.AddComponent(new LastEnemyPointer { Canvas = canvas, Chevron = chevron, Distance = distance });
 
-        var keep = new Image[2];
-        for (int i = 0; i < keep.Length; i++)
-        {
-            keep[i] = Picture(root.Transform, $"Kept image {i}", CombatTextures.Cross, new Vector2(1, 1));
-            keep[i].TextureName = null;
-            keep[i].Color = Color.Clear;
-        }
-        root.AddComponent(new TextureKeeper { Slots = keep });
+        root.AddComponent(new TextureKeeper());
 
         return root.AddComponent(new CombatHud { HitMarker = marker, DamageDirection = damage, LowHealth = lowHealth, Pointer = pointer });
     }

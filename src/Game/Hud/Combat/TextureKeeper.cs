@@ -1,35 +1,26 @@
-using Engine;
 using Engine.Objects;
-using Engine.UI;
+using Engine.Rendering;
 
 namespace Game.Hud.Combat;
 
 /// <summary>
-/// Draws the combat HUD's images, a few a frame and fully see-through, so that all of them stay on the GPU: the
-/// host uploads an image the first time it is drawn and lets it go when unused for a while, and a hit or an arc
-/// must never wait on, or allocate for, an upload in the middle of a fight. Starts after the scene's first frame.
+/// Pins the combat HUD's images while the HUD lives, so that the host keeps all of them on the GPU from the scene's
+/// first frame: a hit or an arc must never wait on, or allocate for, an upload in the middle of a fight.
 /// </summary>
 public sealed class TextureKeeper : Behaviour
 {
-    private int _next;
-    private bool _started;
+    private bool _pinned;
 
-    public Image[] Slots { get; set; } = [];
-
-    protected override void OnLateFrame()
+    protected override void OnCreate()
     {
-        // The first frame is the scene's; the uploads begin with the next.
-        if (!_started)
-        {
-            _started = true;
-            return;
-        }
-        var names = CombatTextures.All;
-        foreach (var slot in Slots)
-        {
-            slot.TextureName = names[_next];
-            slot.Color = Color.Clear;
-            _next = (_next + 1) % names.Count;
-        }
+        foreach (var name in CombatTextures.All) TextureLibrary.Pin(name);
+        _pinned = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!_pinned) return;
+        _pinned = false;
+        foreach (var name in CombatTextures.All) TextureLibrary.Unpin(name);
     }
 }
