@@ -43,6 +43,7 @@ public sealed class PhysicsWorld
         _colliders.Add(collider);
         _grid.Invalidate();
         BodiesVersion++;
+        LivenessVersion++;
     }
 
     internal void Unregister(Collider collider)
@@ -50,7 +51,18 @@ public sealed class PhysicsWorld
         _colliders.Remove(collider);
         _grid.Invalidate();
         BodiesVersion++;
+        LivenessVersion++;
     }
+
+    /// <summary>
+    /// Counts changes that may switch a collider on or off: an object's activity in the hierarchy, a collider's enabled
+    /// flag, a destroy, a collider added or removed.
+    /// </summary>
+    internal int LivenessVersion { get; private set; }
+
+    internal void LivenessChanged() => LivenessVersion++;
+
+    private List<Collider> LiveMoving => _grid.LiveMoving(LivenessVersion);
 
     /// <summary>Changes whenever a collider or a rigidbody comes or goes: which colliders are on bodies may have changed.</summary>
     internal int BodiesVersion { get; private set; }
@@ -72,7 +84,7 @@ public sealed class PhysicsWorld
         results.Clear();
         _grid.Refresh(_colliders);
         var query = new NearQuery(box, results, kinds, layerMask, _grid.NextStamp());
-        query.Add(_grid.Moving);
+        query.Add(LiveMoving);
         if (!_grid.IsEmpty)
         {
             var (x0, z0, x1, z1) = _grid.CellsOf(box);
@@ -118,7 +130,7 @@ public sealed class PhysicsWorld
         _grid.Refresh(_colliders);
         var nearest = new NearestHit(origin, unit, layerMask, _grid.NextStamp());
         float best = maxDistance;
-        nearest.Visit(_grid.Moving, ref best);
+        nearest.Visit(LiveMoving, ref best);
         _grid.Walk(origin, unit, ref best, ref nearest);
         if (nearest.Collider == null) return false;
         hit = new RaycastHit(nearest.Collider, origin + unit * best, nearest.Normal, best);
@@ -186,7 +198,7 @@ public sealed class PhysicsWorld
         _grid.Refresh(_colliders);
         var all = new AllHits(origin, unit, layerMask, _grid.NextStamp(), results);
         float length = maxDistance;
-        all.Visit(_grid.Moving, ref length);
+        all.Visit(LiveMoving, ref length);
         _grid.Walk(origin, unit, ref length, ref all);
         results.Sort(ByDistance);
         return results.Count;
@@ -204,7 +216,7 @@ public sealed class PhysicsWorld
         var sphere = WorldShape.Sphere(center, radius);
         _grid.Refresh(_colliders);
         int stamp = _grid.NextStamp();
-        Overlap(_grid.Moving, sphere, results, layerMask, includeTriggers, stamp);
+        Overlap(LiveMoving, sphere, results, layerMask, includeTriggers, stamp);
         if (!_grid.IsEmpty)
         {
             var (x0, z0, x1, z1) = _grid.CellsOf(sphere.Bounds);

@@ -68,6 +68,7 @@ public sealed partial class GameRuntime
         {
             obj.Owner.Roots.Add(obj);
             obj.ActiveInHierarchy = true;
+            Physics.LivenessChanged();
         }
         if (IsBuilding) _pendingCreation.Add(obj);
     }
@@ -106,6 +107,7 @@ public sealed partial class GameRuntime
 
     internal void OnBehaviourEnabledChanged(Behaviour b)
     {
+        if (b is Collider) Physics.LivenessChanged();
         if (b.State is BehaviourState.Uncreated or BehaviourState.Destroyed) return;
         bool shouldRun = b.Enabled && b.GameObject.ActiveInHierarchy;
         if (shouldRun && !b.IsActiveAndEnabled) Enable(b);
@@ -117,6 +119,7 @@ public sealed partial class GameRuntime
         bool now = obj.ActiveSelf && parentActive && !obj.IsDestroyed;
         if (now == obj.ActiveInHierarchy) return;
         obj.ActiveInHierarchy = now;
+        Physics.LivenessChanged();
         if (now)
         {
             if (IsBuilding) { if (!_pendingCreation.Contains(obj)) _pendingCreation.Add(obj); }
@@ -259,6 +262,7 @@ public sealed partial class GameRuntime
     {
         obj.IsDestroyed = true;
         obj.IsDestroyPending = true;
+        Physics.LivenessChanged();
         foreach (var component in obj.Components.ToArray()) FinishComponent(component);
         foreach (var child in obj.Transform.Children.ToArray()) DestroyTree(child.GameObject);
     }
