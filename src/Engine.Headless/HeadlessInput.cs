@@ -10,6 +10,8 @@ namespace Engine.Headless;
 public class HeadlessInput : IInputService, IInputLevels
 {
     private const float MouseAxisPerPixel = 0.1f;
+    // The replay recorder asks after every key each frame: the held keys are looked up in flags, not in a set.
+    private static readonly int KeySlots = Enum.GetValues<Key>().Max(k => (int)k) + 1;
 
     private readonly bool[] _held = new bool[3];
     private readonly bool[] _wasHeld = new bool[3];
@@ -18,6 +20,8 @@ public class HeadlessInput : IInputService, IInputLevels
     private readonly HashSet<Key> _keys = new();
     private readonly HashSet<Key> _keysLastFrame = new();
     private readonly HashSet<Key> _keysNow = new();
+    private bool[] _keyNow = new bool[KeySlots];
+    private bool[] _keyLastFrame = new bool[KeySlots];
     private readonly Dictionary<string, float> _axesNext = new();
     private readonly Dictionary<string, float> _axes = new();
     private readonly Dictionary<GamepadAxis, float> _pad = new();
@@ -63,6 +67,10 @@ public class HeadlessInput : IInputService, IInputLevels
         _keysLastFrame.UnionWith(_keysNow);
         _keysNow.Clear();
         _keysNow.UnionWith(_keys);
+        (_keyLastFrame, _keyNow) = (_keyNow, _keyLastFrame);
+        Array.Clear(_keyNow);
+        foreach (var key in _keys)
+            if (InSlots(key)) _keyNow[(int)key] = true;
         _padLast.Clear();
         _padLast.UnionWith(_padHeldNow);
         _padHeldNow.Clear();
@@ -88,9 +96,11 @@ public class HeadlessInput : IInputService, IInputLevels
     public bool PointerHeld(int button = 0) => _wasHeld[button];
     public bool PointerPressed(int button = 0) => _pressed[button];
     public bool PointerReleased(int button = 0) => _released[button];
-    public bool KeyHeld(Key key) => _keysNow.Contains(key);
-    public bool KeyPressed(Key key) => _keysNow.Contains(key) && !_keysLastFrame.Contains(key);
-    public bool KeyReleased(Key key) => !_keysNow.Contains(key) && _keysLastFrame.Contains(key);
+    public bool KeyHeld(Key key) => InSlots(key) ? _keyNow[(int)key] : _keysNow.Contains(key);
+    public bool KeyPressed(Key key) => InSlots(key) ? _keyNow[(int)key] && !_keyLastFrame[(int)key] : _keysNow.Contains(key) && !_keysLastFrame.Contains(key);
+    public bool KeyReleased(Key key) => InSlots(key) ? !_keyNow[(int)key] && _keyLastFrame[(int)key] : !_keysNow.Contains(key) && _keysLastFrame.Contains(key);
+
+    private static bool InSlots(Key key) => (uint)key < (uint)KeySlots;
     public float Axis(string name) => _axes.GetValueOrDefault(name);
 
     /// <summary>Bound actions are driven from the scripted keys, buttons and pad, as a host drives them; <see cref="SetAxis"/> overrides one for a frame.</summary>

@@ -11,6 +11,9 @@ public abstract class Component
     public Transform Transform => GameObject.Transform;
     public GameRuntime Runtime => GameObject.Runtime;
     public bool IsAttached => _gameObject != null;
+
+    /// <summary>The object, or null before it is attached: for hot paths that would otherwise ask twice.</summary>
+    internal GameObject? AttachedObject => _gameObject;
     public bool IsDestroyed { get; internal set; }
 
     internal virtual void Attach(GameObject owner)

@@ -20,7 +20,13 @@ public class Transform : Component
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    private Quaternion _rotation = Quaternion.Identity;
+    private Vector3 _lossyScale = Vector3.One;
+    // What was derived from the parents, each kept until the placement here or above changes: physics reads the
+    // world rotation and scale of every moving shape each frame, and the chains are deep.
     private bool _dirty = true;
+    private bool _rotationDirty = true;
+    private bool _scaleDirty = true;
 
     public static readonly Vector3 ForwardAxis = -Vector3.UnitZ;
 
@@ -63,12 +69,31 @@ public class Transform : Component
 
     public Quaternion Rotation
     {
-        get => Parent == null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+        get
+        {
+            if (_rotationDirty)
+            {
+                _rotation = Parent == null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+                _rotationDirty = false;
+            }
+            return _rotation;
+        }
         set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
     /// <summary>Product of the local scales up the chain (ignores skew from rotated, non-uniform parents).</summary>
-    public Vector3 LossyScale => Parent == null ? _localScale : _localScale * Parent.LossyScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (_scaleDirty)
+            {
+                _lossyScale = Parent == null ? _localScale : _localScale * Parent.LossyScale;
+                _scaleDirty = false;
+            }
+            return _lossyScale;
+        }
+    }
 
     public Vector3 Forward => Vector3.Transform(ForwardAxis, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
@@ -167,18 +192,23 @@ public class Transform : Component
     {
         Parent?._children.Remove(this);
         Parent = null;
+        ForgetDerivedRotationAndScale();
     }
 
+    // Without its parent the world rotation and scale here and below are worked out afresh, as they always were.
+    private void ForgetDerivedRotationAndScale()
+    {
+        _rotationDirty = _scaleDirty = true;
+        for (int i = 0; i < _children.Count; i++) _children[i].ForgetDerivedRotationAndScale();
+    }
+
+    // Each derived value is made clean only by reading it, which cleans it in the parents first; so below a transform
+    // with all of them dirty everything is dirty already and the marking can stop there.
     private void MarkDirty()
     {
-        if (_dirty) { MarkChildrenDirty(); return; }
-        _dirty = true;
-        MarkChildrenDirty();
-    }
-
-    private void MarkChildrenDirty()
-    {
-        foreach (var c in _children) c.MarkDirty();
+        if (_dirty && _rotationDirty && _scaleDirty) return;
+        _dirty = _rotationDirty = _scaleDirty = true;
+        for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;

@@ -81,18 +81,19 @@ internal sealed class CapsuleMover
     /// <summary>Every solid collider the move could reach, found once so each piece tests only these.</summary>
     private void Gather(CharacterController controller, Vector3 start, Vector3 motion)
     {
-        _candidates.Clear();
         float reach = motion.Length() + _stepOffset + GroundProbe + _radius * 2f;
         var region = WorldShape.Capsule(start + _bottom, start + _top, _radius).Bounds.Expanded(reach);
         var own = controller.Transform;
-        var all = _world.All;
-        for (int i = 0; i < all.Count; i++)
+        int mask = controller.CollisionMask;
+        _world.Near(region, _candidates, NearKinds.Solids, mask);
+        int kept = 0;
+        for (int i = 0; i < _candidates.Count; i++)
         {
-            var c = all[i];
-            if (c == controller || c.IsTrigger || !c.IsLive || !c.IsOnLayer(controller.CollisionMask)) continue;
-            if (c.Transform.IsChildOf(own)) continue;
-            if (c.Shape.Bounds.Overlaps(region)) _candidates.Add(c);
+            var c = _candidates[i];
+            if (c == controller || c.IsTrigger || !c.IsOnLayer(mask) || c.Transform.IsChildOf(own)) continue;
+            _candidates[kept++] = c;
         }
+        _candidates.RemoveRange(kept, _candidates.Count - kept);
     }
 
     private Vector3 TryStepUp(Vector3 from, Vector3 motion, Vector3 plainEnd)

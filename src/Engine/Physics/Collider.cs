@@ -19,10 +19,13 @@ public abstract class Collider : Behaviour
     /// <summary>Given by the world when registered; names a pair of colliders in trigger contacts.</summary>
     internal int Id { get; set; }
 
+    /// <summary>Given anew at each registration, so sorting by it gives the world's own order of its colliders.</summary>
+    internal int Order { get; set; }
+
     /// <summary>The last query that tested this collider, so one listed in several cells of the broad phase is tested once.</summary>
     internal int QueryStamp;
 
-    internal bool IsLive => Enabled && !IsDestroyed && IsAttached && GameObject.ActiveInHierarchy && !GameObject.IsDestroyed;
+    internal bool IsLive => Enabled && !IsDestroyed && AttachedObject is { ActiveInHierarchy: true, IsDestroyed: false };
 
     internal bool IsOnLayer(int layerMask) => (layerMask & (1 << GameObject.Layer)) != 0;
 

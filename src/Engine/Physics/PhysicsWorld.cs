@@ -13,11 +13,13 @@ public sealed class PhysicsWorld
     public const int AllLayers = ~0;
 
     private static readonly Comparison<RaycastHit> ByDistance = static (a, b) => a.Distance.CompareTo(b.Distance);
+    private static readonly Comparison<Collider> ByOrder = static (a, b) => a.Order.CompareTo(b.Order);
 
     private readonly List<Collider> _colliders = new();
     private readonly TriggerContacts _triggers;
     private readonly StaticColliderGrid _grid = new();
     private int _lastId;
+    private int _registrations;
 
     internal PhysicsWorld(GameRuntime runtime)
     {
@@ -37,18 +39,78 @@ public sealed class PhysicsWorld
     internal void Register(Collider collider)
     {
         if (collider.Id == 0) collider.Id = ++_lastId;
+        collider.Order = ++_registrations;
         _colliders.Add(collider);
         _grid.Invalidate();
+        BodiesVersion++;
+        LivenessVersion++;
     }
 
     internal void Unregister(Collider collider)
     {
         _colliders.Remove(collider);
         _grid.Invalidate();
+        BodiesVersion++;
+        LivenessVersion++;
     }
+
+    /// <summary>
+    /// Counts changes that may switch a collider on or off: an object's activity in the hierarchy, a collider's enabled
+    /// flag, a destroy, a collider added or removed.
+    /// </summary>
+    internal int LivenessVersion { get; private set; }
+
+    internal void LivenessChanged() => LivenessVersion++;
+
+    private List<Collider> LiveMoving => _grid.LiveMoving(LivenessVersion);
+
+    /// <summary>Changes whenever a collider or a rigidbody comes or goes: which colliders are on bodies may have changed.</summary>
+    internal int BodiesVersion { get; private set; }
+
+    /// <summary>A rigidbody was added or destroyed.</summary>
+    internal void BodiesChanged() => BodiesVersion++;
 
     /// <summary>An object was marked as scenery: its colliders now belong in the broad phase's cells.</summary>
     internal void SceneryChanged() => _grid.Invalidate();
+
+    /// <summary>
+    /// The live colliders whose bounds overlap the box, into <paramref name="results"/> (cleared first) in the order of
+    /// <see cref="All"/>: the moving ones, and the scenery of the cells the box covers; only triggers, or only solids
+    /// on a layer of <paramref name="layerMask"/>, when asked. Walking every collider of a level for each moving body
+    /// costs more than the rest of a frame.
+    /// </summary>
+    internal void Near(in Aabb box, List<Collider> results, NearKinds kinds, int layerMask = AllLayers)
+    {
+        results.Clear();
+        _grid.Refresh(_colliders);
+        var query = new NearQuery(box, results, kinds, layerMask, _grid.NextStamp());
+        query.Add(LiveMoving);
+        if (!_grid.IsEmpty)
+        {
+            var (x0, z0, x1, z1) = _grid.CellsOf(box);
+            for (int x = x0; x <= x1; x++)
+                for (int z = z0; z <= z1; z++)
+                    if (_grid.At(x, z) is { } cell) query.Add(cell);
+        }
+        if (results.Count > 1) results.Sort(ByOrder);
+    }
+
+    private readonly struct NearQuery(Aabb box, List<Collider> results, NearKinds kinds, int layerMask, int stamp)
+    {
+        public void Add(List<Collider> colliders)
+        {
+            for (int i = 0; i < colliders.Count; i++)
+            {
+                var c = colliders[i];
+                if (c.QueryStamp == stamp) continue;
+                c.QueryStamp = stamp;
+                // The cheap tests first: a shape is rebuilt whenever its object has moved.
+                if (kinds == NearKinds.Triggers ? !c.IsTrigger : kinds == NearKinds.Solids && c.IsTrigger) continue;
+                if (!c.IsLive || !c.IsOnLayer(layerMask)) continue;
+                if (c.Shape.Bounds.Overlaps(box)) results.Add(c);
+            }
+        }
+    }
 
     /// <summary>Trigger checks after each physics step.</summary>
     internal void AfterStep()
@@ -68,7 +130,7 @@ public sealed class PhysicsWorld
         _grid.Refresh(_colliders);
         var nearest = new NearestHit(origin, unit, layerMask, _grid.NextStamp());
         float best = maxDistance;
-        nearest.Visit(_grid.Moving, ref best);
+        nearest.Visit(LiveMoving, ref best);
         _grid.Walk(origin, unit, ref best, ref nearest);
         if (nearest.Collider == null) return false;
         hit = new RaycastHit(nearest.Collider, origin + unit * best, nearest.Normal, best);
@@ -136,7 +198,7 @@ public sealed class PhysicsWorld
         _grid.Refresh(_colliders);
         var all = new AllHits(origin, unit, layerMask, _grid.NextStamp(), results);
         float length = maxDistance;
-        all.Visit(_grid.Moving, ref length);
+        all.Visit(LiveMoving, ref length);
         _grid.Walk(origin, unit, ref length, ref all);
         results.Sort(ByDistance);
         return results.Count;
@@ -154,7 +216,7 @@ public sealed class PhysicsWorld
         var sphere = WorldShape.Sphere(center, radius);
         _grid.Refresh(_colliders);
         int stamp = _grid.NextStamp();
-        Overlap(_grid.Moving, sphere, results, layerMask, includeTriggers, stamp);
+        Overlap(LiveMoving, sphere, results, layerMask, includeTriggers, stamp);
         if (!_grid.IsEmpty)
         {
             var (x0, z0, x1, z1) = _grid.CellsOf(sphere.Bounds);
@@ -189,4 +251,12 @@ public sealed class PhysicsWorld
     }
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+}
+
+/// <summary>Which colliders a nearness query wants.</summary>
+internal enum NearKinds
+{
+    All,
+    Triggers,
+    Solids,
 }

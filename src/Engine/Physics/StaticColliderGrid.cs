@@ -23,6 +23,23 @@ internal sealed class StaticColliderGrid
     /// <summary>Colliders outside scenery, tested one by one.</summary>
     public List<Collider> Moving { get; } = new();
 
+    private readonly List<Collider> _liveMoving = new();
+    private int _liveVersion = -1;
+
+    /// <summary>
+    /// The moving colliders that take part, in order; worked out again only when the world's <paramref name="liveness"/>
+    /// count has moved on. Most of a level's moving colliders sit on pooled or hidden objects.
+    /// </summary>
+    public List<Collider> LiveMoving(int liveness)
+    {
+        if (liveness == _liveVersion) return _liveMoving;
+        _liveVersion = liveness;
+        _liveMoving.Clear();
+        for (int i = 0; i < Moving.Count; i++)
+            if (Moving[i].IsLive) _liveMoving.Add(Moving[i]);
+        return _liveMoving;
+    }
+
     public bool IsEmpty => _roots.Count == 0;
 
     public void Invalidate() => _dirty = true;
@@ -39,6 +56,7 @@ internal sealed class StaticColliderGrid
             if (!_dirty) return;
         }
         _dirty = false;
+        _liveVersion = -1;
         foreach (var list in _cells.Values) list.Clear();
         _roots.Clear();
         Moving.Clear();

@@ -18,6 +18,9 @@ internal sealed class TriggerContacts
     private readonly GameRuntime _runtime;
     private readonly PhysicsWorld _world;
     private readonly List<Collider> _bodyColliders = new();
+    private readonly List<Collider> _onBodies = new();
+    private readonly List<Collider> _near = new();
+    private int _bodiesVersion = -1;
     private readonly List<TriggerEvent> _began = new();
     private HashSet<long> _previous = new();
     private HashSet<long> _current = new();
@@ -30,16 +33,17 @@ internal sealed class TriggerContacts
 
     public void Check(long interval)
     {
-        var all = _world.All;
+        RefreshBodies();
         _bodyColliders.Clear();
-        for (int i = 0; i < all.Count; i++)
-            if (all[i].IsLive && IsBody(all[i].GameObject)) _bodyColliders.Add(all[i]);
+        for (int i = 0; i < _onBodies.Count; i++)
+            if (_onBodies[i].IsLive) _bodyColliders.Add(_onBodies[i]);
 
         _current.Clear();
         _began.Clear();
         for (int i = 0; i < _bodyColliders.Count; i++) FindContacts(_bodyColliders[i], interval);
         (_previous, _current) = (_current, _previous);
         _bodyColliders.Clear();
+        _near.Clear();
 
         // Callbacks run last, when the lists are no longer walked: they may move, add or switch off anything.
         for (int i = 0; i < _began.Count; i++)
@@ -51,21 +55,32 @@ internal sealed class TriggerContacts
         _began.Clear();
     }
 
+    /// <summary>The colliders on bodies, in the world's order; looked for again only when colliders or bodies came or went.</summary>
+    private void RefreshBodies()
+    {
+        if (_bodiesVersion == _world.BodiesVersion) return;
+        _bodiesVersion = _world.BodiesVersion;
+        _onBodies.Clear();
+        var all = _world.All;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].AttachedObject is { } obj && IsBody(obj)) _onBodies.Add(all[i]);
+    }
+
     private void FindContacts(Collider body, long interval)
     {
-        var all = _world.All;
         var bodyTransform = body.Transform;
         var shape = body.Shape;
         var travel = TravelOf(body.GameObject, interval);
         var region = shape.Bounds.Union(shape.Bounds.Translated(-travel));
         int samples = SweepSamples(shape, travel);
-        for (int j = 0; j < all.Count; j++)
+        // Only what the swept box overlaps can touch, in the world's order, so contacts begin in the same order.
+        _world.Near(region, _near, body.IsTrigger ? NearKinds.All : NearKinds.Triggers);
+        for (int j = 0; j < _near.Count; j++)
         {
-            var other = all[j];
+            var other = _near[j];
             if (other == body || (!body.IsTrigger && !other.IsTrigger) || !other.IsLive) continue;
             if (other.GameObject == body.GameObject || other.Transform.IsChildOf(bodyTransform)) continue;
             ref readonly var otherShape = ref other.Shape;
-            if (!region.Overlaps(otherShape.Bounds)) continue;
             long key = PairKey(body.Id, other.Id);
             if (_current.Contains(key) || !Touches(shape, travel, samples, otherShape)) continue;
             _current.Add(key);

@@ -76,6 +76,7 @@ public sealed partial class GameRuntime
         {
             obj.Owner.Roots.Add(obj);
             obj.ActiveInHierarchy = true;
+            Physics.LivenessChanged();
         }
         if (IsBuilding) Pend(obj);
     }
@@ -85,6 +86,7 @@ public sealed partial class GameRuntime
         var obj = component.GameObject;
         if (component is Collider collider) Physics.Register(collider);
         else if (component is Rendering.StaticGeometry) Physics.SceneryChanged();
+        else if (component is Rigidbody) Physics.BodiesChanged();
         if (component is not Behaviour behaviour) return;
         if (!obj.ActiveInHierarchy) return;
         if (IsBuilding)
@@ -113,6 +115,7 @@ public sealed partial class GameRuntime
 
     internal void OnBehaviourEnabledChanged(Behaviour b)
     {
+        if (b is Collider) Physics.LivenessChanged();
         if (b.State is BehaviourState.Uncreated or BehaviourState.Destroyed) return;
         bool shouldRun = b.Enabled && b.GameObject.ActiveInHierarchy;
         if (shouldRun && !b.IsActiveAndEnabled) Enable(b);
@@ -124,6 +127,7 @@ public sealed partial class GameRuntime
         bool now = obj.ActiveSelf && parentActive && !obj.IsDestroyed;
         if (now == obj.ActiveInHierarchy) return;
         obj.ActiveInHierarchy = now;
+        Physics.LivenessChanged();
         if (now)
         {
             if (IsBuilding) Pend(obj);
@@ -266,6 +270,7 @@ public sealed partial class GameRuntime
     {
         obj.IsDestroyed = true;
         obj.IsDestroyPending = true;
+        Physics.LivenessChanged();
         foreach (var component in obj.Components.ToArray()) FinishComponent(component);
         foreach (var child in obj.Transform.Children.ToArray()) DestroyTree(child.GameObject);
     }
@@ -282,6 +287,7 @@ public sealed partial class GameRuntime
     {
         if (component.IsDestroyed) return;
         if (component is Collider collider) Physics.Unregister(collider);
+        else if (component is Rigidbody) Physics.BodiesChanged();
         if (component is Behaviour b)
         {
             Coroutines.Forget(b);
@@ -360,7 +366,8 @@ public sealed partial class GameRuntime
     public List<T> FindAll<T>(bool includeInactive = false) where T : class
     {
         var result = new List<T>();
-        foreach (var obj in AllObjects())
+        BeginSearch();
+        while (NextSearched() is { } obj)
         {
             if (!includeInactive && !obj.ActiveInHierarchy) continue;
             foreach (var c in obj.Components)
@@ -371,19 +378,59 @@ public sealed partial class GameRuntime
 
     public T? FindFirst<T>(bool includeInactive = false) where T : class
     {
-        foreach (var obj in AllObjects())
+        BeginSearch();
+        while (NextSearched() is { } obj)
         {
             if (!includeInactive && !obj.ActiveInHierarchy) continue;
             foreach (var c in obj.Components)
-                if (c is T t && !c.IsDestroyed) return t;
+                if (c is T t && !c.IsDestroyed)
+                {
+                    _searchStack.Clear();
+                    return t;
+                }
         }
         return null;
     }
 
     public GameObject? FindObject(string name)
     {
-        foreach (var obj in AllObjects())
-            if (obj.Name == name && obj.ActiveInHierarchy) return obj;
+        BeginSearch();
+        while (NextSearched() is { } obj)
+            if (obj.Name == name && obj.ActiveInHierarchy)
+            {
+                _searchStack.Clear();
+                return obj;
+            }
+        return null;
+    }
+
+    // The searches walk the objects in the order AllObjects gives them, on one stack and with no enumerator per
+    // object: they run while playing. Nothing they do changes the tree under them.
+    private readonly List<GameObject> _searchStack = new();
+
+    private void BeginSearch()
+    {
+        _searchStack.Clear();
+        PushReversed(PersistentScene.Roots);
+        PushReversed(ActiveScene.Roots);
+    }
+
+    private void PushReversed(List<GameObject> objects)
+    {
+        for (int i = objects.Count - 1; i >= 0; i--) _searchStack.Add(objects[i]);
+    }
+
+    private GameObject? NextSearched()
+    {
+        while (_searchStack.Count > 0)
+        {
+            var obj = _searchStack[^1];
+            _searchStack.RemoveAt(_searchStack.Count - 1);
+            if (obj.IsDestroyed) continue;
+            var children = obj.Transform.Children;
+            for (int i = children.Count - 1; i >= 0; i--) _searchStack.Add(children[i].GameObject);
+            return obj;
+        }
         return null;
     }
 }

@@ -22,6 +22,7 @@ internal sealed class BotCover(BotSight sight, BotNavigation navigation)
     private const int CoverCandidates = 40;
     private const float EyeHeight = 1.6f;
 
+    private readonly List<Vector2> _candidates = new();
     private Vector2? _cover;
     private double _coverUntil;
     private double _coverLatest;
@@ -89,7 +90,8 @@ internal sealed class BotCover(BotSight sight, BotNavigation navigation)
         route.From(ground);
         Vector2? best = null;
         int fewest = (threats.Count + 1) / 2;
-        var candidates = route.Around(CoverSteps).ToList();
+        var candidates = _candidates;
+        route.Around(CoverSteps, candidates);
         int stride = Math.Max(1, candidates.Count / CoverCandidates);
         for (int i = 0; i < candidates.Count; i += stride)
         {

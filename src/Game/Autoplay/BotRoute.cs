@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Game.Levels.Geometry;
 
 namespace Game.Autoplay;
@@ -12,6 +13,7 @@ internal sealed class BotRoute
     private readonly int[,] _steps;
     private readonly bool[,] _free;
     private readonly int[] _queue;
+    private int[] _starts = [];
     private bool _planned;
     private (int X, int Z) _from = (-1, -1);
 
@@ -71,16 +73,29 @@ internal sealed class BotRoute
     /// <summary>Steps to the reachable cell nearest <paramref name="goal"/>, or -1 when nothing near it can be reached.</summary>
     public int StepsTo(Vector2 goal, float within = 1.5f) => Goal(goal, within) is { } g ? _steps[g.X, g.Z] : -1;
 
-    /// <summary>The walkable cells within <paramref name="maxSteps"/> of the bot, nearest first.</summary>
-    public IEnumerable<Vector2> Around(int maxSteps)
+    /// <summary>
+    /// The walkable cells within <paramref name="maxSteps"/> of the bot, nearest first (cells as near in the grid's
+    /// order), into <paramref name="cells"/> (cleared first).
+    /// </summary>
+    public void Around(int maxSteps, List<Vector2> cells)
     {
-        if (!_planned) yield break;
+        cells.Clear();
+        if (!_planned || maxSteps < 1) return;
         int r = maxSteps + 1;
-        var cells = new List<(int Steps, Vector2 At)>();
-        for (int x = Math.Max(0, _from.X - r); x <= Math.Min(Grid.Width - 1, _from.X + r); x++)
-            for (int z = Math.Max(0, _from.Z - r); z <= Math.Min(Grid.Depth - 1, _from.Z + r); z++)
-                if (_steps[x, z] > 0 && _steps[x, z] <= maxSteps) cells.Add((_steps[x, z], Grid.CentreOf(x, z)));
-        foreach (var cell in cells.OrderBy(c => c.Steps)) yield return cell.At;
+        int x0 = Math.Max(0, _from.X - r), x1 = Math.Min(Grid.Width - 1, _from.X + r);
+        int z0 = Math.Max(0, _from.Z - r), z1 = Math.Min(Grid.Depth - 1, _from.Z + r);
+        // Sorted by counting: where each step count starts, then each cell into its place in the grid's order.
+        if (_starts.Length < maxSteps + 2) _starts = new int[maxSteps + 2];
+        Array.Clear(_starts, 0, maxSteps + 2);
+        for (int x = x0; x <= x1; x++)
+            for (int z = z0; z <= z1; z++)
+                if (_steps[x, z] > 0 && _steps[x, z] <= maxSteps) _starts[_steps[x, z] + 1]++;
+        for (int s = 1; s <= maxSteps + 1; s++) _starts[s] += _starts[s - 1];
+        CollectionsMarshal.SetCount(cells, _starts[maxSteps + 1]);
+        var into = CollectionsMarshal.AsSpan(cells);
+        for (int x = x0; x <= x1; x++)
+            for (int z = z0; z <= z1; z++)
+                if (_steps[x, z] > 0 && _steps[x, z] <= maxSteps) into[_starts[_steps[x, z]]++] = Grid.CentreOf(x, z);
     }
 
     /// <summary>The cell centres from the bot to the reachable cell nearest <paramref name="goal"/>; empty when it cannot be reached.</summary>

@@ -80,7 +80,7 @@ internal sealed class BotSight(GameRuntime runtime)
     /// <summary>Whether the enemy, from its head, has a clear line to the point.</summary>
     public bool SeesFrom(EnemyDamage enemy, Vector3 point)
     {
-        var head = AimPoints(enemy, 10f, 1f).FirstOrDefault(p => p.IsHead);
+        var head = Head(enemy);
         var from = head?.Transform.Position ?? enemy.Transform.Position + Vector3.UnitY * 1.6f;
         var to = point - from;
         float distance = to.Length();
@@ -121,7 +121,10 @@ internal sealed class BotSight(GameRuntime runtime)
 
     // The part worth most at this distance first: the head up close, for the headshot; the torso further off, where a
     // small head slips through the weapon's spread.
-    private IEnumerable<HitLocation> AimPoints(EnemyDamage enemy, float distance, float spread)
+    private IEnumerable<HitLocation> AimPoints(EnemyDamage enemy, float distance, float spread) =>
+        Parts(enemy).OrderByDescending(p => p.DamageMultiplier * HitChance(p.IsHead ? HeadRadius : TorsoRadius, distance, spread));
+
+    private HitLocation[] Parts(EnemyDamage enemy)
     {
         if (!_aimPoints.TryGetValue(enemy, out var parts))
         {
@@ -129,7 +132,25 @@ internal sealed class BotSight(GameRuntime runtime)
             parts = all.Where(l => l.IsHead).Concat(all.Where(l => !l.IsHead).OrderByDescending(l => l.DamageMultiplier).Take(1)).ToArray();
             _aimPoints[enemy] = parts;
         }
-        return parts.OrderByDescending(p => p.DamageMultiplier * HitChance(p.IsHead ? HeadRadius : TorsoRadius, distance, spread));
+        return parts;
+    }
+
+    // The head an enemy looks from: the one worth most, as the aim points would put it first, without sorting them.
+    private HitLocation? Head(EnemyDamage enemy)
+    {
+        HitLocation? head = null;
+        float best = 0f;
+        foreach (var part in Parts(enemy))
+        {
+            if (!part.IsHead) continue;
+            float worth = part.DamageMultiplier * HitChance(HeadRadius, 10f, 1f);
+            if (head == null || worth > best || (float.IsNaN(best) && !float.IsNaN(worth)))
+            {
+                head = part;
+                best = worth;
+            }
+        }
+        return head;
     }
 
     // A part's collider may sit below the object that takes its hits, as the weapons see it.

@@ -110,4 +110,88 @@ public class BroadPhaseTests
         yard.SetActive(false);
         Assert.False(physics.Raycast(new Vector3(30, 1, 0), -Vector3.UnitZ, out _));
     }
+
+    // Walkers cross the yard among triggers, some inside the scenery and some loose; where they end and the order
+    // in which contacts began is the whole of what the moves and the trigger checks decided.
+    private static List<string> Crossings(bool markAsScenery)
+    {
+        using var h = new Harness();
+        var yard = BuildYard(markAsScenery);
+        var floor = new GameObject("floor", yard.Transform);
+        floor.Transform.LocalPosition = new Vector3(0, -0.5f, 0);
+        floor.AddComponent(new BoxCollider { Size = new Vector3(200, 1, 200) });
+        var random = new Random(5);
+        var log = new List<string>();
+        var zones = new List<GameObject>();
+        for (int i = 0; i < 120; i++)
+        {
+            // In pairs on the same spot, so a walker enters both in one check.
+            var zone = new GameObject($"zone {i}", i % 2 == 0 ? yard.Transform : null);
+            zone.Transform.Position = new Vector3(random.NextSingle() * 100 - 50, 1, random.NextSingle() * 100 - 50);
+            if (i % 2 == 1) zone.Transform.Position = zones[^1].Transform.Position;
+            zone.AddComponent(new SphereCollider { Radius = 1 + random.NextSingle() * 2, IsTrigger = true });
+            zones.Add(zone);
+        }
+        var walkers = new List<CharacterController>();
+        for (int i = 0; i < 8; i++)
+        {
+            var walker = Solids.Walker(new Vector3(i * 12 - 45, 0.05f, -50), $"walker {i}");
+            walker.GameObject.AddComponent<NamedTriggerLog>().Log = log;
+            walkers.Add(walker);
+        }
+        h.Step();
+        for (int frame = 0; frame < 240; frame++)
+        {
+            for (int i = 0; i < walkers.Count; i++)
+                walkers[i].Move(new Vector3(MathF.Sin(frame * 0.05f + i) * 0.2f, -0.1f, 0.45f));
+            // Zones go away and come back between the moves, as pooled effects do.
+            if (frame % 30 == 10)
+                foreach (var zone in zones.Take(6)) zone.SetActive(frame % 60 != 10);
+            h.Step();
+            if (frame % 20 == 0) log.AddRange(walkers.Select(w => $"{w.GameObject.Name} at {w.Transform.Position:R}"));
+        }
+        return log;
+    }
+
+    [Fact]
+    public void Walkers_and_triggers_meet_the_same_scenery_as_testing_each_one()
+    {
+        var plain = Crossings(markAsScenery: false);
+        var withCells = Crossings(markAsScenery: true);
+        Assert.Contains(plain, l => l.Contains("entered zone", StringComparison.Ordinal));
+        Assert.Equal(plain, withCells);
+    }
+
+    [Fact]
+    public void A_moving_collider_switched_off_or_on_between_two_queries_is_found_as_it_is_now()
+    {
+        using var h = new Harness();
+        var soldier = Solids.Capsule(new Vector3(0, 1, -10), 0.4f, 1.8f, name: "soldier");
+        h.Step();
+        var physics = h.Runtime.Physics;
+        var eye = new Vector3(0, 1, 0);
+        Assert.True(physics.Raycast(eye, -Vector3.UnitZ, out _));
+
+        soldier.GameObject.SetActive(false);
+        Assert.False(physics.Raycast(eye, -Vector3.UnitZ, out _));
+        soldier.GameObject.SetActive(true);
+        Assert.True(physics.Raycast(eye, -Vector3.UnitZ, out _));
+        soldier.Enabled = false;
+        Assert.False(physics.Raycast(eye, -Vector3.UnitZ, out _));
+        soldier.Enabled = true;
+        var holder = new GameObject("holder");
+        soldier.Transform.SetParent(holder.Transform);
+        holder.SetActive(false);
+        Assert.False(physics.Raycast(eye, -Vector3.UnitZ, out _));
+        holder.SetActive(true);
+        Assert.True(physics.Raycast(eye, -Vector3.UnitZ, out var hit));
+        Assert.Same(soldier, hit.Collider);
+    }
+
+    private sealed class NamedTriggerLog : Behaviour
+    {
+        public List<string> Log { get; set; } = new();
+
+        protected internal override void OnTriggerEnter(Collider other) => Log.Add($"{GameObject.Name} entered {other.GameObject.Name}");
+    }
 }
