@@ -34,6 +34,14 @@ public readonly record struct Occluder(Vector3 Centre, Vector3 AxisX, Vector3 Ax
             && Slab(oz, Vector3.Dot(direction, AxisZ), Half.Z, ref near, ref far);
     }
 
+    /// <summary>Whether the point is in the box or on its surface (within a millimetre).</summary>
+    public bool Holds(Vector3 point)
+    {
+        const float skin = 1e-3f;
+        var d = point - Centre;
+        return MathF.Abs(Vector3.Dot(d, AxisX)) <= Half.X + skin && MathF.Abs(Vector3.Dot(d, AxisY)) <= Half.Y + skin && MathF.Abs(Vector3.Dot(d, AxisZ)) <= Half.Z + skin;
+    }
+
     private static bool Slab(float o, float dir, float half, ref float near, ref float far)
     {
         if (MathF.Abs(dir) < 1e-7f) return o >= -half && o <= half;

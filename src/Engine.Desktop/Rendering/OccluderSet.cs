@@ -71,6 +71,36 @@ public sealed class OccluderSet
 
     private static int Cell(float v) => (int)MathF.Floor(v / CellSize);
 
+    /// <summary>Whether one box holds every one of <paramref name="points"/> (a box is convex: so it holds all between them).</summary>
+    public bool AnyHolds(ReadOnlySpan<Vector3> points)
+    {
+        if (_boxes.Length == 0 || points.IsEmpty) return false;
+        var low = points[0];
+        var high = points[0];
+        foreach (var p in points)
+        {
+            low = Vector3.Min(low, p);
+            high = Vector3.Max(high, p);
+        }
+        // A box that holds them all is listed in the cell of any one of them.
+        int gx = Cell(points[0].X) - _minX, gz = Cell(points[0].Z) - _minZ;
+        if (gx < 0 || gz < 0 || gx >= _width || gz >= _depth) return false;
+        int cell = gz * _width + gx;
+        const float skin = 1e-3f;
+        for (int e = _cellStart[cell]; e < _cellStart[cell + 1]; e++)
+        {
+            var min = _entryMin[e] - new Vector3(skin);
+            var max = _entryMax[e] + new Vector3(skin);
+            if (low.X < min.X || low.Y < min.Y || low.Z < min.Z || high.X > max.X || high.Y > max.Y || high.Z > max.Z) continue;
+            var box = _boxes[_entryBox[e]];
+            bool all = true;
+            foreach (var p in points)
+                if (!box.Holds(p)) { all = false; break; }
+            if (all) return true;
+        }
+        return false;
+    }
+
     /// <summary>Whether anything stands in the way of a ray of <paramref name="length"/> (direction of unit length).</summary>
     // Run for every vertex at scene build: compiled optimised before the first call.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

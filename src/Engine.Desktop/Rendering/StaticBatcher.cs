@@ -39,25 +39,37 @@ public static class StaticBatcher
         // Twice over the pieces: first only to count what each mesh will hold, so that its arrays are made once at
         // their full size rather than grown (and copied) a dozen times; then to fill them.
         var sizes = new List<(int Vertices, int Indices)>();
-        Walk(pieces, faceCell, towardSun, sizes, null, largeFace);
+        var hidden = Hidden(pieces);
+        Walk(pieces, hidden, faceCell, towardSun, sizes, null, largeFace);
         var done = new List<MergedMesh>(sizes.Count);
-        Walk(pieces, faceCell, towardSun, sizes, done, largeFace);
+        Walk(pieces, hidden, faceCell, towardSun, sizes, done, largeFace);
         return done;
+    }
+
+    /// <summary>For each piece, the faces of it that other boxes hide (see <see cref="HiddenFaces"/>).</summary>
+    private static int[] Hidden(IReadOnlyList<BatchPiece> pieces)
+    {
+        var faces = HiddenFaces.Among(pieces);
+        var cube = Template(PrimitiveMesh.Cube, Tessellation.ForSize(0));
+        var masks = new int[pieces.Count];
+        for (int i = 0; i < masks.Length; i++) masks[i] = pieces[i].Color.A == 0 ? 0 : faces.Mask(pieces[i], cube);
+        return masks;
     }
 
     /// <summary>
     /// Sorts the pieces into meshes. With <paramref name="done"/> null it only counts each mesh's vertices and indices
     /// into <paramref name="sizes"/>, in the order the meshes are started; otherwise it builds them at those sizes.
     /// </summary>
-    private static void Walk(IReadOnlyList<BatchPiece> pieces, float faceCell, Vector3 towardSun, List<(int Vertices, int Indices)> sizes, List<MergedMesh>? done, float largeFace)
+    private static void Walk(IReadOnlyList<BatchPiece> pieces, int[] hidden, float faceCell, Vector3 towardSun, List<(int Vertices, int Indices)> sizes, List<MergedMesh>? done, float largeFace)
     {
         // The open mesh of each ground cell and lit or unlit, and the same in the order the cells first came up, which
         // is the order the meshes are finished in.
         var open = new Dictionary<long, Builder>();
         var slots = new List<Builder>();
         int started = 0;
-        foreach (var piece in pieces)
+        for (int p = 0; p < pieces.Count; p++)
         {
+            var piece = pieces[p];
             if (piece.Color.A == 0) continue;
             var template = Template(piece.Mesh, Tessellation.ForSize(RoundSize(piece)));
             var centre = piece.Placement.Translation;
@@ -65,6 +77,10 @@ public static class StaticBatcher
             bool grid = faceCell > 0 && piece.Solid && piece.Mesh == PrimitiveMesh.Cube;
             var (needed, indices) = grid ? FaceGrid.Counts(piece.Placement, faceCell, towardSun) : (template.VertexCount, template.Indices.Length);
             grid = needed != template.VertexCount;
+            // A box cut into a grid keeps all its faces: the grid has its own layout.
+            int mask = grid ? 0 : hidden[p];
+            needed -= 4 * HiddenFaces.Count(mask);
+            indices -= 6 * HiddenFaces.Count(mask);
             if (!open.TryGetValue(key, out var builder))
             {
                 open[key] = builder = new Builder(piece.Unlit, slots.Count, Size(started++));
@@ -77,6 +93,7 @@ public static class StaticBatcher
             }
             if (done == null) builder.Count(needed, indices);
             else if (grid) builder.AddGrid(piece, faceCell, towardSun);
+            else if (mask != 0) builder.AddFaces(template, piece, mask, largeFace);
             else builder.Add(template, piece, largeFace);
         }
         foreach (var builder in slots) Finish(builder);
@@ -153,6 +170,32 @@ public static class StaticBatcher
                 CollectionsMarshal.AsSpan(Data.Indices)[firstIndex..], first);
             AddAttributes(piece, count);
             if (largeFace > 0 && piece.Mesh == PrimitiveMesh.Cube) MarkLargeFaces(first, count, largeFace);
+            Grown(piece);
+        }
+
+        /// <summary>A box without the faces <paramref name="hidden"/> names (a bit for each of its six faces of four vertices).</summary>
+        public void AddFaces(MeshTemplate cube, in BatchPiece piece, int hidden, float largeFace)
+        {
+            Span<Vector3> positions = stackalloc Vector3[cube.VertexCount];
+            Span<Vector3> normals = stackalloc Vector3[cube.VertexCount];
+            Span<ushort> indices = stackalloc ushort[cube.Indices.Length];
+            cube.Place(piece.Placement, positions, normals, indices, 0);
+            int first = Data.VertexCount, kept = 0;
+            for (int f = 0; f < 6; f++)
+            {
+                if ((hidden & (1 << f)) != 0) continue;
+                int at = first + kept * 4;
+                for (int v = 0; v < 4; v++)
+                {
+                    Data.Positions.Add(positions[f * 4 + v]);
+                    Data.Normals.Add(normals[f * 4 + v]);
+                }
+                // The face's two triangles, as the cube numbers them, moved to where its vertices now are.
+                for (int i = f * 6; i < f * 6 + 6; i++) Data.Indices.Add((ushort)(at + indices[i] - f * 4));
+                kept++;
+            }
+            AddAttributes(piece, kept * 4);
+            if (largeFace > 0) MarkLargeFaces(first, kept * 4, largeFace);
             Grown(piece);
         }
 

@@ -172,11 +172,11 @@ public sealed class LightBakerTests : IDisposable
         Assert.All(low.Meshes.SelectMany(m => m.Data.Colors), c => Assert.Equal(255, c.A));
         Assert.All(low.Meshes.SelectMany(m => m.Data.TexCoords), uv => Assert.Equal(1f, uv.Y));
         Assert.Equal(0, low.Shadows.Width);
-        // Two boxes of 24 vertices each, as before there was any baking.
-        Assert.Equal(48, low.Meshes.Sum(m => m.Data.VertexCount));
+        // Two boxes of 24 vertices each, as before there was any baking, less the bottom of the box on the floor.
+        Assert.Equal(44, low.Meshes.Sum(m => m.Data.VertexCount));
 
         var medium = SceneryPreparation.Prepare(marker, EastSun, GraphicsQuality.Medium);
-        Assert.Equal(48, medium.Meshes.Sum(m => m.Data.VertexCount));
+        Assert.Equal(44, medium.Meshes.Sum(m => m.Data.VertexCount));
         Assert.True(FloorTop(SceneryPreparation.Prepare(marker, EastSun, GraphicsQuality.High)).Count > 4);
         foreach (var quality in new[] { GraphicsQuality.Medium, GraphicsQuality.High })
         {

@@ -73,4 +73,45 @@ public class StaticBatcherTests
         Assert.All(merged, m => Assert.True(m.Data.VertexCount <= ushort.MaxValue));
         Assert.Equal(300 * PrimitiveMeshBuilder.Build(PrimitiveMesh.Sphere).TriangleCount, merged.Sum(m => m.Data.TriangleCount));
     }
+
+    [Fact]
+    public void Faces_pressed_against_another_box_are_left_out_and_the_rest_kept_facing_out()
+    {
+        var floor = new BatchPiece(PrimitiveMesh.Cube, Matrix4x4.CreateScale(10, 0.2f, 10) * Matrix4x4.CreateTranslation(0, -0.1f, 0), Wall, false);
+        // On the floor: its bottom is hidden.
+        var crate = new BatchPiece(PrimitiveMesh.Cube, Matrix4x4.CreateTranslation(0, 0.5f, 0), Bag, false);
+        // Two wall segments end to end, turned a quarter round: the ends they share are hidden, and both bottoms.
+        var turn = Matrix4x4.CreateRotationY(MathF.PI / 2);
+        var left = new BatchPiece(PrimitiveMesh.Cube, Matrix4x4.CreateScale(2, 1, 0.4f) * turn * Matrix4x4.CreateTranslation(3, 0.5f, 1), Wall, false);
+        var right = new BatchPiece(PrimitiveMesh.Cube, Matrix4x4.CreateScale(2, 1, 0.4f) * turn * Matrix4x4.CreateTranslation(3, 0.5f, -1), Wall, false);
+        // Half over the floor's edge: none of its faces is held whole by one box.
+        var ledge = new BatchPiece(PrimitiveMesh.Cube, Matrix4x4.CreateTranslation(5, 0.5f, -3), Post, false);
+        // On a see-through sheet nothing is hidden.
+        var glass = new BatchPiece(PrimitiveMesh.Cube, Matrix4x4.CreateScale(4, 0.2f, 4) * Matrix4x4.CreateTranslation(20, -0.1f, 20), new Color(200, 220, 255, 120), false);
+        var onGlass = new BatchPiece(PrimitiveMesh.Cube, Matrix4x4.CreateTranslation(20, 0.5f, 20), Bag, false);
+
+        var merged = StaticBatcher.Merge([floor, crate, left, right, ledge, glass, onGlass]);
+
+        int Faces(Color c) => merged.Sum(m => m.Data.Colors.Count(x => x == c)) / 4;
+        Assert.Equal(5, Faces(Bag) - 6);
+        Assert.Equal(6 + 2 * 4, Faces(Wall));
+        Assert.Equal(6, Faces(Post));
+        // What is left still faces outwards and points the way its normal says.
+        foreach (var m in merged)
+        {
+            var d = m.Data;
+            Assert.Equal(d.VertexCount, d.TexCoords.Count);
+            for (int t = 0; t < d.TriangleCount; t++)
+            {
+                var a = d.Positions[d.Indices[t * 3]];
+                var face = Vector3.Cross(d.Positions[d.Indices[t * 3 + 1]] - a, d.Positions[d.Indices[t * 3 + 2]] - a);
+                Assert.True(Vector3.Dot(face, d.Normals[d.Indices[t * 3]]) > 0, $"triangle {t} faces inwards");
+            }
+        }
+        // The crate keeps no face looking down onto the floor; the box on the glass keeps its bottom.
+        var bottoms = merged.SelectMany(m => m.Data.Positions.Select((p, i) => (p, n: m.Data.Normals[i], c: m.Data.Colors[i])))
+            .Where(v => v.c == Bag && v.n.Y < -0.5f).Select(v => v.p).ToList();
+        Assert.Equal(4, bottoms.Count);
+        Assert.All(bottoms, p => Assert.True(p.X > 10));
+    }
 }
