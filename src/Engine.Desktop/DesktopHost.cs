@@ -24,13 +24,13 @@ public static class DesktopHost
 
     /// <summary>
     /// The whole program: parses <paramref name="args"/>, with the game's own <paramref name="gameOptions"/> beside
-    /// the host's, and runs; returns the process exit code. <paramref name="runWithoutWindow"/>, when given, may take
-    /// the run over once the data folder, log and settings are ready: it returns an exit code, or null for a window.
+    /// the host's, and runs; returns the process exit code. <paramref name="windowless"/>, when given and asked for by the
+    /// command line, takes the run over once the data folder, log and settings are ready, with no window.
     /// <paramref name="wrapInput"/>, when given, stands between the window's devices and the game: it gets the
     /// window's input service and returns the one the game reads.
     /// </summary>
     public static int Main(string[] args, GameIdentity game, Action<HostContext> registerScenes, int startScene, IReadOnlyList<GameOption>? gameOptions = null, IReadOnlyList<BenchMission>? benchMissions = null,
-        Func<HostLaunch, int?>? runWithoutWindow = null, Func<IInputService, IInputService>? wrapInput = null)
+        WindowlessRun? windowless = null, Func<IInputService, IInputService>? wrapInput = null)
     {
         // The benchmark's bare program, started by --bench from this same executable: nothing of the game runs.
         if (args.Length > 0 && args[0] == BareProgram.Option) return BareProgram.Run(args);
@@ -46,101 +46,115 @@ public static class DesktopHost
                 Console.Error.Write(CommandLineParser.Usage(game, gameOptions));
                 return ExitUsage;
             default:
-                return Run(game, parsed.Options, registerScenes, startScene, benchMissions, runWithoutWindow, wrapInput);
+                return Run(game, parsed.Options, registerScenes, startScene, benchMissions, windowless, wrapInput);
         }
     }
 
     public static int Run(GameIdentity game, HostOptions options, Action<HostContext> registerScenes, int startScene, IReadOnlyList<BenchMission>? benchMissions = null,
-        Func<HostLaunch, int?>? runWithoutWindow = null, Func<IInputService, IInputService>? wrapInput = null)
+        WindowlessRun? windowless = null, Func<IInputService, IInputService>? wrapInput = null)
     {
-        string dataFolder;
-        try
-        {
-            dataFolder = Path.GetFullPath(options.DataDir ?? DataFolder.ForData(game.FolderName));
-        }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
-        {
-            return DataFolderFailure(game, options.DataDir ?? "", e.Message);
-        }
-        if (DataFolderCheck.Prepare(dataFolder) is { } dataProblem) return DataFolderFailure(game, dataFolder, dataProblem);
-
-        // Held to the end of the run; the system lets it go however the process ends.
-        using var folderLock = DataFolderLock.Take(dataFolder, out var busy, out var lockProblem);
-        if (lockProblem != null) return DataFolderFailure(game, dataFolder, lockProblem);
-        string? savingOff = null;
-        if (busy)
-        {
-            if (!options.NoSave)
-            {
-                Console.Error.WriteLine($"{game.ExecutableName}: another {game.Name} is using {LogText.Printable(dataFolder, 500)}; close it first, or add --no-save to play without saving");
-                return ExitFailure;
-            }
-            savingOff = $"another {game.Name} is using {dataFolder} (--no-save)";
-        }
-        else if (options.NoSave) savingOff = "--no-save was given";
-
-        // The log file of a folder another game is using is that game's.
-        string? logProblem = null;
-        using var fileLog = busy ? null : OpenLogFile(dataFolder, out logProblem);
-        if (logProblem != null) return DataFolderFailure(game, dataFolder, logProblem);
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        // Declared after the file so that it is disposed first and its last counts reach the file.
-        using var flood = new LogFloodGuard(() => clock.Elapsed.TotalSeconds, fileLog != null ? [fileLog, new ConsoleLogSink()] : [new ConsoleLogSink()]);
-        var sinks = new List<ILogSink> { flood };
-        var bootLog = new GameLog();
-        foreach (var s in sinks) bootLog.AddSink(s);
-        RaylibLog.Attach(bootLog);
-        if (busy) bootLog.Warning($"another {game.Name} is using {dataFolder}: this run only reads the saved progress and keeps no log file");
-
         var configPath = Path.GetFullPath(options.ConfigPath ?? Path.Combine(DataFolder.ForConfig(game.FolderName), SettingsFile.FileName));
-        var settings = SettingsFile.Load(configPath, bootLog);
-        if (runWithoutWindow?.Invoke(new HostLaunch(game, options, settings, dataFolder, sinks, savingOff)) is int headlessExit) return headlessExit;
-
-        var probe = DisplayProbe.Open(out var displayProblem);
-        if (probe == null)
+        if (options.Bench || windowless?.IsAsked() == true)
         {
-            fileLog?.Write(new LogEntry(LogLevel.Error, displayProblem!, 0));
-            Console.Error.WriteLine(displayProblem);
-            return ExitFailure;
+            using var prelude = HostPrelude.Prepare(game, options, configPath, out var exit);
+            if (prelude == null) return exit;
+            RaylibLog.Attach(prelude.BootLog);
+            if (!options.Bench) return windowless!.Run(new HostLaunch(game, options, prelude.Settings, prelude.DataFolder, prelude.Sinks, prelude.SavingOff));
+            var probe = OpenDisplay(prelude);
+            if (probe == null) return ExitFailure;
+            // The probe stays open for the whole run: the bench opens and closes windows, and a bare X server resets when its last client leaves.
+            using (probe) return BenchRunner.Run(new BenchContext(game, prelude.BootLog, prelude.FileLog != null ? [prelude.FileLog] : [], prelude.Settings, options, prelude.DataFolder, registerScenes, startScene, benchMissions ?? Array.Empty<BenchMission>()));
         }
+        return RunInWindow(game, options, configPath, registerScenes, startScene, wrapInput);
+    }
 
-        try
+    /// <summary>
+    /// A run in a window. Opening the window is most of a start, so it opens first, hidden, at the size it will most
+    /// likely have, while workers do everything that needs no window: the data folder, the log and the settings, then
+    /// the sound device, the runtime and its saved data, the scenes, the start scene's build and its text's glyphs;
+    /// meanwhile the font search and the mouse hook's symbol lookup go on too. The window takes its settings and shows
+    /// once both are done, so a run that cannot start never shows one.
+    /// </summary>
+    private static int RunInWindow(GameIdentity game, HostOptions options, string configPath, Action<HostContext> registerScenes, int startScene, Func<IInputService, IInputService>? wrapInput)
+    {
+        var fontFiles = FontFiles.FindAsync();
+        var starting = Task.Run(() =>
         {
-            if (options.Bench)
-            {
-                // The probe stays open for the whole run: the bench opens and closes windows, and a bare X server resets when its last client leaves.
-                using (probe) return BenchRunner.Run(new BenchContext(game, bootLog, fileLog != null ? [fileLog] : [], settings, options, dataFolder, registerScenes, startScene, benchMissions ?? Array.Empty<BenchMission>()));
-            }
-
-            // The window's creation is most of a start: the font search, the mouse hook's symbol lookup and
-            // everything of the run that needs no window (the sound device, the runtime and its saved data, the
-            // scenes and the start scene's build) go on workers while it opens.
-            var fontFiles = FontFiles.FindAsync();
-            Input.GlfwMouseButtonHook.LookUpAhead();
-            var starting = Task.Run(() => HostSession.Start(game, options, settings, configPath, dataFolder, sinks, registerScenes, startScene, wrapInput, savingOff));
-            GameWindow? window;
+            var prelude = HostPrelude.Prepare(game, options, configPath, out var exit);
+            if (prelude == null) return new Start(null, null, exit);
+            // From here raylib's lines (the sound device's) go to the log in their place; the window's earlier ones follow.
+            RaylibLog.Attach(prelude.BootLog);
             try
             {
-                window = GameWindow.Open(game.Name, settings.Window, options.WindowWidth, options.WindowHeight, out var windowProblem);
-                // raylib holds its own connection now.
-                probe.Dispose();
-                if (window == null)
-                {
-                    fileLog?.Write(new LogEntry(LogLevel.Error, windowProblem!, 0));
-                    Console.Error.WriteLine(windowProblem);
-                    Abandon(starting);
-                    return ExitFailure;
-                }
+                var s = prelude.Settings;
+                var session = HostSession.Start(game, options, s, configPath, prelude.DataFolder, prelude.Sinks, registerScenes, startScene, wrapInput, prelude.SavingOff, fontFiles);
+                return new Start(prelude, session, session == null ? ExitUsage : ExitOk);
             }
-            catch
+            catch (Exception e)
             {
-                Abandon(starting);
+                prelude.LogToFile($"the game stopped: {e}");
+                prelude.Dispose();
                 throw;
             }
-            using var windowInUse = window;
-            var started = starting.GetAwaiter().GetResult();
-            if (started == null) return ExitUsage;
-            using var session = started;
+        });
+
+        // raylib's lines from before the log is open wait here.
+        var earlyLines = new MemoryLogSink();
+        var earlyLog = new GameLog();
+        earlyLog.AddSink(earlyLines);
+        RaylibLog.Attach(earlyLog);
+        Input.GlfwMouseButtonHook.LookUpAhead();
+        var probe = DisplayProbe.Open(out var displayProblem);
+        GameWindow? window = null;
+        string? windowProblem = displayProblem;
+        try
+        {
+            if (probe != null) window = GameWindow.OpenHidden(game.Name, options.WindowWidth ?? WindowSettings.Default.Width, options.WindowHeight ?? WindowSettings.Default.Height, out windowProblem);
+        }
+        catch
+        {
+            Abandon(starting);
+            throw;
+        }
+        finally
+        {
+            // raylib holds its own connection now.
+            probe?.Dispose();
+        }
+
+        Start start;
+        try
+        {
+            start = starting.GetAwaiter().GetResult();
+        }
+        catch (Exception e)
+        {
+            window?.Dispose();
+            Console.Error.WriteLine($"{game.ExecutableName}: the game stopped because of an internal error: {LogText.Printable(e.Message, 500)}");
+            return ExitFailure;
+        }
+        // Disposed in the reverse order: the session before the window it draws in, the log and the folder's lock last.
+        using var prelude = start.Prelude;
+        using var windowInUse = window;
+        using var session = start.Session;
+        if (prelude != null)
+            foreach (var line in earlyLines.Entries)
+                foreach (var sink in prelude.Sinks) sink.Write(line);
+        if (window == null)
+        {
+            if (prelude != null)
+            {
+                prelude.LogToFile(windowProblem!);
+                Console.Error.WriteLine(windowProblem);
+                return ExitFailure;
+            }
+            return start.Exit;
+        }
+        if (prelude == null || session == null) return start.Exit;
+
+        try
+        {
+            window.Show(prelude.Settings.Window, options.WindowWidth, options.WindowHeight);
             session.AttachWindow(window, fontFiles);
             RaylibLog.Attach(session.Runtime.Log);
             // What the player changed and the window as they left it; on a lost display as on a close.
@@ -158,7 +172,7 @@ public static class DesktopHost
                 session.Runtime.Log.Error("the connection to the display was lost; saving and quitting");
                 session.Runtime.Shutdown();
                 SaveSettings();
-                flood.Dispose();
+                prelude.Flood.Dispose();
             });
             int exit = session.Run();
             SaveSettings();
@@ -166,53 +180,37 @@ public static class DesktopHost
         }
         catch (Exception e)
         {
-            probe.Dispose();
             // A fault of the host itself: the details go to the log file, the player gets one line.
-            fileLog?.Write(new LogEntry(LogLevel.Error, $"the game stopped: {e}", 0));
-            Console.Error.WriteLine($"{game.ExecutableName}: the game stopped because of an internal error: {LogText.Printable(e.Message, 500)}{(fileLog != null ? $" (details in {fileLog.Path})" : "")}");
+            prelude.LogToFile($"the game stopped: {e}");
+            Console.Error.WriteLine($"{game.ExecutableName}: the game stopped because of an internal error: {LogText.Printable(e.Message, 500)}{(prelude.FileLog != null ? $" (details in {prelude.FileLog.Path})" : "")}");
             return ExitFailure;
         }
     }
 
+    /// <summary>What the start's worker made: nothing when the run cannot start (then the exit code says why).</summary>
+    private sealed record Start(HostPrelude? Prelude, HostSession? Session, int Exit);
+
+    /// <summary>The display for a run in windows, or null once the reason is in the log and on stderr.</summary>
+    private static DisplayProbe? OpenDisplay(HostPrelude prelude)
+    {
+        var probe = DisplayProbe.Open(out var displayProblem);
+        if (probe != null) return probe;
+        prelude.LogToFile(displayProblem!);
+        Console.Error.WriteLine(displayProblem);
+        return null;
+    }
+
     /// <summary>A start that will not get its window: waited for (it may be writing saved data) and let go; its own fault is not the one to report.</summary>
-    private static void Abandon(Task<HostSession?> starting)
+    private static void Abandon(Task<Start> starting)
     {
         try
         {
-            starting.GetAwaiter().GetResult()?.Dispose();
+            var start = starting.GetAwaiter().GetResult();
+            start.Session?.Dispose();
+            start.Prelude?.Dispose();
         }
         catch (Exception)
         {
-        }
-    }
-
-    /// <summary>One line for a data folder the game cannot use; the folder's name comes from outside, so it is made printable.</summary>
-    private static int DataFolderFailure(GameIdentity game, string folder, string problem)
-    {
-        Console.Error.WriteLine($"{game.ExecutableName}: cannot use the data folder {LogText.Printable(folder, 500)}: {LogText.Printable(problem, 500)}");
-        return ExitFailure;
-    }
-
-    /// <summary>The log of this run, the previous run's kept beside it; null with the reason when the log cannot be a file there.</summary>
-    private static FileLogSink? OpenLogFile(string dataFolder, out string? problem)
-    {
-        problem = null;
-        var path = Path.Combine(dataFolder, LogFileName);
-        try
-        {
-            if (File.Exists(path)) File.Move(path, Path.Combine(dataFolder, "log.previous.txt"), overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-        }
-        try
-        {
-            return new FileLogSink(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = $"the log {path} cannot be written ({(e is UnauthorizedAccessException ? "permission denied" : e.Message)})";
-            return null;
         }
     }
 }

@@ -40,6 +40,8 @@ internal sealed class HostSession : IDisposable
     private NoticeBanner _notice = null!;
     private bool _focused = true;
     private Engine.SceneManagement.Scene? _preparedScene;
+    // The start scene's glyphs being made while the window opens; the renderer's fonts own them once it exists.
+    private FontPrefetch? _fontPrefetch;
     // The time of each of the last frames, from the start of one to the start of the next.
     private readonly float[] _frameTimes = new float[4096];
 
@@ -84,12 +86,16 @@ internal sealed class HostSession : IDisposable
     /// the window or the GPU). Null, after one line on stderr, when the game has no such start scene.
     /// </summary>
     public static HostSession? Start(GameIdentity game, HostOptions options, HostSettings settings, string? configPath, string dataFolder, IReadOnlyList<ILogSink> sinks,
-        Action<HostContext> registerScenes, int startScene, Func<IInputService, IInputService>? wrapInput = null, string? savingOff = null)
+        Action<HostContext> registerScenes, int startScene, Func<IInputService, IInputService>? wrapInput = null, string? savingOff = null, Task<FontFiles>? fontFiles = null)
     {
         var session = new HostSession(game, options, settings, configPath, dataFolder, sinks, wrapInput, savingOff);
         try
         {
-            if (session.StartScene(registerScenes, startScene)) return session;
+            if (session.StartScene(registerScenes, startScene))
+            {
+                if (fontFiles != null) session._fontPrefetch = FontLibrary.Prefetch(fontFiles, session.StartSceneText());
+                return session;
+            }
         }
         catch
         {
@@ -100,6 +106,15 @@ internal sealed class HostSession : IDisposable
         return null;
     }
 
+    /// <summary>The sizes of the start scene's text at the size the window opens at: its glyphs are made while it opens.</summary>
+    private List<(float Pixels, bool Bold)> StartSceneText()
+    {
+        var text = new List<(float Pixels, bool Bold)>();
+        var screen = Runtime.Services.Screen;
+        Runtime.Ui.VisitScreenGraphics(screen.Width, screen.Height, (graphic, scale) => UiPainter.TextSizes(graphic, scale, (pixels, bold) => text.Add((pixels, bold))));
+        return text;
+    }
+
     /// <summary>What draws and what needs the window: on the window's thread, once it is open.</summary>
     public void AttachWindow(GameWindow window, Task<FontFiles>? fontFiles)
     {
@@ -108,7 +123,8 @@ internal sealed class HostSession : IDisposable
         var hookProblem = GlfwMouseButtonHook.Install();
         _input.MouseHooked = hookProblem == null;
         if (hookProblem != null) _log.Warning($"input: very quick clicks may be missed ({hookProblem})");
-        _renderer = new FrameRenderer(_log, fontFiles);
+        _renderer = new FrameRenderer(_log, fontFiles, _fontPrefetch);
+        _fontPrefetch = null;
         _panel = new DevicePanel(_device, _log, _renderer.Fonts);
         _notice = new NoticeBanner(_renderer.Fonts);
         _live.MonitorSize = GameWindow.MonitorSize();
@@ -286,6 +302,7 @@ internal sealed class HostSession : IDisposable
     {
         Runtime.Shutdown();
         _renderer?.Dispose();
+        _fontPrefetch?.Dispose();
         _audio.Dispose();
     }
 }

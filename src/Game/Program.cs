@@ -17,5 +17,5 @@ public static class Program
             GameSetup.PrepareStart(host.Options.Scene ?? GameSetup.StartScene);
             WindowAutoplay.Start(host);
             Replays.ReplayLaunch.Start(host);
-        }, GameSetup.StartScene, GameOptions.All, BenchMissions.All(), HeadlessRun.RunIfAsked, WindowAutoplay.Wrap);
+        }, GameSetup.StartScene, GameOptions.All, BenchMissions.All(), HeadlessRun.Windowless, WindowAutoplay.Wrap);
 }

@@ -22,9 +22,9 @@ internal sealed class FrameRenderer : IDisposable
     private readonly MultisampleTarget _multisample;
     private readonly string? _rendererName;
 
-    public FrameRenderer(GameLog log, Task<FontFiles>? fontFiles = null)
+    public FrameRenderer(GameLog log, Task<FontFiles>? fontFiles = null, FontPrefetch? fontPrefetch = null)
     {
-        Fonts = new FontLibrary(log, fontFiles);
+        Fonts = new FontLibrary(log, fontFiles, fontPrefetch);
         _textures = new TextureCache(log);
         _rendererName = GlFunctions.RendererName();
         _log = log;

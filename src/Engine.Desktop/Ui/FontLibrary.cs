@@ -15,10 +15,14 @@ internal sealed unsafe class FontLibrary : IDisposable
     private readonly string? _regularPath;
     private readonly string? _boldPath;
     private readonly Dictionary<(bool Bold, int Size), Font> _loaded = new();
+    private readonly FontPrefetch? _prefetch;
 
+    /// <param name="log">Where the font in use is named.</param>
     /// <param name="files">A search already under way (see <see cref="FontFiles.FindAsync"/>); searched now when null.</param>
-    public FontLibrary(GameLog log, Task<FontFiles>? files = null)
+    /// <param name="prefetch">Sizes already being rasterised on workers; their first use then only uploads them.</param>
+    public FontLibrary(GameLog log, Task<FontFiles>? files = null, FontPrefetch? prefetch = null)
     {
+        _prefetch = prefetch;
         var found = files?.GetAwaiter().GetResult() ?? FontFiles.Find();
         _regularPath = found.Regular;
         _boldPath = found.Bold ?? _regularPath;
@@ -32,18 +36,42 @@ internal sealed unsafe class FontLibrary : IDisposable
     public Font Get(float pixelSize, bool bold = false)
     {
         if (_regularPath == null) return Raylib.GetFontDefault();
-        int size = Sizes[^1];
-        foreach (var s in Sizes)
-        {
-            if (s >= pixelSize) { size = s; break; }
-        }
+        int size = SizeFor(pixelSize);
         bool useBold = bold && _boldPath != null;
         if (_loaded.TryGetValue((useBold, size), out var font)) return font;
-        font = FontRasterizer.Load(useBold ? _boldPath! : _regularPath, size, Codepoints);
+        if (_prefetch?.Take(useBold, size) is { } ahead)
+            font = ahead.GetAwaiter().GetResult() is { } glyphs ? FontRasterizer.Upload(glyphs) : default;
+        else
+            font = FontRasterizer.Load(useBold ? _boldPath! : _regularPath, size, Codepoints);
         if (font.GlyphCount == 0) font = Raylib.GetFontDefault();
         else Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         _loaded[(useBold, size)] = font;
         return font;
+    }
+
+    /// <summary>The size kept for text of <paramref name="pixelSize"/>: the first at least as large, else the largest.</summary>
+    private static int SizeFor(float pixelSize)
+    {
+        foreach (var s in Sizes)
+            if (s >= pixelSize) return s;
+        return Sizes[^1];
+    }
+
+    /// <summary>
+    /// Starts rasterising, on workers, the sizes that text of the given pixel sizes will use, for a library made later
+    /// on the window's thread: the start scene's text is ready by the time the window is.
+    /// </summary>
+    public static FontPrefetch Prefetch(Task<FontFiles> files, IEnumerable<(float Pixels, bool Bold)> text)
+    {
+        var prefetch = new FontPrefetch();
+        foreach (var (pixels, bold) in text)
+        {
+            int size = SizeFor(pixels);
+            prefetch.Start(bold, size, () => files.GetAwaiter().GetResult() is { Regular: { } regular } found
+                ? FontRasterizer.Rasterize(bold ? found.Bold ?? regular : regular, size, Codepoints)
+                : null);
+        }
+        return prefetch;
     }
 
     /// <summary>True when the font draws bold itself (so the painter need not fake it).</summary>
@@ -64,5 +92,6 @@ internal sealed unsafe class FontLibrary : IDisposable
         foreach (var f in _loaded.Values)
             if (f.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(f);
         _loaded.Clear();
+        _prefetch?.Dispose();
     }
 }

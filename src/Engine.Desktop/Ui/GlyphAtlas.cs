@@ -47,36 +47,41 @@ internal static unsafe class GlyphAtlas
     }
 
     /// <summary>
-    /// Copies the glyphs' grey images into one channel of an atlas and uploads it, read back as white whose alpha is
-    /// the glyph (as raylib's fonts are): half the bytes of raylib's grey and alpha atlas to clear, fill and upload.
-    /// <paramref name="recs"/> gets each glyph's place, in raylib's memory, as unloading the font frees it.
+    /// Copies the glyphs' grey images into one channel of an atlas image, to be read back as white whose alpha is the
+    /// glyph (as raylib's fonts are): half the bytes of raylib's grey and alpha atlas to clear, fill and upload. Needs
+    /// no window. The glyphs' places are in raylib's memory, as unloading the font frees them.
     /// </summary>
-    public static Texture2D Upload(GlyphInfo* glyphs, int count, int padding, out Rectangle* recs)
+    public static GlyphAtlasImage Build(GlyphInfo* glyphs, int count, int padding)
     {
         var sizes = new (int Width, int Height)[count];
         for (int i = 0; i < count; i++) sizes[i] = (glyphs[i].Image.Width, glyphs[i].Image.Height);
         var (width, height, positions) = Pack(sizes, padding);
 
-        recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
+        var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
         for (int i = 0; i < count; i++) recs[i] = new Rectangle(positions[i].X, positions[i].Y, sizes[i].Width, sizes[i].Height);
 
-        nuint bytes = (nuint)width * (nuint)height;
-        var pixels = (byte*)NativeMemory.AllocZeroed(bytes);
+        var pixels = (byte*)NativeMemory.AllocZeroed((nuint)width * (nuint)height);
+        for (int i = 0; i < count; i++)
+        {
+            var image = glyphs[i].Image;
+            if (image.Data == null) continue;
+            var (x, y) = positions[i];
+            for (int row = 0; row < image.Height; row++)
+                Buffer.MemoryCopy((byte*)image.Data + (long)row * image.Width, pixels + (long)(y + row) * width + x, image.Width, image.Width);
+        }
+        return new GlyphAtlasImage(pixels, width, height, recs);
+    }
+
+    /// <summary>Uploads the atlas on the window's thread and frees its pixels; the glyphs' places stay for the font.</summary>
+    public static Texture2D Upload(GlyphAtlasImage atlas)
+    {
         try
         {
-            for (int i = 0; i < count; i++)
-            {
-                var image = glyphs[i].Image;
-                if (image.Data == null) continue;
-                var (x, y) = positions[i];
-                for (int row = 0; row < image.Height; row++)
-                    Buffer.MemoryCopy((byte*)image.Data + (long)row * image.Width, pixels + (long)(y + row) * width + x, image.Width, image.Width);
-            }
             var texture = Raylib.LoadTextureFromImage(new Image
             {
-                Data = pixels,
-                Width = width,
-                Height = height,
+                Data = atlas.Pixels,
+                Width = atlas.Width,
+                Height = atlas.Height,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedGrayscale,
             });
@@ -86,7 +91,23 @@ internal static unsafe class GlyphAtlas
         }
         finally
         {
-            NativeMemory.Free(pixels);
+            Free(atlas, freeRecs: false);
         }
     }
+
+    /// <summary>Frees an atlas image that will not be uploaded (with its glyphs' places when no font holds them).</summary>
+    public static void Free(GlyphAtlasImage atlas, bool freeRecs)
+    {
+        if (atlas.Pixels != null) NativeMemory.Free(atlas.Pixels);
+        if (freeRecs && atlas.Recs != null) Raylib.MemFree(atlas.Recs);
+    }
+}
+
+/// <summary>A font size's atlas in memory: one grey byte a pixel, and where each glyph sits in it.</summary>
+internal readonly unsafe struct GlyphAtlasImage(byte* pixels, int width, int height, Rectangle* recs)
+{
+    public byte* Pixels { get; } = pixels;
+    public int Width { get; } = width;
+    public int Height { get; } = height;
+    public Rectangle* Recs { get; } = recs;
 }

@@ -11,6 +11,7 @@ internal sealed class UiPainter
 {
     private const float ButtonCornerRadius = 8f;
     private const float InputPadding = 10f;
+    private const float ButtonLabelPixels = 24f;
     private static readonly Color FocusColor = new(80, 160, 240);
     private static readonly Color SelectionColor = new(80, 160, 240, 110);
 
@@ -89,7 +90,24 @@ internal sealed class UiPainter
         Box(r, ButtonCornerRadius * scale, color);
         Raylib.DrawRectangleRoundedLinesEx(r, Roundness(r, ButtonCornerRadius * scale), 8, Math.Max(1f, scale * 1.5f), UiColors.ToRaylib(UiColors.Darker(color, 0.35f)));
         if (b.Label is { Length: > 0 } label && b.GameObject.GetComponentInChildren<Text>() == null)
-            DrawText(b, label, r, 24 * scale, Contrasting(color), TextAnchor.MiddleCenter, true, false);
+            DrawText(b, label, r, ButtonLabelPixels * scale, Contrasting(color), TextAnchor.MiddleCenter, true, false);
+    }
+
+    /// <summary>The font sizes <paramref name="graphic"/>'s text is drawn at (pixels, and bold or not), as Draw picks them: for rasterising them ahead.</summary>
+    public static void TextSizes(Graphic graphic, float scale, Action<float, bool> size)
+    {
+        switch (graphic)
+        {
+            case Button b when b.Label is { Length: > 0 } && b.GameObject.GetComponentInChildren<Text>() == null:
+                size(ButtonLabelPixels * scale, true);
+                break;
+            case InputField f:
+                size(f.FontSize * scale, false);
+                break;
+            case Text t when t.Value.Length > 0:
+                size(t.FontSize * scale, t.Bold);
+                break;
+        }
     }
 
     private static void DrawSlider(Slider s, Rectangle r)

@@ -14,11 +14,12 @@ internal sealed class GameWindow : IDisposable
     }
 
     /// <summary>Opens the window; null (and the reason) when the graphics system did not start.</summary>
-    public static GameWindow? Open(string title, int width, int height, bool fullscreen, bool vsync, int fpsCap, out string? problem)
+    public static GameWindow? Open(string title, int width, int height, bool fullscreen, bool vsync, int fpsCap, out string? problem, bool hidden = false)
     {
         // No multisampled window: anti-aliasing is the renderer's, chosen by the setting once the renderer is known.
         var flags = ConfigFlags.ResizableWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
+        if (hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
@@ -36,12 +37,24 @@ internal sealed class GameWindow : IDisposable
         return window;
     }
 
-    public static GameWindow? Open(string title, WindowSettings settings, int? width, int? height, out string? problem)
+    /// <summary>
+    /// Opens the window hidden, before the run knows its settings, at the size it will most likely have: opening is
+    /// most of a start, and the rest of the start goes on meanwhile. <see cref="Show"/> gives it its settings.
+    /// </summary>
+    public static GameWindow? OpenHidden(string title, int width, int height, out string? problem) =>
+        Open(title, width, height, false, false, 0, out problem, hidden: true);
+
+    /// <summary>Gives a hidden window its settings (a size on the command line before the settings' own) and shows it.</summary>
+    public void Show(WindowSettings settings, int? width, int? height)
     {
+        var (w, h) = (width ?? settings.Width, height ?? settings.Height);
+        if (Width != w || Height != h) Raylib.SetWindowSize(w, h);
+        _windowed = (w, h);
+        SetVsync(settings.Vsync);
+        SetFpsCap(settings.FpsCap);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         // A size on the command line asks for a window, whatever the settings say about fullscreen.
-        var window = Open(title, width ?? settings.Width, height ?? settings.Height, false, settings.Vsync, settings.FpsCap, out problem);
-        window?.SetFullscreen(width == null && settings.Fullscreen, settings.FullscreenMode);
-        return window;
+        SetFullscreen(width == null && settings.Fullscreen, settings.FullscreenMode);
     }
 
     private (int Width, int Height) _windowed;

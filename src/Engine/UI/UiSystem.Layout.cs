@@ -44,6 +44,32 @@ public sealed partial class UiSystem
         Collect(items, CanvasRenderMode.WorldSpace);
     }
 
+    /// <summary>
+    /// Calls <paramref name="visit"/> for each active, enabled graphic of the screen canvases with the pixels per canvas
+    /// unit it would be drawn at on a screen of the given size. It lays nothing out for the pointer and changes nothing,
+    /// so a host may call it from a worker before the first frame (to prepare the text that frame will draw).
+    /// </summary>
+    public void VisitScreenGraphics(float screenWidth, float screenHeight, Action<Graphic, float> visit)
+    {
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            var canvas = _canvases[i];
+            if (canvas.RenderMode != CanvasRenderMode.ScreenSpace || !canvas.IsActiveAndEnabled || RootCanvasOf(canvas.Transform) != canvas) continue;
+            var reference = canvas.ReferenceResolution;
+            Visit(canvas.Transform, CanvasScaling.ScaleFactor(screenWidth, screenHeight, reference.X, reference.Y, canvas.MatchWidthOrHeight), visit);
+        }
+    }
+
+    private static void Visit(Transform node, float scale, Action<Graphic, float> visit)
+    {
+        var obj = node.GameObject;
+        if (!obj.ActiveInHierarchy || obj.IsDestroyed) return;
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Graphic { IsActiveAndEnabled: true } graphic) visit(graphic, scale);
+        for (int i = 0; i < node.ChildCount; i++) Visit(node.GetChild(i), scale, visit);
+    }
+
     private void Collect(List<UiDrawItem> items, CanvasRenderMode mode)
     {
         SortCanvases();

@@ -17,9 +17,9 @@ public static class HeadlessRun
 {
     public const double FrameTime = 1.0 / 60;
 
-    /// <summary>Runs headless when --headless was given and returns the exit code; null leaves the run to the window.</summary>
-    public static int? RunIfAsked(HostLaunch launch) =>
-        !LaunchSwitches.Headless ? null : Replays.ReplayOption.Path is { } replay ? Replays.HeadlessReplay.Run(launch, replay) : Run(launch);
+    /// <summary>The headless run, when the command line asks for one (--headless): a replay's or the game's.</summary>
+    public static WindowlessRun Windowless { get; } = new(() => LaunchSwitches.Headless,
+        launch => Replays.ReplayOption.Path is { } replay ? Replays.HeadlessReplay.Run(launch, replay) : Run(launch));
 
     private static int Run(HostLaunch launch)
     {
