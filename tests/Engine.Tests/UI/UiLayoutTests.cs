@@ -76,6 +76,26 @@ public class UiLayoutTests
     }
 
     [Fact]
+    public void Screen_graphics_are_visited_at_a_given_screen_size_without_touching_the_layout()
+    {
+        using var h = new Harness(1280, 720);
+        var canvas = UiFixture.Canvas();
+        var title = UiFixture.Element<Text>(canvas, "Title", new Vector2(640, 600), new Vector2(400, 80));
+        var hidden = UiFixture.Element<Text>(canvas, "Hidden", new Vector2(640, 300), new Vector2(400, 80));
+        hidden.GameObject.SetActive(false);
+        var off = UiFixture.Element<Image>(canvas, "Off", new Vector2(640, 200), new Vector2(40, 40));
+        off.Enabled = false;
+        new GameObject("Bar", null, isUi: true).AddComponent(new Canvas { RenderMode = CanvasRenderMode.WorldSpace }).GameObject.AddComponent<Image>();
+
+        var seen = new List<(Graphic, float)>();
+        h.Runtime.Ui.VisitScreenGraphics(1920, 1080, (g, scale) => seen.Add((g, scale)));
+
+        Assert.Equal([(title, 1.5f)], seen);
+        // Nothing was laid out for that size: the canvas keeps the scale of the screen it is on.
+        Assert.Equal(1f, canvas.ScaleFactor);
+    }
+
+    [Fact]
     public void World_canvas_rects_are_in_canvas_units_around_its_origin()
     {
         using var h = new Harness();
