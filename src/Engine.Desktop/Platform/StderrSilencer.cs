@@ -4,7 +4,8 @@ namespace Engine.Desktop.Platform;
 
 /// <summary>
 /// Points the process's stderr at /dev/null for a block, for native libraries that print to it directly.
-/// Does nothing if the descriptors cannot be swapped.
+/// Does nothing if the descriptors cannot be swapped. Our own lines to stderr wait for the block to end
+/// (<see cref="Gate"/>), so none is lost while it runs on a worker.
 /// </summary>
 internal sealed partial class StderrSilencer : IDisposable
 {
@@ -12,8 +13,12 @@ internal sealed partial class StderrSilencer : IDisposable
     private const int WriteOnly = 1;
     private readonly int _saved = -1;
 
+    /// <summary>Held while stderr is silenced; writers of our own lines to stderr take it too.</summary>
+    public static Lock Gate { get; } = new();
+
     public StderrSilencer()
     {
+        Gate.Enter();
         try
         {
             Console.Error.Flush();
@@ -32,9 +37,12 @@ internal sealed partial class StderrSilencer : IDisposable
 
     public void Dispose()
     {
-        if (_saved < 0) return;
-        _ = Dup2(_saved, StderrFd);
-        _ = Close(_saved);
+        if (_saved >= 0)
+        {
+            _ = Dup2(_saved, StderrFd);
+            _ = Close(_saved);
+        }
+        Gate.Exit();
     }
 
     [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]
