@@ -52,6 +52,21 @@ public class DemoWindowTests
         AssertNear(Sky, png[400, 4], "sky at the top middle");
     }
 
+    [WindowFact]
+    public void The_window_shows_at_the_size_the_settings_remember()
+    {
+        // The window starts opening before the settings are read, at the usual size; it must show at theirs.
+        using var dir = new TempFolder();
+        var config = dir.Write("config/settings.json", "{ \"window\": { \"width\": 960, \"height\": 540 } }");
+        var shot = Path.Combine(dir.Path, "frame.png");
+        var r = GameProcess.RunUnderXvfb(new[] { "--data-dir", Path.Combine(dir.Path, "data"), "--config", config, "--scene", "99", "--frames", "5", "--screenshot", shot });
+
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
+        var png = PngImage.Load(shot);
+        Assert.Equal((960, 540), (png.Width, png.Height));
+        AssertNear(Sky, png[480, 4], "sky at the top middle");
+    }
+
     [WindowFact(needsXdotool: true)]
     public void Quick_clicks_and_key_taps_reach_the_game_with_the_origin_at_the_lower_left()
     {
