@@ -212,7 +212,11 @@ internal sealed class HostSession : IDisposable
                 return DesktopHost.ExitFailure;
             }
             Raylib.EndDrawing();
-            if (firstFrameOfScene) LogFirstFrame();
+            if (firstFrameOfScene)
+            {
+                LogFirstFrame();
+                ReturnBuildMemory();
+            }
             _frameTimes[frames % _frameTimes.Length] = (float)dt;
 
             if (lastFrame || Runtime.QuitRequested || _shell.QuitRequested) break;
@@ -239,6 +243,13 @@ internal sealed class HostSession : IDisposable
             _log.Info($"render: scene {scene.BuildIndex} \"{scene.Name}\" prepared in {prepared.Milliseconds:0} ms: {prepared.SceneryMerged} scenery areas merged and uploaded ({prepared.MergeMilliseconds:0} ms){(prepared.FrameDrawn ? ", one frame drawn unseen" : "")}");
         return true;
     }
+
+    /// <summary>
+    /// Once a new scene is on screen, the garbage of its build and preparation (the merge's lists, the scene before)
+    /// is given back to the system rather than kept as room for allocations that play, at 0 B a frame, never makes:
+    /// about 12 MB fewer resident at the start of a mission, for one collection of some 15 ms after the first frame.
+    /// </summary>
+    private static void ReturnBuildMemory() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     private void LogFirstFrame()
     {

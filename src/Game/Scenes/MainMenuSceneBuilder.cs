@@ -22,6 +22,10 @@ public static class MainMenuSceneBuilder
 {
     public const string CanvasName = "Main Menu";
 
+    // Made once a run and shared by every visit to the menu: the sound device keeps a copy of each clip it is given
+    // (some 3 MB for these eight seconds), so a new clip at each visit would add one for good.
+    private static readonly Lazy<AudioClip> MenuMusic = new(SynthClips.MusicLoop);
+
     public static void Build(Scene scene)
     {
         WeaponCatalog weapons;
@@ -43,7 +47,7 @@ public static class MainMenuSceneBuilder
         var (holder, guns) = ShowcaseBuilder.Build(weapons);
 
         var music = new GameObject("Menu music");
-        music.AddComponent(new AudioSource { Clip = SynthClips.MusicLoop(), Loop = true, PlayOnEnable = true, Volume = 0.45f });
+        music.AddComponent(new AudioSource { Clip = MenuMusic.Value, Loop = true, PlayOnEnable = true, Volume = 0.45f });
 
         var canvasObject = new GameObject(CanvasName, null, isUi: true);
         canvasObject.AddComponent(new Canvas { ReferenceResolution = new Vector2(1280, 720) });

@@ -211,6 +211,19 @@ public sealed class MainMenuTests : MenuTest
     }
 
     [Fact]
+    public void Every_visit_to_the_menu_plays_the_same_music_clip()
+    {
+        AnswerNamePrompt();
+        OpenMenu();
+        var first = Assert.Single(H.Audio.Played, p => p.Clip.Name == "music").Clip;
+        H.Audio.Played.Clear();
+        H.Runtime.StartScene(GameScenes.Splash);
+        H.Step();
+        OpenMenu();
+        Assert.Same(first, Assert.Single(H.Audio.Played, p => p.Clip.Name == "music").Clip);
+    }
+
+    [Fact]
     public void The_music_switch_sets_sound_no_and_a_menu_started_later_keeps_it()
     {
         AnswerNamePrompt();
