@@ -41,7 +41,7 @@ public static class SceneryPreparation
         {
             var set = new OccluderSet(occluders);
             LightBaker.Bake(merged, set, towardSun);
-            for (int i = 0; i < merged.Count; i++) merged[i] = FaceGrid.Collapse(merged[i]);
+            Parallel.For(0, merged.Count, i => merged[i] = FaceGrid.Collapse(merged[i]));
             if (towardSun != Vector3.Zero) shadows = ShadowGrid.Bake(set, occluders, towardSun, LightBaker.SunRayLength);
         }
         return (merged, shadows);
