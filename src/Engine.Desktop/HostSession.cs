@@ -40,7 +40,7 @@ internal sealed class HostSession : IDisposable
     private NoticeBanner _notice = null!;
     private bool _focused = true;
     private Engine.SceneManagement.Scene? _preparedScene;
-    // The start scene's scenery, merged and baked on the start worker while the window opens; taken by its first frame.
+    // The start scene's scenery, merged and baked on workers while the window opens; taken by its first frame.
     private SceneryAhead? _sceneryAhead;
     // The time of each of the last frames, from the start of one to the start of the next.
     private readonly float[] _frameTimes = new float[4096];
@@ -154,10 +154,10 @@ internal sealed class HostSession : IDisposable
         }
         _log.Info($"{_game.Name} starting: device {(_device.Mode == DeviceMode.Handset ? "handset" : "host")}, seed {Runtime.Options.Seed}, data in {_dataFolder}");
         Runtime.StartScene(scene);
-        _sceneryAhead = SceneryAhead.Prepare(Runtime, Runtime.Services.Screen.Quality);
-        // A mission's build and merge leave much garbage: collected here, on this worker while the window opens (a
-        // thread inside the window's native calls does not wait for it), rather than in a pause of the window's
-        // thread at its first allocations.
+        _sceneryAhead = SceneryAhead.Start(Runtime, Runtime.Services.Screen.Quality);
+        // A mission's build leaves much garbage: collected here, on this worker while the window opens (a thread
+        // inside the window's native calls does not wait for it), rather than in a pause of the window's thread at its
+        // first allocations.
         if (_sceneryAhead.Count > 0) GC.Collect(1, GCCollectionMode.Forced, blocking: true);
         return true;
     }
@@ -229,7 +229,7 @@ internal sealed class HostSession : IDisposable
         var ahead = _sceneryAhead;
         _sceneryAhead = null;
         var prepared = _renderer.Prepare(Runtime, _window.Width, _window.Height, now, ahead);
-        string merging = prepared.MergedAhead > 0 ? $"; {prepared.MergedAhead} of them merged ahead ({ahead!.Milliseconds:0} ms on the start worker)" : "";
+        string merging = prepared.MergedAhead > 0 ? $"; {prepared.MergedAhead} of them merged ahead ({ahead!.Milliseconds:0} ms on workers)" : "";
         if (prepared.SceneryMerged > 0 || prepared.FrameDrawn)
             _log.Info($"render: scene {scene.BuildIndex} \"{scene.Name}\" prepared in {prepared.Milliseconds:0} ms: {prepared.SceneryMerged} scenery areas merged and uploaded ({prepared.MergeMilliseconds:0} ms{merging}){(prepared.FrameDrawn ? ", one frame drawn unseen" : "")}");
         return true;

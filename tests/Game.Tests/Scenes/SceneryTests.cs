@@ -45,15 +45,16 @@ public sealed class SceneryTests : GameTest
     [InlineData("underground")]
     [InlineData("industrial")]
     [InlineData("desert")]
-    public void The_scenery_merged_on_the_start_worker_is_what_the_first_frame_would_merge(string modeName)
+    public void The_scenery_merged_ahead_while_the_first_step_runs_is_what_the_first_frame_would_merge(string modeName)
     {
         var mode = SceneBuild.Mode(modeName);
         MainMenuManager.levelNo = mode.LevelCount;
         var built = SceneBuild.Start(H, mode);
-        var ahead = SceneryAhead.Prepare(H.Runtime, GraphicsQuality.Medium);
+        var ahead = SceneryAhead.Start(H.Runtime, GraphicsQuality.Medium);
         Assert.Equal(1, ahead.Count);
 
-        // The first frame comes after the first step: by then the mission has started and switched the place on.
+        // The first frame comes after the first step, which runs while the merge goes on: by then the mission has started
+        // and switched the place on.
         H.Step(1);
         var marker = built.Environment.GetComponent<StaticGeometry>()!;
         var lighting = H.Runtime.ActiveScene.Lighting;
@@ -72,11 +73,11 @@ public sealed class SceneryTests : GameTest
         var marker = built.Environment.GetComponent<StaticGeometry>()!;
         var lighting = H.Runtime.ActiveScene.Lighting;
 
-        var ahead = SceneryAhead.Prepare(H.Runtime, GraphicsQuality.Medium);
+        var ahead = SceneryAhead.Start(H.Runtime, GraphicsQuality.Medium);
         Assert.Null(ahead.Take(marker, lighting with { SunDirection = -Vector3.UnitY }, GraphicsQuality.Medium));
-        ahead = SceneryAhead.Prepare(H.Runtime, GraphicsQuality.Medium);
+        ahead = SceneryAhead.Start(H.Runtime, GraphicsQuality.Medium);
         Assert.Null(ahead.Take(marker, lighting, GraphicsQuality.High));
-        ahead = SceneryAhead.Prepare(H.Runtime, GraphicsQuality.Medium);
+        ahead = SceneryAhead.Start(H.Runtime, GraphicsQuality.Medium);
         built.Environment.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
         Assert.Null(ahead.Take(marker, lighting, GraphicsQuality.Medium));
     }
