@@ -42,6 +42,8 @@ internal sealed class HostSession : IDisposable
     private Engine.SceneManagement.Scene? _preparedScene;
     // The start scene's glyphs being made while the window opens; the renderer's fonts own them once it exists.
     private FontPrefetch? _fontPrefetch;
+    // The start scene's scenery, merged and baked on workers while the window opens; taken by its first frame.
+    private SceneryAhead? _sceneryAhead;
     // The time of each of the last frames, from the start of one to the start of the next.
     private readonly float[] _frameTimes = new float[4096];
 
@@ -168,6 +170,11 @@ internal sealed class HostSession : IDisposable
         }
         _log.Info($"{_game.Name} starting: device {(_device.Mode == DeviceMode.Handset ? "handset" : "host")}, seed {Runtime.Options.Seed}, data in {_dataFolder}");
         Runtime.StartScene(scene);
+        _sceneryAhead = SceneryAhead.Start(Runtime, Runtime.Services.Screen.Quality);
+        // A mission's build leaves much garbage: collected here, on this worker while the window opens (a thread
+        // inside the window's native calls does not wait for it), rather than in a pause of the window's thread at its
+        // first allocations.
+        if (_sceneryAhead.Count > 0) GC.Collect(1, GCCollectionMode.Forced, blocking: true);
         return true;
     }
 
@@ -231,16 +238,20 @@ internal sealed class HostSession : IDisposable
     /// <summary>
     /// Once a scene has been built, and before its first frame is drawn, the renderer does what that frame would
     /// otherwise do for the first time (the scenery merged and uploaded, the shaders first used); meanwhile the last
-    /// frame of the scene before (its loading panel) stays on screen. True on a scene's first frame.
+    /// frame of the scene before (its loading panel) stays on screen. The start scene's scenery was merged on the start
+    /// worker already, so only its upload is left. True on a scene's first frame.
     /// </summary>
     private bool PrepareNewScene(double now)
     {
         var scene = Runtime.ActiveScene;
         if (ReferenceEquals(scene, _preparedScene)) return false;
         _preparedScene = scene;
-        var prepared = _renderer.Prepare(Runtime, _window.Width, _window.Height, now);
+        var ahead = _sceneryAhead;
+        _sceneryAhead = null;
+        var prepared = _renderer.Prepare(Runtime, _window.Width, _window.Height, now, ahead);
+        string merging = prepared.MergedAhead > 0 ? $"; {prepared.MergedAhead} of them merged ahead ({ahead!.Milliseconds:0} ms on workers)" : "";
         if (prepared.SceneryMerged > 0 || prepared.FrameDrawn)
-            _log.Info($"render: scene {scene.BuildIndex} \"{scene.Name}\" prepared in {prepared.Milliseconds:0} ms: {prepared.SceneryMerged} scenery areas merged and uploaded ({prepared.MergeMilliseconds:0} ms){(prepared.FrameDrawn ? ", one frame drawn unseen" : "")}");
+            _log.Info($"render: scene {scene.BuildIndex} \"{scene.Name}\" prepared in {prepared.Milliseconds:0} ms: {prepared.SceneryMerged} scenery areas merged and uploaded ({prepared.MergeMilliseconds:0} ms{merging}){(prepared.FrameDrawn ? ", one frame drawn unseen" : "")}");
         return true;
     }
 

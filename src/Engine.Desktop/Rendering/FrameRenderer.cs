@@ -87,19 +87,20 @@ internal sealed class FrameRenderer : IDisposable
 
     /// <summary>
     /// Does now what a new scene's first frame would otherwise do for the first time: merges and uploads its scenery
-    /// (switched on or not), and, for a 3D scene, draws one frame that is never shown, so that the shaders, the
-    /// moving-mesh batch's buffers and the text's glyphs are all in use before the first frame that is.
+    /// (switched on or not; only uploads what <paramref name="ahead"/> holds merged already), and, for a 3D scene,
+    /// draws one frame that is never shown, so that the shaders, the moving-mesh batch's buffers and the text's glyphs
+    /// are all in use before the first frame that is.
     /// </summary>
-    public ScenePreparation Prepare(GameRuntime runtime, int width, int height, double seconds)
+    public ScenePreparation Prepare(GameRuntime runtime, int width, int height, double seconds, SceneryAhead? ahead = null)
     {
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         _allScenery.Clear();
         SceneContents.FindScenery(runtime, _allScenery);
-        int merged = 0;
+        int merged = 0, mergedAhead = 0;
         if (_allScenery.Count > 0 || _sceneRenderer != null)
         {
             Scene3D.Quality = runtime.Services.Screen.Quality;
-            merged = Scene3D.PrepareScenery(_allScenery, runtime.ActiveScene.Lighting);
+            (merged, mergedAhead) = Scene3D.PrepareScenery(_allScenery, runtime.ActiveScene.Lighting, ahead);
         }
         double mergeMs = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         _contents.Gather(runtime);
@@ -114,7 +115,7 @@ internal sealed class FrameRenderer : IDisposable
             Rlgl.DrawRenderBatchActive();
             GlFunctions.Finish();
         }
-        return new ScenePreparation(merged, drawn, mergeMs, System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        return new ScenePreparation(merged, drawn, mergeMs, System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds, mergedAhead);
     }
 
     public void Dispose()

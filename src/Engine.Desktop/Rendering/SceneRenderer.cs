@@ -77,14 +77,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>
     /// Merges, bakes and uploads the scenery under <paramref name="markers"/> now, whether or not it is switched on
-    /// yet, so that no frame has to; returns how many areas were new.
+    /// yet, so that no frame has to (only uploads what <paramref name="ahead"/> holds already merged); returns how many
+    /// areas were new, and how many of them were merged ahead.
     /// </summary>
-    public int PrepareScenery(List<StaticGeometry> markers, Lighting lighting)
+    public (int Built, int Ahead) PrepareScenery(List<StaticGeometry> markers, Lighting lighting, SceneryAhead? ahead = null)
     {
         _scenery.ReleaseDestroyed();
-        int before = _scenery.Built;
-        foreach (var marker in markers) _scenery.Get(marker, lighting, Quality);
-        return _scenery.Built - before;
+        int before = _scenery.Built, aheadBefore = _scenery.Ahead;
+        foreach (var marker in markers) _scenery.Get(marker, lighting, Quality, ahead);
+        return (_scenery.Built - before, _scenery.Ahead - aheadBefore);
     }
 
     public void Draw(Camera camera, SceneContents contents, Scene scene, int width, int height, List<UiDrawItem> worldUi, WorldUiPainter worldPainter,

@@ -13,10 +13,20 @@ namespace Engine.Desktop.Rendering;
 /// </summary>
 public sealed record PreparedScenery(List<MergedMesh> Meshes, List<MeshRenderer> Loose, ShadowGrid Shadows);
 
+/// <summary>
+/// What a scenery tree holds, read off its objects: its opaque pieces and its solid boxes in the marked object's
+/// space, its see-through pieces, and the way to the sun in that space. Merging it reads no object again, so it may
+/// go on while the objects change.
+/// </summary>
+public sealed record CollectedScenery(List<BatchPiece> Pieces, List<MeshRenderer> Loose, List<Occluder> Occluders, Vector3 TowardSun, bool SunShadows);
+
 /// <summary>Gathers a scenery tree's pieces (with their materials) and solid boxes, merges the pieces and bakes their light.</summary>
 public static class SceneryPreparation
 {
-    public static PreparedScenery Prepare(StaticGeometry marker, Lighting lighting, GraphicsQuality quality)
+    public static PreparedScenery Prepare(StaticGeometry marker, Lighting lighting, GraphicsQuality quality) =>
+        Merge(Collect(marker, lighting), quality);
+
+    public static CollectedScenery Collect(StaticGeometry marker, Lighting lighting)
     {
         var root = marker.Transform;
         Matrix4x4.Invert(root.LocalToWorld, out var worldToRoot);
@@ -25,8 +35,13 @@ public static class SceneryPreparation
         var occluders = new List<Occluder>();
         Collect(root, worldToRoot, SurfaceMaterial.None, pieces, loose, occluders, isRoot: true);
         var towardSun = marker.SunShadows ? LightBake.TowardSun(lighting, worldToRoot) : Vector3.Zero;
-        var (merged, shadows) = MergeAndBake(pieces, occluders, towardSun, marker.SunShadows, quality);
-        return new PreparedScenery(merged, loose, shadows);
+        return new CollectedScenery(pieces, loose, occluders, towardSun, marker.SunShadows);
+    }
+
+    public static PreparedScenery Merge(CollectedScenery collected, GraphicsQuality quality)
+    {
+        var (merged, shadows) = MergeAndBake(collected.Pieces, collected.Occluders, collected.TowardSun, collected.SunShadows, quality);
+        return new PreparedScenery(merged, collected.Loose, shadows);
     }
 
     private static (List<MergedMesh> Merged, ShadowGrid Shadows) MergeAndBake(List<BatchPiece> pieces, List<Occluder> occluders, Vector3 towardSun, bool sunShadows, GraphicsQuality quality)
@@ -41,7 +56,7 @@ public static class SceneryPreparation
         {
             var set = new OccluderSet(occluders);
             LightBaker.Bake(merged, set, towardSun);
-            for (int i = 0; i < merged.Count; i++) merged[i] = FaceGrid.Collapse(merged[i]);
+            Parallel.For(0, merged.Count, i => merged[i] = FaceGrid.Collapse(merged[i]));
             if (towardSun != Vector3.Zero) shadows = ShadowGrid.Bake(set, occluders, towardSun, LightBaker.SunRayLength);
         }
         return (merged, shadows);

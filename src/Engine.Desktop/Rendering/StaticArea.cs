@@ -28,10 +28,13 @@ internal sealed class StaticArea : IDisposable
 
     public (Mesh Mesh, bool Unlit, Vector3 Min, Vector3 Max) this[int i] => _meshes[i];
 
-    public static StaticArea Build(StaticGeometry marker, Lighting lighting, GraphicsQuality quality)
+    public static StaticArea Build(StaticGeometry marker, Lighting lighting, GraphicsQuality quality) =>
+        Upload(marker, SceneryPreparation.Prepare(marker, lighting, quality));
+
+    /// <summary>Scenery already merged and baked (see <see cref="SceneryAhead"/>) put on the GPU.</summary>
+    public static StaticArea Upload(StaticGeometry marker, PreparedScenery prepared)
     {
         var area = new StaticArea(marker);
-        var prepared = SceneryPreparation.Prepare(marker, lighting, quality);
         area.Loose.AddRange(prepared.Loose);
         area.Shadows = prepared.Shadows;
         foreach (var m in prepared.Meshes)

@@ -19,12 +19,20 @@ internal sealed class StaticAreas : IDisposable
     /// <summary>How many areas have been merged and uploaded since the start: a frame that raises it paid for a merge.</summary>
     public int Built { get; private set; }
 
-    /// <summary>The merged scenery of <paramref name="marker"/>, built (and baked, by the scene's light) the first time it is asked for.</summary>
-    public StaticArea Get(StaticGeometry marker, Lighting lighting, GraphicsQuality quality)
+    /// <summary>How many of <see cref="Built"/> were merged ahead and only uploaded here.</summary>
+    public int Ahead { get; private set; }
+
+    /// <summary>
+    /// The merged scenery of <paramref name="marker"/>, built (and baked, by the scene's light) the first time it is
+    /// asked for, or only uploaded when <paramref name="ahead"/> holds it merged for the same.
+    /// </summary>
+    public StaticArea Get(StaticGeometry marker, Lighting lighting, GraphicsQuality quality, SceneryAhead? ahead = null)
     {
         if (!_areas.TryGetValue(marker, out var area))
         {
-            _areas[marker] = area = StaticArea.Build(marker, lighting, quality);
+            var prepared = ahead?.Take(marker, lighting, quality);
+            _areas[marker] = area = prepared != null ? StaticArea.Upload(marker, prepared) : StaticArea.Build(marker, lighting, quality);
+            if (prepared != null) Ahead++;
             Built++;
             MergedCount += area.Count;
             LooseCount += area.Loose.Count;

@@ -36,13 +36,15 @@ public static class StaticBatcher
     /// </remarks>
     public static List<MergedMesh> Merge(IReadOnlyList<BatchPiece> pieces, float faceCell = 0f, Vector3 towardSun = default, float largeFace = 0f)
     {
-        // Twice over the pieces: first only to count what each mesh will hold, so that its arrays are made once at
-        // their full size rather than grown (and copied) a dozen times; then to fill them.
-        var sizes = new List<(int Vertices, int Indices)>();
+        // First only which mesh each piece goes into and what each mesh will hold, so that its arrays are made once at
+        // their full size rather than grown (and copied) a dozen times; then the meshes are filled, side by side: each
+        // is made only of its own pieces, in their order, so the result does not depend on who filled it.
         var hidden = Hidden(pieces);
-        Walk(pieces, hidden, faceCell, towardSun, sizes, null, largeFace);
-        var done = new List<MergedMesh>(sizes.Count);
-        Walk(pieces, hidden, faceCell, towardSun, sizes, done, largeFace);
+        var (planned, finished) = Plan(pieces, hidden, faceCell, towardSun);
+        var meshes = new MergedMesh[planned.Count];
+        Parallel.For(0, planned.Count, m => meshes[m] = Fill(planned[m], pieces, faceCell, towardSun, largeFace));
+        var done = new List<MergedMesh>(finished.Count);
+        foreach (int m in finished) done.Add(meshes[m]);
         return done;
     }
 
@@ -52,21 +54,49 @@ public static class StaticBatcher
         var faces = HiddenFaces.Among(pieces);
         var cube = Template(PrimitiveMesh.Cube, Tessellation.ForSize(0));
         var masks = new int[pieces.Count];
-        for (int i = 0; i < masks.Length; i++) masks[i] = pieces[i].Color.A == 0 ? 0 : faces.Mask(pieces[i], cube);
+        // Each piece is looked at on its own against the same boxes.
+        Parallel.For(0, masks.Length, i => masks[i] = pieces[i].Color.A == 0 ? 0 : faces.Mask(pieces[i], cube));
         return masks;
     }
 
-    /// <summary>
-    /// Sorts the pieces into meshes. With <paramref name="done"/> null it only counts each mesh's vertices and indices
-    /// into <paramref name="sizes"/>, in the order the meshes are started; otherwise it builds them at those sizes.
-    /// </summary>
-    private static void Walk(IReadOnlyList<BatchPiece> pieces, int[] hidden, float faceCell, Vector3 towardSun, List<(int Vertices, int Indices)> sizes, List<MergedMesh>? done, float largeFace)
+    /// <summary>One piece of a planned mesh: which piece, its triangles, the faces left out, and whether it is cut into a grid.</summary>
+    private readonly record struct Entry(int Piece, MeshTemplate Template, int Hidden, bool Grid);
+
+    /// <summary>A mesh as planned: lit or unlit, its place in the finishing order, its size, and its pieces in the order they go in.</summary>
+    private sealed class PlannedMesh(bool unlit, int slot)
     {
-        // The open mesh of each ground cell and lit or unlit, and the same in the order the cells first came up, which
-        // is the order the meshes are finished in.
-        var open = new Dictionary<long, Builder>();
-        var slots = new List<Builder>();
-        int started = 0;
+        public bool Unlit { get; } = unlit;
+        public int Slot { get; } = slot;
+        public int Vertices { get; set; }
+        public int Indices { get; set; }
+        public List<Entry> Entries { get; } = new();
+    }
+
+    private static MergedMesh Fill(PlannedMesh plan, IReadOnlyList<BatchPiece> pieces, float faceCell, Vector3 towardSun, float largeFace)
+    {
+        var builder = new Builder(plan.Unlit, (plan.Vertices, plan.Indices));
+        foreach (var (p, template, mask, grid) in plan.Entries)
+        {
+            var piece = pieces[p];
+            if (grid) builder.AddGrid(piece, faceCell, towardSun);
+            else if (mask != 0) builder.AddFaces(template, piece, mask, largeFace);
+            else builder.Add(template, piece, largeFace);
+        }
+        return builder.Finish();
+    }
+
+    /// <summary>
+    /// Sorts the pieces into meshes: the meshes in the order they are started, and the order they are finished in
+    /// (a mesh that would pass the index limit is finished there, the rest at the end in the order their cells first
+    /// came up).
+    /// </summary>
+    private static (List<PlannedMesh> Meshes, List<int> Finished) Plan(IReadOnlyList<BatchPiece> pieces, int[] hidden, float faceCell, Vector3 towardSun)
+    {
+        // The open mesh of each ground cell and lit or unlit, and the same in the order the cells first came up.
+        var open = new Dictionary<long, int>();
+        var slots = new List<int>();
+        var meshes = new List<PlannedMesh>();
+        var finished = new List<int>();
         for (int p = 0; p < pieces.Count; p++)
         {
             var piece = pieces[p];
@@ -81,29 +111,26 @@ public static class StaticBatcher
             int mask = grid ? 0 : hidden[p];
             needed -= 4 * HiddenFaces.Count(mask);
             indices -= 6 * HiddenFaces.Count(mask);
-            if (!open.TryGetValue(key, out var builder))
+            if (!open.TryGetValue(key, out int m))
             {
-                open[key] = builder = new Builder(piece.Unlit, slots.Count, Size(started++));
-                slots.Add(builder);
+                open[key] = m = meshes.Count;
+                meshes.Add(new PlannedMesh(piece.Unlit, slots.Count));
+                slots.Add(m);
             }
-            else if (builder.Vertices + needed > MaxVertices)
+            else if (meshes[m].Vertices + needed > MaxVertices)
             {
-                Finish(builder);
-                open[key] = slots[builder.Slot] = builder = new Builder(piece.Unlit, builder.Slot, Size(started++));
+                finished.Add(m);
+                int slot = meshes[m].Slot;
+                open[key] = slots[slot] = m = meshes.Count;
+                meshes.Add(new PlannedMesh(piece.Unlit, slot));
             }
-            if (done == null) builder.Count(needed, indices);
-            else if (grid) builder.AddGrid(piece, faceCell, towardSun);
-            else if (mask != 0) builder.AddFaces(template, piece, mask, largeFace);
-            else builder.Add(template, piece, largeFace);
+            var mesh = meshes[m];
+            mesh.Vertices += needed;
+            mesh.Indices += indices;
+            mesh.Entries.Add(new Entry(p, template, mask, grid));
         }
-        foreach (var builder in slots) Finish(builder);
-
-        (int, int) Size(int index) => done == null ? (0, 0) : sizes[index];
-        void Finish(Builder builder)
-        {
-            if (done == null) sizes.Add(builder.Counted);
-            else done.Add(builder.Finish());
-        }
+        finished.AddRange(slots);
+        return (meshes, finished);
     }
 
     private static long CellKey(int x, int z, bool unlit) => ((long)x << 33) ^ ((long)(uint)z << 1) ^ (unlit ? 1L : 0L);
@@ -138,26 +165,13 @@ public static class StaticBatcher
         };
     }
 
-    private sealed class Builder(bool unlit, int slot, (int Vertices, int Indices) size)
+    private sealed class Builder(bool unlit, (int Vertices, int Indices) size)
     {
-        public int Slot { get; } = slot;
         private Vector3 _min = new(float.MaxValue), _max = new(float.MinValue);
         private int _pieces;
         private readonly List<GridFace> _grids = new();
-        private int _countedVertices, _countedIndices;
 
         public MeshData Data { get; } = new(size.Vertices, size.Indices);
-
-        /// <summary>The vertices held, or counted so far when only counting.</summary>
-        public int Vertices => Math.Max(Data.VertexCount, _countedVertices);
-
-        public (int Vertices, int Indices) Counted => (_countedVertices, _countedIndices);
-
-        public void Count(int vertices, int indices)
-        {
-            _countedVertices += vertices;
-            _countedIndices += indices;
-        }
 
         public void Add(MeshTemplate template, in BatchPiece piece, float largeFace = 0f)
         {

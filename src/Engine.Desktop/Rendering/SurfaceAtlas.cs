@@ -7,7 +7,8 @@ internal sealed unsafe class SurfaceAtlas : IDisposable
 {
     public SurfaceAtlas()
     {
-        var pixels = SurfaceTextures.Strip();
+        // Only read: the upload copies it.
+        var pixels = SurfaceTextures.Shared;
         fixed (byte* data = pixels)
         {
             var image = new Image

@@ -13,6 +13,15 @@ public static class SurfaceTextures
     public const float TileMetres = 2f;
     public static readonly int TileCount = Enum.GetValues<SurfaceMaterial>().Length;
 
+    // The strip never changes: made once a run, on a worker, and only read after.
+    private static readonly Lazy<Task<byte[]>> Made = new(() => Task.Run(Strip));
+
+    /// <summary>Starts making the strip on a worker, once a run, before the window's thread needs it for the atlas.</summary>
+    public static void MakeAhead() => _ = Made.Value;
+
+    /// <summary>The strip made once a run (see <see cref="MakeAhead"/>); not to be written to.</summary>
+    public static byte[] Shared => Made.Value.GetAwaiter().GetResult();
+
     /// <summary>The whole strip, row by row: <see cref="TileCount"/> tiles wide, one tile high.</summary>
     public static byte[] Strip()
     {

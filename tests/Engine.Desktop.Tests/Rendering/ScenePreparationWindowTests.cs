@@ -3,8 +3,9 @@ using WindowTesting;
 namespace Engine.Desktop.Tests.Rendering;
 
 /// <summary>
-/// A mission in the real window: its scenery is merged and uploaded before its first frame, and the merged meshes,
-/// whose CPU copies are freed once on the GPU, still draw.
+/// A mission in the real window: its scenery is merged and uploaded before its first frame (started directly, merged
+/// on workers while the window opens), and the merged meshes, whose CPU copies are freed once on the GPU,
+/// still draw.
 /// </summary>
 public sealed class ScenePreparationWindowTests : IDisposable
 {
@@ -25,7 +26,7 @@ public sealed class ScenePreparationWindowTests : IDisposable
 
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
         var log = File.ReadAllText(Path.Combine(data, "log.txt"));
-        Assert.Matches("render: scene 4 \"Desert\" prepared in [0-9]+ ms: [1-9][0-9]* scenery areas merged and uploaded \\([0-9]+ ms\\), one frame drawn unseen", log);
+        Assert.Matches("render: scene 4 \"Desert\" prepared in [0-9]+ ms: 1 scenery areas merged and uploaded \\([0-9]+ ms; 1 of them merged ahead \\([0-9]+ ms on workers\\)\\), one frame drawn unseen", log);
         Assert.Matches("render: first frame of scene 4 \"Desert\" on screen: [1-9][0-9]* draw calls, 0 scenery merges", log);
 
         // The ground and the buildings fill the lower part of the view; with nothing drawn it would be the sky's colour.
