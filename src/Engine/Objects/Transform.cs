@@ -28,6 +28,12 @@ public class Transform : Component
     private bool _rotationDirty = true;
     private bool _scaleDirty = true;
 
+    /// <summary>
+    /// Moves on whenever the world placement may have changed (here or above): while it stays the same, what was
+    /// worked out from <see cref="LocalToWorld"/> still holds, without reading and comparing the matrix.
+    /// </summary>
+    internal int PlacementVersion { get; private set; }
+
     public static readonly Vector3 ForwardAxis = -Vector3.UnitZ;
 
     public Transform? Parent { get; private set; }
@@ -208,6 +214,7 @@ public class Transform : Component
     {
         if (_dirty && _rotationDirty && _scaleDirty) return;
         _dirty = _rotationDirty = _scaleDirty = true;
+        PlacementVersion++;
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 
