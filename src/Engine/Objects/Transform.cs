@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Objects;
 
@@ -45,8 +46,12 @@ public class Transform : Component
     public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); MarkDirty(); } }
     public Vector3 LocalScale { get => _localScale; set { _localScale = value; MarkDirty(); } }
 
+    // The hottest placement math is compiled when first called, fully optimised, and not ahead of time: the
+    // ahead-of-time code leaves each multiply-add of a matrix or quaternion product (fused or not, as the processor
+    // allows) to a call into the runtime, several times slower, until the runtime gets round to recompiling it.
     public Matrix4x4 LocalToWorld
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         get
         {
             if (_dirty)
@@ -75,6 +80,7 @@ public class Transform : Component
 
     public Quaternion Rotation
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         get
         {
             if (_rotationDirty)
