@@ -144,6 +144,7 @@ public class Transform : Component
     }
 
     /// <summary>Turns so that forward points at <paramref name="target"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void LookAt(Vector3 target, Vector3? up = null)
     {
         var dir = target - Position;
