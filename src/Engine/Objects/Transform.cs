@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Objects;
 
@@ -28,6 +29,12 @@ public class Transform : Component
     private bool _rotationDirty = true;
     private bool _scaleDirty = true;
 
+    /// <summary>
+    /// Moves on whenever the world placement may have changed (here or above): while it stays the same, what was
+    /// worked out from <see cref="LocalToWorld"/> still holds, without reading and comparing the matrix.
+    /// </summary>
+    internal int PlacementVersion { get; private set; }
+
     public static readonly Vector3 ForwardAxis = -Vector3.UnitZ;
 
     public Transform? Parent { get; private set; }
@@ -39,8 +46,12 @@ public class Transform : Component
     public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); MarkDirty(); } }
     public Vector3 LocalScale { get => _localScale; set { _localScale = value; MarkDirty(); } }
 
+    // The hottest placement math is compiled when first called, fully optimised, and not ahead of time: the
+    // ahead-of-time code leaves each multiply-add of a matrix or quaternion product (fused or not, as the processor
+    // allows) to a call into the runtime, several times slower, until the runtime gets round to recompiling it.
     public Matrix4x4 LocalToWorld
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         get
         {
             if (_dirty)
@@ -69,6 +80,7 @@ public class Transform : Component
 
     public Quaternion Rotation
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         get
         {
             if (_rotationDirty)
@@ -132,6 +144,7 @@ public class Transform : Component
     }
 
     /// <summary>Turns so that forward points at <paramref name="target"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void LookAt(Vector3 target, Vector3? up = null)
     {
         var dir = target - Position;
@@ -208,6 +221,7 @@ public class Transform : Component
     {
         if (_dirty && _rotationDirty && _scaleDirty) return;
         _dirty = _rotationDirty = _scaleDirty = true;
+        PlacementVersion++;
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 

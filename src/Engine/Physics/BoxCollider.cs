@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Physics;
 
@@ -11,6 +12,8 @@ public sealed class BoxCollider : Collider
     public Vector3 Center { get => _center; set { _center = value; ShapeChanged(); } }
     public Vector3 Size { get => _size; set { _size = value; ShapeChanged(); } }
 
+    // Compiled when first called, like the transform's matrices (see Transform.LocalToWorld).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private protected override WorldShape BuildShape(in Matrix4x4 localToWorld)
     {
         var scale = Vector3.Abs(Transform.LossyScale);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Physics;
 
@@ -16,6 +17,8 @@ public sealed class CapsuleCollider : Collider
     public float Radius { get => _radius; set { _radius = value; ShapeChanged(); } }
     public float Height { get => _height; set { _height = value; ShapeChanged(); } }
 
+    // Compiled when first called, like the transform's matrices (see Transform.LocalToWorld).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private protected override WorldShape BuildShape(in Matrix4x4 localToWorld)
     {
         var s = Transform.LossyScale;

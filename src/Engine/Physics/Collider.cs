@@ -13,6 +13,7 @@ public abstract class Collider : Behaviour
     private WorldShape _shape;
     private Matrix4x4 _shapeMatrix;
     private bool _shapeValid;
+    private int _shapePlacement;
 
     public bool IsTrigger { get; set; }
 
@@ -34,13 +35,17 @@ public abstract class Collider : Behaviour
     {
         get
         {
-            var matrix = Transform.LocalToWorld;
+            // Every query asks each collider near it: one whose transform has not been touched since is not read again.
+            var transform = Transform;
+            if (_shapeValid && _shapePlacement == transform.PlacementVersion) return ref _shape;
+            var matrix = transform.LocalToWorld;
             if (!_shapeValid || matrix != _shapeMatrix)
             {
                 _shape = BuildShape(matrix);
                 _shapeMatrix = matrix;
                 _shapeValid = true;
             }
+            _shapePlacement = transform.PlacementVersion;
             return ref _shape;
         }
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Physics;
 
@@ -11,6 +12,8 @@ public sealed class SphereCollider : Collider
     public Vector3 Center { get => _center; set { _center = value; ShapeChanged(); } }
     public float Radius { get => _radius; set { _radius = value; ShapeChanged(); } }
 
+    // Compiled when first called, like the transform's matrices (see Transform.LocalToWorld).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private protected override WorldShape BuildShape(in Matrix4x4 localToWorld)
     {
         var s = Transform.LossyScale;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Physics;
 
@@ -20,6 +21,8 @@ internal struct WorldShape
 
     public Aabb Bounds;
 
+    // Compiled when first called, like the transform's matrices (see Transform.LocalToWorld).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static WorldShape Box(Vector3 center, Quaternion rotation, Vector3 halfExtents)
     {
         var shape = new WorldShape

@@ -367,9 +367,8 @@ public sealed partial class GameRuntime
     {
         var result = new List<T>();
         BeginSearch();
-        while (NextSearched() is { } obj)
+        while (NextSearched(activeOnly: !includeInactive) is { } obj)
         {
-            if (!includeInactive && !obj.ActiveInHierarchy) continue;
             foreach (var c in obj.Components)
                 if (c is T t && !c.IsDestroyed) result.Add(t);
         }
@@ -379,9 +378,8 @@ public sealed partial class GameRuntime
     public T? FindFirst<T>(bool includeInactive = false) where T : class
     {
         BeginSearch();
-        while (NextSearched() is { } obj)
+        while (NextSearched(activeOnly: !includeInactive) is { } obj)
         {
-            if (!includeInactive && !obj.ActiveInHierarchy) continue;
             foreach (var c in obj.Components)
                 if (c is T t && !c.IsDestroyed)
                 {
@@ -395,8 +393,8 @@ public sealed partial class GameRuntime
     public GameObject? FindObject(string name)
     {
         BeginSearch();
-        while (NextSearched() is { } obj)
-            if (obj.Name == name && obj.ActiveInHierarchy)
+        while (NextSearched(activeOnly: true) is { } obj)
+            if (obj.Name == name)
             {
                 _searchStack.Clear();
                 return obj;
@@ -405,7 +403,9 @@ public sealed partial class GameRuntime
     }
 
     // The searches walk the objects in the order AllObjects gives them, on one stack and with no enumerator per
-    // object: they run while playing. Nothing they do changes the tree under them.
+    // object: they run while playing. Nothing they do changes the tree under them. Below an object that is not active
+    // in the hierarchy nothing is, so a search for active ones leaves out the whole branch (the levels not being
+    // played, in a mission).
     private readonly List<GameObject> _searchStack = new();
 
     private void BeginSearch()
@@ -420,13 +420,13 @@ public sealed partial class GameRuntime
         for (int i = objects.Count - 1; i >= 0; i--) _searchStack.Add(objects[i]);
     }
 
-    private GameObject? NextSearched()
+    private GameObject? NextSearched(bool activeOnly)
     {
         while (_searchStack.Count > 0)
         {
             var obj = _searchStack[^1];
             _searchStack.RemoveAt(_searchStack.Count - 1);
-            if (obj.IsDestroyed) continue;
+            if (obj.IsDestroyed || (activeOnly && !obj.ActiveInHierarchy)) continue;
             var children = obj.Transform.Children;
             for (int i = children.Count - 1; i >= 0; i--) _searchStack.Add(children[i].GameObject);
             return obj;

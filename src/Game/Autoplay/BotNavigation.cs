@@ -166,9 +166,15 @@ internal sealed class BotNavigation(GameRuntime runtime, BotHands hands, int see
         // Hurt: the nearest first-aid kit first, if one can be walked to.
         if (hurt)
         {
-            var kit = runtime.FindAll<HealthItem>().Where(h => !h.IsTaken && !_givenUp.Contains(h))
-                .Select(h => (Item: h, Point: Flat(h.Transform.Position))).Select(p => (p.Item, p.Point, Steps: route.StepsTo(p.Point))).Where(p => p.Steps >= 0)
-                .OrderBy(p => p.Steps).FirstOrDefault();
+            // The first of the fewest steps away, as the kits come.
+            (HealthItem? Item, Vector2 Point, int Steps) kit = default;
+            foreach (var h in runtime.FindAll<HealthItem>())
+            {
+                if (h.IsTaken || _givenUp.Contains(h)) continue;
+                var point = Flat(h.Transform.Position);
+                int steps = route.StepsTo(point);
+                if (steps >= 0 && (kit.Item == null || steps < kit.Steps)) kit = (h, point, steps);
+            }
             if (kit.Item != null)
             {
                 if (!ReferenceEquals(kit.Item, _fetching))
@@ -185,8 +191,14 @@ internal sealed class BotNavigation(GameRuntime runtime, BotHands hands, int see
                 }
             }
         }
-        var goal = living.Select(d => Flat(d.Transform.Position)).Select(p => (Point: p, Steps: route.StepsTo(p, EnemyReach))).Where(p => p.Steps >= 0)
-            .OrderBy(p => p.Steps).FirstOrDefault();
+        (Vector2 Point, int Steps) goal = default;
+        bool found = false;
+        foreach (var d in living)
+        {
+            var point = Flat(d.Transform.Position);
+            int steps = route.StepsTo(point, EnemyReach);
+            if (steps >= 0 && (!found || steps < goal.Steps)) (goal, found) = ((point, steps), true);
+        }
         _path = goal.Steps > 0 ? route.PathTo(goal.Point, EnemyReach) : new();
         if (_path.Count == 0 && living.Count > 0) _fallback = Flat(living[0].Transform.Position);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Game.Levels.Geometry;
 
@@ -10,8 +11,11 @@ namespace Game.Autoplay;
 /// </summary>
 internal sealed class BotRoute
 {
-    private readonly int[,] _steps;
-    private readonly bool[,] _free;
+    // Worked out again every fraction of a second over the whole level, so the cells are one flat array with a ring
+    // of blocked cells round the grid: a neighbour is always an index away and never outside.
+    private readonly int _stride;
+    private readonly int[] _steps;
+    private readonly bool[] _free;
     private readonly int[] _queue;
     private int[] _starts = [];
     private bool _planned;
@@ -20,15 +24,20 @@ internal sealed class BotRoute
     public BotRoute(NavGrid grid)
     {
         Grid = grid;
-        // Worked out again every fraction of a second: the arrays are made once and the walk reads no bounds twice.
-        _steps = new int[grid.Width, grid.Depth];
-        _free = new bool[grid.Width, grid.Depth];
+        _stride = grid.Depth + 2;
+        int cells = (grid.Width + 2) * _stride;
+        _steps = new int[cells];
+        _free = new bool[cells];
         for (int x = 0; x < grid.Width; x++)
-            for (int z = 0; z < grid.Depth; z++) _free[x, z] = grid.IsFree(x, z);
-        _queue = new int[grid.Width * grid.Depth];
+            for (int z = 0; z < grid.Depth; z++) _free[Index(x, z)] = grid.IsFree(x, z);
+        _queue = new int[cells];
     }
 
     public NavGrid Grid { get; }
+
+    private int Index(int x, int z) => (x + 1) * _stride + z + 1;
+
+    private int StepsAt(int x, int z) => _steps[Index(x, z)];
 
     /// <summary>Works out the walking steps from <paramref name="position"/> to every cell.</summary>
     public void From(Vector2 position)
@@ -43,35 +52,44 @@ internal sealed class BotRoute
     // Walking steps from the cell, as the ground plan counts them: diagonal steps need both sides free.
     private void Reach((int X, int Z) start)
     {
-        int width = Grid.Width, depth = Grid.Depth;
-        for (int x = 0; x < width; x++)
-            for (int z = 0; z < depth; z++) _steps[x, z] = -1;
-        if (!Free(start.X, start.Z)) return;
+        var steps = _steps;
+        var free = _free;
+        var queue = _queue;
+        int stride = _stride;
+        Array.Fill(steps, -1);
+        if (start.X < 0 || start.Z < 0 || start.X >= Grid.Width || start.Z >= Grid.Depth) return;
+        int first = Index(start.X, start.Z);
+        if (!free[first]) return;
         int head = 0, tail = 0;
-        _steps[start.X, start.Z] = 0;
-        _queue[tail++] = start.X * depth + start.Z;
+        steps[first] = 0;
+        queue[tail++] = first;
         while (head < tail)
         {
-            int packed = _queue[head++];
-            int x = packed / depth, z = packed % depth;
-            int next = _steps[x, z] + 1;
-            for (int dx = -1; dx <= 1; dx++)
-                for (int dz = -1; dz <= 1; dz++)
-                {
-                    if (dx == 0 && dz == 0) continue;
-                    int nx = x + dx, nz = z + dz;
-                    if (!Free(nx, nz) || _steps[nx, nz] >= 0) continue;
-                    if (dx != 0 && dz != 0 && (!Free(x + dx, z) || !Free(x, z + dz))) continue;
-                    _steps[nx, nz] = next;
-                    _queue[tail++] = nx * depth + nz;
-                }
+            int at = queue[head++];
+            int next = steps[at] + 1;
+            bool west = free[at - stride], east = free[at + stride], south = free[at - 1], north = free[at + 1];
+            if (west) tail = Visit(free, steps, queue, at - stride, next, tail);
+            if (east) tail = Visit(free, steps, queue, at + stride, next, tail);
+            if (south) tail = Visit(free, steps, queue, at - 1, next, tail);
+            if (north) tail = Visit(free, steps, queue, at + 1, next, tail);
+            if (west && south) tail = Visit(free, steps, queue, at - stride - 1, next, tail);
+            if (west && north) tail = Visit(free, steps, queue, at - stride + 1, next, tail);
+            if (east && south) tail = Visit(free, steps, queue, at + stride - 1, next, tail);
+            if (east && north) tail = Visit(free, steps, queue, at + stride + 1, next, tail);
         }
     }
 
-    private bool Free(int x, int z) => x >= 0 && z >= 0 && x < Grid.Width && z < Grid.Depth && _free[x, z];
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int Visit(bool[] free, int[] steps, int[] queue, int cell, int next, int tail)
+    {
+        if (!free[cell] || steps[cell] >= 0) return tail;
+        steps[cell] = next;
+        queue[tail] = cell;
+        return tail + 1;
+    }
 
     /// <summary>Steps to the reachable cell nearest <paramref name="goal"/>, or -1 when nothing near it can be reached.</summary>
-    public int StepsTo(Vector2 goal, float within = 1.5f) => Goal(goal, within) is { } g ? _steps[g.X, g.Z] : -1;
+    public int StepsTo(Vector2 goal, float within = 1.5f) => Goal(goal, within) is { } g ? StepsAt(g.X, g.Z) : -1;
 
     /// <summary>
     /// The walkable cells within <paramref name="maxSteps"/> of the bot, nearest first (cells as near in the grid's
@@ -89,13 +107,19 @@ internal sealed class BotRoute
         Array.Clear(_starts, 0, maxSteps + 2);
         for (int x = x0; x <= x1; x++)
             for (int z = z0; z <= z1; z++)
-                if (_steps[x, z] > 0 && _steps[x, z] <= maxSteps) _starts[_steps[x, z] + 1]++;
+            {
+                int s = StepsAt(x, z);
+                if (s > 0 && s <= maxSteps) _starts[s + 1]++;
+            }
         for (int s = 1; s <= maxSteps + 1; s++) _starts[s] += _starts[s - 1];
         CollectionsMarshal.SetCount(cells, _starts[maxSteps + 1]);
         var into = CollectionsMarshal.AsSpan(cells);
         for (int x = x0; x <= x1; x++)
             for (int z = z0; z <= z1; z++)
-                if (_steps[x, z] > 0 && _steps[x, z] <= maxSteps) into[_starts[_steps[x, z]]++] = Grid.CentreOf(x, z);
+            {
+                int s = StepsAt(x, z);
+                if (s > 0 && s <= maxSteps) into[_starts[s]++] = Grid.CentreOf(x, z);
+            }
     }
 
     /// <summary>The cell centres from the bot to the reachable cell nearest <paramref name="goal"/>; empty when it cannot be reached.</summary>
@@ -105,7 +129,7 @@ internal sealed class BotRoute
         if (!_planned || Goal(goal, within) is not { } cell) return path;
         // Walk back from the goal to the bot, always to a neighbour one step nearer.
         path.Add(Grid.CentreOf(cell.X, cell.Z));
-        while (_steps[cell.X, cell.Z] > 0)
+        while (StepsAt(cell.X, cell.Z) > 0)
         {
             var best = cell;
             for (int dx = -1; dx <= 1; dx++)
@@ -113,8 +137,8 @@ internal sealed class BotRoute
                 {
                     int nx = cell.X + dx, nz = cell.Z + dz;
                     if (nx < 0 || nz < 0 || nx >= Grid.Width || nz >= Grid.Depth) continue;
-                    int s = _steps[nx, nz];
-                    if (s >= 0 && s < _steps[best.X, best.Z]) best = (nx, nz);
+                    int s = StepsAt(nx, nz);
+                    if (s >= 0 && s < StepsAt(best.X, best.Z)) best = (nx, nz);
                 }
             if (best == cell) break;
             cell = best;
@@ -136,7 +160,7 @@ internal sealed class BotRoute
         for (int x = cx - r; x <= cx + r; x++)
             for (int z = cz - r; z <= cz + r; z++)
             {
-                if (x < 0 || z < 0 || x >= Grid.Width || z >= Grid.Depth || _steps[x, z] < 0) continue;
+                if (x < 0 || z < 0 || x >= Grid.Width || z >= Grid.Depth || StepsAt(x, z) < 0) continue;
                 float d = Vector2.Distance(Grid.CentreOf(x, z), goal);
                 if (d <= within && d < bestDistance)
                 {

@@ -25,6 +25,8 @@ internal sealed class BotSight(GameRuntime runtime)
     private readonly Dictionary<EnemyDamage, HitLocation[]> _aimPoints = new();
     private readonly Dictionary<Engine.Objects.GameObject, EnemyDamage?> _damage = new();
     private readonly List<EnemyDamage> _living = new();
+    private readonly List<(EnemyDamage Enemy, float Distance)> _near = new();
+    private readonly List<(HitLocation Part, float Worth)> _aimOrder = new();
     private long _nextSightFrame;
     private int _sightTurn;
     private float _spread = 1f;
@@ -100,15 +102,23 @@ internal sealed class BotSight(GameRuntime runtime)
     private (EnemyDamage Enemy, HitLocation Part)? NearestInSight(Vector3 eye, float reach)
     {
         // Nearest first; a look covers the few nearest and one more in turn, so a crowd costs no more than a few.
-        var near = _living.Select(e => (Enemy: e, Distance: Vector3.Distance(eye, e.Transform.Position))).Where(e => e.Distance <= reach)
-            .OrderBy(e => e.Distance).ToList();
+        var near = _near;
+        near.Clear();
+        foreach (var e in _living)
+        {
+            float d = Vector3.Distance(eye, e.Transform.Position);
+            if (d <= reach) near.Add((e, d));
+        }
+        SortStably(near, static (a, b) => a.Distance.CompareTo(b.Distance));
         _sightTurn++;
         for (int i = 0; i < near.Count; i++)
         {
             if (i >= NearestLooked && i != NearestLooked + _sightTurn % Math.Max(1, near.Count - NearestLooked)) continue;
             var enemy = near[i].Enemy;
-            foreach (var part in AimPoints(enemy, near[i].Distance, _spread))
+            var aim = AimPoints(enemy, near[i].Distance, _spread);
+            for (int k = 0; k < aim.Count; k++)
             {
+                var part = aim[k].Part;
                 var to = part.Transform.Position - eye;
                 float distance = to.Length();
                 if (distance < 0.01f) continue;
@@ -121,8 +131,29 @@ internal sealed class BotSight(GameRuntime runtime)
 
     // The part worth most at this distance first: the head up close, for the headshot; the torso further off, where a
     // small head slips through the weapon's spread.
-    private IEnumerable<HitLocation> AimPoints(EnemyDamage enemy, float distance, float spread) =>
-        Parts(enemy).OrderByDescending(p => p.DamageMultiplier * HitChance(p.IsHead ? HeadRadius : TorsoRadius, distance, spread));
+    private List<(HitLocation Part, float Worth)> AimPoints(EnemyDamage enemy, float distance, float spread)
+    {
+        _aimOrder.Clear();
+        foreach (var p in Parts(enemy)) _aimOrder.Add((p, p.DamageMultiplier * HitChance(p.IsHead ? HeadRadius : TorsoRadius, distance, spread)));
+        SortStably(_aimOrder, static (a, b) => b.Worth.CompareTo(a.Worth));
+        return _aimOrder;
+    }
+
+    // The few enemies or parts of a look, in order and equal ones as they came, with no sorter made for each look.
+    private static void SortStably<T>(List<T> items, Comparison<T> order)
+    {
+        for (int i = 1; i < items.Count; i++)
+        {
+            var item = items[i];
+            int j = i - 1;
+            while (j >= 0 && order(items[j], item) > 0)
+            {
+                items[j + 1] = items[j];
+                j--;
+            }
+            items[j + 1] = item;
+        }
+    }
 
     private HitLocation[] Parts(EnemyDamage enemy)
     {

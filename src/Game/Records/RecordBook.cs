@@ -65,7 +65,7 @@ public sealed class RecordBook
             try
             {
                 if (new FileInfo(candidate).Length > 4 * 1024 * 1024) throw new InvalidDataException("it is too big");
-                var book = JsonSerializer.Deserialize<RecordBook>(File.ReadAllText(candidate)) ?? throw new InvalidDataException("it is empty");
+                var book = JsonSerializer.Deserialize(File.ReadAllText(candidate), RecordsJsonContext.Default.RecordBook) ?? throw new InvalidDataException("it is empty");
                 return book;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException or NotSupportedException)
@@ -86,7 +86,7 @@ public sealed class RecordBook
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var bytes = JsonSerializer.SerializeToUtf8Bytes(this, new JsonSerializerOptions { WriteIndented = true });
+            var bytes = JsonSerializer.SerializeToUtf8Bytes(this, RecordsJsonContext.Default.RecordBook);
             // The backup is the previous version, and only one that reads: a broken file never replaces a good backup.
             if (File.Exists(path) && File.ReadAllBytes(path) is var previous && Parses(previous)) ReplayFolder.WriteSafely(path + ".bak", previous);
             ReplayFolder.WriteSafely(path, bytes);
@@ -99,7 +99,7 @@ public sealed class RecordBook
 
     private static bool Parses(byte[] bytes)
     {
-        try { return JsonSerializer.Deserialize<RecordBook>(bytes) != null; }
+        try { return JsonSerializer.Deserialize(bytes, RecordsJsonContext.Default.RecordBook) != null; }
         catch (JsonException) { return false; }
     }
 

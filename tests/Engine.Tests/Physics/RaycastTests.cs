@@ -156,6 +156,25 @@ public class RaycastTests
 
         box.Transform.Position = new Vector3(5, 0, -8);
         Assert.False(physics.Raycast(Vector3.Zero, Forward, out _));
+
+        // Moved from above: a shape follows its parent's and grandparent's moves, however many come between casts.
+        var grandparent = new GameObject("grandparent");
+        var parent = new GameObject("parent");
+        parent.Transform.SetParent(grandparent.Transform);
+        box.Transform.SetParent(parent.Transform);
+        box.Transform.LocalPosition = Vector3.Zero;
+        box.Size = Vector3.One;
+        parent.Transform.LocalPosition = new Vector3(0, 0, -5);
+        Assert.True(physics.Raycast(Vector3.Zero, Forward, out hit));
+        Assert.Equal(4.5f, hit.Distance, 4);
+        parent.Transform.LocalPosition = new Vector3(0, 0, -7);
+        parent.Transform.LocalPosition = new Vector3(0, 0, -9);
+        Assert.True(physics.Raycast(Vector3.Zero, Forward, out hit));
+        Assert.Equal(8.5f, hit.Distance, 4);
+        grandparent.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        Assert.True(physics.Raycast(Vector3.Zero, -Forward, out hit));
+        Assert.Equal(8.5f, hit.Distance, 4);
+        Assert.False(physics.Raycast(Vector3.Zero, Forward, out _));
     }
 
     [Fact]

@@ -12,7 +12,22 @@ public sealed class SceneSolids
 {
     private const float Bucket = 4f;
     private const float Reach = 1f;
-    private readonly Dictionary<(int, int), List<SolidBox>> _buckets = new();
+    // A box whose axis-aligned bounds are further than a question's distance by more than this cannot be nearer:
+    // its exact distance, worked out in its own axes, differs from the bounds' by far less than a millimetre of rounding.
+    private const float Rounding = 1e-3f;
+    private readonly Dictionary<(int, int), List<Near>> _buckets = new();
+
+    // A box with its bounds: the ground plan asks about every half metre of a level, and most boxes in a bucket are
+    // told apart by the bounds alone.
+    private readonly record struct Near(SolidBox Box, Vector3 Min, Vector3 Max)
+    {
+        public bool Within(Vector2 at, float bottom, float top, float distance)
+        {
+            float limit = distance + Rounding;
+            return at.X > Min.X - limit && at.X < Max.X + limit && at.Y > Min.Z - limit && at.Y < Max.Z + limit
+                && top > Min.Y - limit && bottom < Max.Y + limit;
+        }
+    }
 
     public SceneSolids(GameObject environment)
     {
@@ -23,13 +38,14 @@ public sealed class SceneSolids
             All.Add(solid);
             // Buckets take every box that comes within a metre, so a spot near a bucket's edge still sees its neighbours.
             var (min, max) = solid.Bounds;
+            var near = new Near(solid, min, max);
             min -= new Vector3(Reach, 0, Reach);
             max += new Vector3(Reach, 0, Reach);
             for (int bx = Key(min.X); bx <= Key(max.X); bx++)
                 for (int bz = Key(min.Z); bz <= Key(max.Z); bz++)
                 {
-                    if (!_buckets.TryGetValue((bx, bz), out var list)) _buckets[(bx, bz)] = list = new List<SolidBox>();
-                    list.Add(solid);
+                    if (!_buckets.TryGetValue((bx, bz), out var list)) _buckets[(bx, bz)] = list = new List<Near>();
+                    list.Add(near);
                 }
         }
     }
@@ -40,8 +56,10 @@ public sealed class SceneSolids
     public SolidBox? Blocking(Vector2 at, float bottom, float top, float clearance)
     {
         if (!_buckets.TryGetValue((Key(at.X), Key(at.Y)), out var list)) return null;
-        foreach (var box in list)
+        foreach (var near in list)
         {
+            if (!near.Within(at, bottom, top + 1e-4f, clearance)) continue;
+            var box = near.Box;
             for (float y = bottom; y <= top + 1e-4f; y += 0.15f)
                 if (box.Distance(new Vector3(at.X, y, at.Y)) < clearance) return box;
         }
@@ -52,8 +70,12 @@ public sealed class SceneSolids
     public bool HasFloor(Vector2 at, float y = 0f)
     {
         if (!_buckets.TryGetValue((Key(at.X), Key(at.Y)), out var list)) return false;
-        foreach (var box in list)
+        foreach (var near in list)
+        {
+            if (!near.Within(at, y - 0.05f, y - 0.05f, 1e-3f)) continue;
+            var box = near.Box;
             if (box.Distance(new Vector3(at.X, y - 0.05f, at.Y)) < 1e-3f && box.Distance(new Vector3(at.X, y + 0.05f, at.Y)) > 1e-3f) return true;
+        }
         return false;
     }
 

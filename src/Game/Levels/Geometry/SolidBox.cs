@@ -1,11 +1,15 @@
 using System.Numerics;
+using Engine.Objects;
 using Engine.Physics;
 
 namespace Game.Levels.Geometry;
 
 /// <summary>A solid box collider in world space: centre, three unit axes and the half size along each.</summary>
-public readonly record struct SolidBox(Vector3 Centre, Vector3 AxisX, Vector3 AxisY, Vector3 AxisZ, Vector3 Half, string Name)
+public readonly record struct SolidBox(Vector3 Centre, Vector3 AxisX, Vector3 AxisY, Vector3 AxisZ, Vector3 Half, Transform Source)
 {
+    /// <summary>The names of the objects from the root down to the box, "a/b/c": made when asked, for messages.</summary>
+    public string Name => Path(Source);
+
     public static SolidBox Of(BoxCollider box)
     {
         var m = box.Transform.LocalToWorld;
@@ -14,7 +18,7 @@ public readonly record struct SolidBox(Vector3 Centre, Vector3 AxisX, Vector3 Ax
         var z = new Vector3(m.M31, m.M32, m.M33);
         var centre = Vector3.Transform(box.Center, m);
         var half = new Vector3(x.Length() * box.Size.X, y.Length() * box.Size.Y, z.Length() * box.Size.Z) / 2;
-        return new SolidBox(centre, Vector3.Normalize(x), Vector3.Normalize(y), Vector3.Normalize(z), half, Path(box));
+        return new SolidBox(centre, Vector3.Normalize(x), Vector3.Normalize(y), Vector3.Normalize(z), half, box.Transform);
     }
 
     /// <summary>Distance from a point to the box; 0 inside.</summary>
@@ -36,10 +40,10 @@ public readonly record struct SolidBox(Vector3 Centre, Vector3 AxisX, Vector3 Ax
         }
     }
 
-    private static string Path(BoxCollider box)
+    private static string Path(Transform source)
     {
         var names = new List<string>();
-        for (var t = box.Transform; t != null; t = t.Parent) names.Add(t.GameObject.Name);
+        for (var t = source; t != null; t = t.Parent) names.Add(t.GameObject.Name);
         names.Reverse();
         return string.Join("/", names);
     }
