@@ -36,8 +36,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<MeshRenderer> _transparent = new();
     private readonly List<(float Distance, int From, int To, Canvas Canvas)> _worldCanvases = new();
     private readonly Comparison<MeshRenderer> _farToNear;
-    private readonly List<(float Distance, StaticArea Area, int Index, bool Textured)> _sceneryOrder = new();
-    private static readonly Comparison<(float Distance, StaticArea Area, int Index, bool Textured)> NearToFar = (a, b) => a.Distance.CompareTo(b.Distance);
+    private readonly List<(float Distance, StaticArea Area, int Index, bool Textured, int Facing)> _sceneryOrder = new();
+    private static readonly Comparison<(float Distance, StaticArea Area, int Index, bool Textured, int Facing)> NearToFar = (a, b) => a.Distance.CompareTo(b.Distance);
     private readonly int _handOffVertices;
     private int _sentSinceHandOff;
     private Vector3 _eye, _forward;
@@ -239,13 +239,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void GatherScenery(StaticArea area, in Frustum frustum)
     {
         var world = area.Marker.Transform.LocalToWorld;
+        // The eye in the scenery's own space, where its faces' runs lie; a mirroring placement turns the GPU's idea of
+        // front and back round, so that scenery is drawn whole.
+        var worldToArea = Matrix4x4.Identity;
+        bool sorted = world.GetDeterminant() > 0 && Matrix4x4.Invert(world, out worldToArea);
+        var eye = Vector3.Transform(_eye, worldToArea);
         for (int i = 0; i < area.Count; i++)
         {
-            var (_, _, min, max) = area[i];
+            var (_, _, min, max, runs) = area[i];
             var (worldMin, worldMax) = PrimitiveBounds.Box((max - min) / 2, world, (min + max) / 2);
             if (!frustum.Intersects(worldMin, worldMax)) { _stats.Culled++; continue; }
             float distance = Vector3.DistanceSquared(Vector3.Clamp(_eye, worldMin, worldMax), _eye);
-            _sceneryOrder.Add((distance, area, i, NearestDepth(worldMin, worldMax) < _detailEnd));
+            _sceneryOrder.Add((distance, area, i, NearestDepth(worldMin, worldMax) < _detailEnd, sorted ? runs.FacingEye(eye) : FacingRuns.All));
         }
         foreach (var loose in area.Loose)
         {
@@ -267,9 +272,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         // The merged meshes carry their colours per vertex.
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
-        foreach (var (_, area, index, textured) in _sceneryOrder)
+        foreach (var (_, area, index, textured, facing) in _sceneryOrder)
         {
-            var (mesh, unlit, _, _) = area[index];
+            var (mesh, unlit, _, _, runs) = area[index];
             if (_shader.IsValid)
             {
                 // Only lit scenery begun before the textures have faded out shows any: the rest takes the
@@ -278,10 +283,49 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 _shader.SetUnlit(unlit);
                 _shader.SetSurface(unlit ? SurfaceMode.SunInAlpha : SurfaceMode.Baked);
             }
-            Raylib.DrawMesh(mesh, _material, RaylibMatrix.ToRaylib(area.Marker.Transform.LocalToWorld));
+            var placement = RaylibMatrix.ToRaylib(area.Marker.Transform.LocalToWorld);
+            if (facing == FacingRuns.All)
+            {
+                Raylib.DrawMesh(mesh, _material, placement);
+                Sent(mesh.VertexCount);
+            }
+            else
+            {
+                DrawFacing(mesh, placement, runs, facing);
+            }
             _stats.DrawCalls++;
-            Sent(mesh.VertexCount);
         }
+    }
+
+    /// <summary>
+    /// Draws only the runs of <paramref name="mesh"/>'s faces in <paramref name="facing"/>. raylib sets up the mesh's
+    /// matrices, colour and textures with a draw of nothing; the runs follow with that same state.
+    /// </summary>
+    private void DrawFacing(Mesh mesh, in Matrix4x4 placement, FacingRuns runs, int facing)
+    {
+        var setUp = mesh;
+        setUp.TriangleCount = 0;
+        Raylib.DrawMesh(setUp, _material, placement);
+        Rlgl.EnableShader(_material.Shader.Id);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(_surfaces.Texture.Id);
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        int drawn = 0;
+        for (int c = 0; c < FacingRuns.Classes; c++)
+        {
+            if ((facing & 1 << c) == 0) continue;
+            var (first, count) = runs[c];
+            // Runs side by side go in one call.
+            while (c + 1 < FacingRuns.Classes && (facing & 1 << (c + 1)) != 0) count += runs[++c].Count;
+            if (count == 0) continue;
+            Rlgl.DrawVertexArrayElements(first, count, null);
+            drawn += count;
+        }
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        // What the hand-over counts, in the mesh's own vertices a triangle.
+        Sent((int)((long)mesh.VertexCount * drawn / Math.Max(1, mesh.TriangleCount * 3)));
     }
 
     // Dark enough to ground a figure, light enough that two overlapping do not look like a hole.
