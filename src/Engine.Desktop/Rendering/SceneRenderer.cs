@@ -36,8 +36,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<MeshRenderer> _transparent = new();
     private readonly List<(float Distance, int From, int To, Canvas Canvas)> _worldCanvases = new();
     private readonly Comparison<MeshRenderer> _farToNear;
-    private readonly List<(float Distance, StaticArea Area, int Index, bool Textured, int Facing)> _sceneryOrder = new();
-    private static readonly Comparison<(float Distance, StaticArea Area, int Index, bool Textured, int Facing)> NearToFar = (a, b) => a.Distance.CompareTo(b.Distance);
+    private readonly List<(float Distance, StaticArea Area, int Index, bool Textured, bool Sorted, Vector3 Eye)> _sceneryOrder = new();
+    private static readonly Comparison<(float Distance, StaticArea Area, int Index, bool Textured, bool Sorted, Vector3 Eye)> NearToFar = (a, b) => a.Distance.CompareTo(b.Distance);
     private readonly int _handOffVertices;
     private int _sentSinceHandOff;
     private Vector3 _eye, _forward;
@@ -246,11 +246,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var eye = Vector3.Transform(_eye, worldToArea);
         for (int i = 0; i < area.Count; i++)
         {
-            var (_, _, min, max, runs) = area[i];
+            var (_, _, min, max, _) = area[i];
             var (worldMin, worldMax) = PrimitiveBounds.Box((max - min) / 2, world, (min + max) / 2);
             if (!frustum.Intersects(worldMin, worldMax)) { _stats.Culled++; continue; }
             float distance = Vector3.DistanceSquared(Vector3.Clamp(_eye, worldMin, worldMax), _eye);
-            _sceneryOrder.Add((distance, area, i, NearestDepth(worldMin, worldMax) < _detailEnd, sorted ? runs.FacingEye(eye) : FacingRuns.All));
+            _sceneryOrder.Add((distance, area, i, NearestDepth(worldMin, worldMax) < _detailEnd, sorted, eye));
         }
         foreach (var loose in area.Loose)
         {
@@ -272,7 +272,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         // The merged meshes carry their colours per vertex.
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
-        foreach (var (_, area, index, textured, facing) in _sceneryOrder)
+        Span<(int First, int Count)> stretches = stackalloc (int, int)[FacingRuns.MaxStretches];
+        foreach (var (_, area, index, textured, sorted, eye) in _sceneryOrder)
         {
             var (mesh, unlit, _, _, runs) = area[index];
             if (_shader.IsValid)
@@ -284,40 +285,37 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 _shader.SetSurface(unlit ? SurfaceMode.SunInAlpha : SurfaceMode.Baked);
             }
             var placement = RaylibMatrix.ToRaylib(area.Marker.Transform.LocalToWorld);
-            if (facing == FacingRuns.All)
+            int count = sorted ? runs.Facing(eye, stretches) : 0;
+            if (!sorted || count == 1 && stretches[0].Count == runs.Indices)
             {
                 Raylib.DrawMesh(mesh, _material, placement);
                 Sent(mesh.VertexCount);
             }
             else
             {
-                DrawFacing(mesh, placement, runs, facing);
+                DrawStretches(mesh, placement, stretches[..count], runs.Indices);
             }
             _stats.DrawCalls++;
         }
     }
 
     /// <summary>
-    /// Draws only the runs of <paramref name="mesh"/>'s faces in <paramref name="facing"/>. raylib sets up the mesh's
-    /// matrices, colour and textures with a draw of nothing; the runs follow with that same state.
+    /// Draws only <paramref name="stretches"/> of <paramref name="mesh"/>'s index buffer. raylib sets up the mesh's
+    /// matrices, colour and textures with a draw of nothing; the stretches follow with that same state.
     /// </summary>
-    private void DrawFacing(Mesh mesh, in Matrix4x4 placement, FacingRuns runs, int facing)
+    private void DrawStretches(Mesh mesh, in Matrix4x4 placement, ReadOnlySpan<(int First, int Count)> stretches, int indices)
     {
         var setUp = mesh;
         setUp.TriangleCount = 0;
         Raylib.DrawMesh(setUp, _material, placement);
+        if (stretches.Length == 0) return;
         Rlgl.EnableShader(_material.Shader.Id);
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(_surfaces.Texture.Id);
         Rlgl.EnableVertexArray(mesh.VaoId);
         int drawn = 0;
-        for (int c = 0; c < FacingRuns.Classes; c++)
+        foreach (var (first, count) in stretches)
         {
-            if ((facing & 1 << c) == 0) continue;
-            var (first, count) = runs[c];
-            // Runs side by side go in one call.
-            while (c + 1 < FacingRuns.Classes && (facing & 1 << (c + 1)) != 0) count += runs[++c].Count;
-            if (count == 0) continue;
             Rlgl.DrawVertexArrayElements(first, count, null);
             drawn += count;
         }
@@ -325,7 +323,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
         // What the hand-over counts, in the mesh's own vertices a triangle.
-        Sent((int)((long)mesh.VertexCount * drawn / Math.Max(1, mesh.TriangleCount * 3)));
+        Sent((int)((long)mesh.VertexCount * drawn / Math.Max(1, indices)));
     }
 
     // Dark enough to ground a figure, light enough that two overlapping do not look like a hole.

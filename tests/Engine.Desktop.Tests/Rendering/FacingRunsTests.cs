@@ -12,6 +12,8 @@ public class FacingRunsTests
     private static readonly BatchPiece[] Yard =
     {
         new(PrimitiveMesh.Cube, Matrix4x4.CreateScale(8, 3, 0.4f) * Matrix4x4.CreateTranslation(4, 1.5f, 2), Grey, false),
+        // A beam set into the wall, its front a hair's breadth before the wall's.
+        new(PrimitiveMesh.Cube, Matrix4x4.CreateScale(0.2f, 3, 0.1f) * Matrix4x4.CreateTranslation(5, 1.5f, 2.15001f), Grey, false),
         new(PrimitiveMesh.Cube, Matrix4x4.CreateScale(2, 1, 2) * Matrix4x4.CreateRotationY(MathF.PI / 2) * Matrix4x4.CreateTranslation(14, 0.5f, 6), Grey, false),
         new(PrimitiveMesh.Cube, Matrix4x4.CreateScale(1, 1, 3) * Matrix4x4.CreateRotationY(0.4f) * Matrix4x4.CreateTranslation(6, 0.5f, 9), Grey, false),
         new(PrimitiveMesh.Cube, Matrix4x4.CreateScale(-1, 1, 1) * Matrix4x4.CreateTranslation(3, 0.5f, 8), Grey, false),
@@ -21,23 +23,19 @@ public class FacingRunsTests
     };
 
     [Fact]
-    public void Sorting_keeps_every_triangle_and_the_order_within_a_run()
+    public void Sorting_keeps_every_triangle_and_the_order_of_faces_in_one_plane()
     {
         var data = StaticBatcher.Merge(Yard).Single().Data;
         var before = Triangles(data);
         var runs = FacingRuns.Sort(data);
         var after = Triangles(data);
 
+        Assert.Equal(runs.Indices, data.Indices.Count);
         Assert.Equal(before.OrderBy(t => t).ToList(), after.OrderBy(t => t).ToList());
-        Assert.Equal(data.Indices.Count, runs[FacingRuns.Classes - 1].First + runs[FacingRuns.Classes - 1].Count);
-        for (int c = 0; c < FacingRuns.Classes; c++)
-        {
-            var (first, count) = runs[c];
-            var run = after.Skip(first / 3).Take(count / 3).ToList();
-            Assert.Equal(before.Where(run.Contains).ToList(), run);
-        }
-        // The straight boxes' faces are in the six axis runs; the turned one and the round pieces are the rest.
-        Assert.All(Enumerable.Range(0, FacingRuns.Classes - 1), c => Assert.True(runs[c].Count > 0));
+        // Faces in one plane (or nearly: the beam's front and the wall's) stay in the order the merge gave them.
+        var planes = after.GroupBy(t => Plane(data, t)).Where(g => g.Key != null);
+        foreach (var plane in planes)
+            Assert.Equal(before.Where(plane.Contains).ToList(), plane.ToList());
     }
 
     [Fact]
@@ -45,30 +43,47 @@ public class FacingRunsTests
     {
         var data = StaticBatcher.Merge(Yard).Single().Data;
         var runs = FacingRuns.Sort(data);
+        var triangles = Triangles(data);
         var random = new Random(7);
-        int leftOut = 0;
+        Span<(int First, int Count)> stretches = stackalloc (int, int)[FacingRuns.MaxStretches];
+        int away = 0, awayDrawn = 0;
         for (int e = 0; e < 400; e++)
         {
-            // From inside the yard to far outside it, and a few right on a face's plane.
+            // From inside the yard to far outside it, and some right on a face's plane.
             var eye = new Vector3(random.NextSingle() * 80 - 40, random.NextSingle() * 30 - 5, random.NextSingle() * 80 - 40);
             if (e % 10 == 0) eye.X = 8;
             if (e % 10 == 1) eye.Y = 3;
-            int facing = runs.FacingEye(eye);
-            for (int c = 0; c < FacingRuns.Classes; c++)
+            var seen = new bool[data.TriangleCount];
+            int count = runs.Facing(eye, stretches);
+            Assert.InRange(count, 1, FacingRuns.MaxStretches);
+            foreach (var (first, length) in stretches[..count])
+                for (int i = first; i < first + length; i += 3) seen[i / 3] = true;
+            for (int t = 0; t < data.TriangleCount; t++)
             {
-                var (first, count) = runs[c];
-                for (int i = first; i < first + count; i += 3)
+                var a = data.Positions[data.Indices[3 * t]];
+                var n = Vector3.Cross(data.Positions[data.Indices[3 * t + 1]] - a, data.Positions[data.Indices[3 * t + 2]] - a);
+                if (Vector3.Dot(eye - a, n) > 0) Assert.True(seen[t], $"triangle {t}, facing {eye}, is left out");
+                else if (Plane(data, triangles[t]) is { } plane && MathF.Abs(eye[plane.Item1] - plane.Item2) > 0.1f)
                 {
-                    var a = data.Positions[data.Indices[i]];
-                    var n = Vector3.Cross(data.Positions[data.Indices[i + 1]] - a, data.Positions[data.Indices[i + 2]] - a);
-                    if (Vector3.Dot(eye - a, n) <= 0) continue;
-                    Assert.True((facing & 1 << c) != 0, $"a face of run {c} towards {eye} is left out");
+                    away++;
+                    if (seen[t]) awayDrawn++;
                 }
-                if ((facing & 1 << c) == 0) leftOut++;
             }
         }
-        // Most eyes leave some runs out: the sort is worth something.
-        Assert.True(leftOut > 400);
+        // The boxes' faces that look away are left out, but for those nearly edge-on to the eye.
+        Assert.True(away > 1000);
+        Assert.Equal(0, awayDrawn);
+    }
+
+    // The axis plane a triangle lies in (which axis, where to the centimetre, and which way it looks), if it is flat
+    // across one.
+    private static (int, float, bool)? Plane(MeshData data, (int A, int B, int C) t)
+    {
+        var (a, b, c) = (data.Positions[t.A], data.Positions[t.B], data.Positions[t.C]);
+        var n = Vector3.Cross(b - a, c - a);
+        for (int axis = 0; axis < 3; axis++)
+            if (MathF.Abs(a[axis] - b[axis]) < 1e-4f && MathF.Abs(a[axis] - c[axis]) < 1e-4f) return (axis, MathF.Round(a[axis] * 100) / 100, n[axis] > 0);
+        return null;
     }
 
     private static List<(int, int, int)> Triangles(MeshData data) =>
