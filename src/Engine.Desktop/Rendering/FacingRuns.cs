@@ -55,60 +55,77 @@ public sealed class FacingRuns
         var indices = CollectionsMarshal.AsSpan(data.Indices);
         var positions = CollectionsMarshal.AsSpan(data.Positions);
         int triangles = indices.Length / 3;
-        var keys = new List<long>[Runs];
-        for (int r = 0; r < Runs; r++) keys[r] = new List<long>();
+        var runOf = new byte[triangles];
         var planes = new float[triangles];
+        Span<int> counts = stackalloc int[Runs];
         for (int t = 0; t < triangles; t++)
         {
             var a = positions[indices[3 * t]];
             var b = positions[indices[3 * t + 1]];
             var c = positions[indices[3 * t + 2]];
             int run = Classify(a, b, c);
-            float plane = 0;
             if (run > 0)
             {
                 int axis = (run - 1) / 2;
-                plane = run % 2 == 1 ? MathF.Min(a[axis], MathF.Min(b[axis], c[axis])) : MathF.Max(a[axis], MathF.Max(b[axis], c[axis]));
+                float pa = Along(a, axis), pb = Along(b, axis), pc = Along(c, axis);
+                planes[t] = run % 2 == 1 ? MathF.Min(pa, MathF.Min(pb, pc)) : MathF.Max(pa, MathF.Max(pb, pc));
             }
-            planes[t] = plane;
-            // Highest plane first, and in one plane the mesh's own order.
-            keys[run].Add((long)~SortableBits(plane) << 32 | (uint)t);
+            runOf[t] = (byte)run;
+            counts[run]++;
         }
-        var sorted = new ushort[indices.Length];
-        int at = 0;
+        // The triangles by run, each run in the mesh's order; then each axis run by plane.
+        var order = new int[triangles];
+        Span<int> next = stackalloc int[Runs];
+        for (int r = 0, at = 0; r < Runs; r++)
+        {
+            runs._starts[r] = at * 3;
+            next[r] = at;
+            at += counts[r];
+        }
+        runs._starts[Runs] = indices.Length;
+        for (int t = 0; t < triangles; t++) order[next[runOf[t]]++] = t;
+        var scratch = new int[triangles];
+        var own = new int[triangles];
+        var keys = new uint[triangles];
         for (int r = 0; r < Runs; r++)
         {
-            runs._starts[r] = at;
-            var span = CollectionsMarshal.AsSpan(keys[r]);
-            span.Sort();
-            var runPlanes = new float[span.Length];
-            if (r > 0) Group(span, planes, runPlanes, along: r % 2 == 1);
-            for (int i = 0; i < span.Length; i++)
-            {
-                int t = (int)(uint)span[i];
-                indices.Slice(3 * t, 3).CopyTo(sorted.AsSpan(at, 3));
-                at += 3;
-            }
-            runs._planes[r] = runPlanes;
+            var run = order.AsSpan(runs._starts[r] / 3, counts[r]);
+            runs._planes[r] = new float[run.Length];
+            if (r > 0) SortByPlane(run, scratch.AsSpan(0, run.Length), own.AsSpan(0, run.Length), keys, planes, runs._planes[r], along: r % 2 == 1);
         }
-        runs._starts[Runs] = at;
+        var sorted = new ushort[indices.Length];
+        for (int i = 0; i < triangles; i++) indices.Slice(3 * order[i], 3).CopyTo(sorted.AsSpan(3 * i, 3));
         sorted.CopyTo(indices);
         return runs;
     }
 
     /// <summary>
-    /// Joins the faces of a run, sorted from the highest plane down, into groups of planes less than
-    /// <see cref="OnePlane"/> apart, puts each group back in the mesh's own order, and gives every face its group's
+    /// Orders one axis run (triangle numbers, in the mesh's order) from the highest plane down, with planes less than
+    /// <see cref="OnePlane"/> apart joined into groups that keep the mesh's order, and gives every face its group's
     /// plane for the search: the lowest for faces looking along the axis (seen while it is below the eye), the highest
     /// for those looking against it, so a group is drawn whole when any of it may be seen.
     /// </summary>
-    private static void Group(Span<long> keys, float[] planes, float[] runPlanes, bool along)
+    private static void SortByPlane(Span<int> run, Span<int> scratch, Span<int> own, uint[] keys, float[] planes, float[] runPlanes, bool along)
     {
+        // Highest plane first: a stable sort on the plane's bits, byte by byte.
+        foreach (int t in run) keys[t] = ~SortableBits(planes[t]);
+        run.CopyTo(own);
+        run.CopyTo(scratch);
+        Span<int> buckets = stackalloc int[257];
+        for (int shift = 0; shift < 32; shift += 8)
+        {
+            buckets.Clear();
+            foreach (int t in scratch) buckets[(int)(keys[t] >> shift & 0xFF) + 1]++;
+            for (int i = 1; i < 257; i++) buckets[i] += buckets[i - 1];
+            foreach (int t in scratch) run[buckets[(int)(keys[t] >> shift & 0xFF)]++] = t;
+            run.CopyTo(scratch);
+        }
+        // Groups, numbered from the highest; the key becomes the group's number.
         int group = -1, first = 0;
         float previous = float.NaN;
-        for (int i = 0; i < keys.Length; i++)
+        for (int i = 0; i < run.Length; i++)
         {
-            int t = (int)(uint)keys[i];
+            int t = run[i];
             if (!(previous - planes[t] < OnePlane))
             {
                 Close(runPlanes, first, i, along);
@@ -117,11 +134,17 @@ public sealed class FacingRuns
             }
             previous = planes[t];
             runPlanes[i] = planes[t];
-            keys[i] = (long)group << 32 | (uint)t;
+            keys[t] = (uint)group;
         }
-        Close(runPlanes, first, keys.Length, along);
-        keys.Sort();
+        Close(runPlanes, first, run.Length, along);
+        // By group, and within one in the mesh's order: a counting sort of the triangles taken in their own order.
+        var starts = new int[group + 2];
+        foreach (int t in own) starts[keys[t] + 1]++;
+        for (int g = 1; g < starts.Length; g++) starts[g] += starts[g - 1];
+        foreach (int t in own) run[starts[keys[t]]++] = t;
     }
+
+    private static float Along(Vector3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
 
     private static void Close(float[] runPlanes, int from, int to, bool along)
     {
@@ -141,7 +164,7 @@ public sealed class FacingRuns
         for (int axis = 0; axis < 3; axis++)
         {
             int along = 1 + axis * 2, against = along + 1;
-            float e = eye[axis];
+            float e = Along(eye, axis);
             // Along the axis: seen while its plane is below the eye; the run goes from the highest plane down.
             int from = _starts[along] + 3 * FirstBelow(_planes[along], e + Margin);
             // Against it: seen while its plane is above the eye.
@@ -171,11 +194,11 @@ public sealed class FacingRuns
         return low;
     }
 
-    // A float's bits as an integer that sorts as the float does.
-    private static int SortableBits(float f)
+    // A float's bits as an unsigned integer that sorts as the float does.
+    private static uint SortableBits(float f)
     {
-        int bits = BitConverter.SingleToInt32Bits(f);
-        return bits < 0 ? bits ^ int.MaxValue : bits;
+        uint bits = BitConverter.SingleToUInt32Bits(f);
+        return (bits & 0x80000000) != 0 ? ~bits : bits | 0x80000000;
     }
 
     private static int Classify(Vector3 a, Vector3 b, Vector3 c)
@@ -184,7 +207,7 @@ public sealed class FacingRuns
         var n = Vector3.Cross(b - a, c - a);
         for (int axis = 0; axis < 3; axis++)
         {
-            float along = n[axis], u = n[(axis + 1) % 3], v = n[(axis + 2) % 3];
+            float along = Along(n, axis), u = Along(n, (axis + 1) % 3), v = Along(n, (axis + 2) % 3);
             if (along != 0 && MathF.Sqrt(u * u + v * v) <= Lean * MathF.Abs(along)) return 1 + axis * 2 + (along > 0 ? 0 : 1);
         }
         return 0;
