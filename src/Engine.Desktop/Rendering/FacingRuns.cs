@@ -7,9 +7,10 @@ namespace Engine.Desktop.Rendering;
 /// The triangles of a merged scenery mesh in runs by the way they face, so that the faces with the eye behind their
 /// plane can be left out before the draw: the GPU's back-face test would only turn them away after their vertices were
 /// shaded, which a software renderer does on the CPU. First the faces that are not flat across an axis (round pieces,
-/// turned boxes), always drawn; then per axis the faces looking along it and those looking against it, each from the
-/// highest plane down. Of those looking along an axis the eye sees the ones below it, the end of their run; of those
-/// looking against it the ones above it, the start of the next: one stretch per axis. Faces in one plane keep their
+/// turned boxes), always drawn; then per axis the faces looking along it, from the highest plane down, and those looking
+/// against it, from the lowest up. Of those looking along an axis the eye sees the ones below it, of those looking
+/// against it the ones above it: the end of each run, nearest the eye first, so the depth test turns away the hidden
+/// pixels of the faces behind them (before a software renderer shades them). Faces in one plane keep their
 /// order, so where they overlap the same one still wins.
 /// </summary>
 public sealed class FacingRuns
@@ -17,8 +18,8 @@ public sealed class FacingRuns
     // Runs: the rest, then +X, -X, +Y, -Y, +Z, -Z.
     private const int Runs = 7;
 
-    /// <summary>At most how many stretches of the index buffer a view draws: the rest and one per axis.</summary>
-    public const int MaxStretches = 4;
+    /// <summary>At most how many stretches of the index buffer a view draws: the rest and the end of each axis run.</summary>
+    public const int MaxStretches = Runs;
 
     // How far behind a face's plane the eye must be before the face is left out: faces nearly edge-on to the eye are
     // drawn as before, whatever the rounding.
@@ -34,8 +35,7 @@ public sealed class FacingRuns
 
     private readonly int[] _starts = new int[Runs + 1];
 
-    // For each face of an axis run, in the run's order: its plane (for a face looking along the axis its lowest
-    // corner, against it its highest).
+    // For each face of an axis run, in the run's order: its group's plane (see SortByPlane).
     private readonly float[][] _planes = new float[Runs][];
 
     private FacingRuns()
@@ -95,20 +95,59 @@ public sealed class FacingRuns
         }
         var sorted = new ushort[indices.Length];
         for (int i = 0; i < triangles; i++) indices.Slice(3 * order[i], 3).CopyTo(sorted.AsSpan(3 * i, 3));
+        Renumber(data, sorted);
         sorted.CopyTo(indices);
         return runs;
     }
 
     /// <summary>
-    /// Orders one axis run (triangle numbers, in the mesh's order) from the highest plane down, with planes less than
+    /// Numbers the vertices in the order the sorted triangles first use them, so that a stretch of triangles uses a
+    /// narrow range of vertices: the renderer shades a draw's vertices by the range its indices span.
+    /// </summary>
+    private static void Renumber(MeshData data, ushort[] indices)
+    {
+        int vertices = data.VertexCount;
+        var newNumber = new int[vertices];
+        newNumber.AsSpan().Fill(-1);
+        var oldNumber = new int[vertices];
+        int next = 0;
+        for (int i = 0; i < indices.Length; i++)
+        {
+            int v = indices[i];
+            if (newNumber[v] < 0)
+            {
+                oldNumber[next] = v;
+                newNumber[v] = next++;
+            }
+            indices[i] = (ushort)newNumber[v];
+        }
+        // Vertices no triangle uses keep their place at the end.
+        for (int v = 0; v < vertices; v++)
+            if (newNumber[v] < 0) oldNumber[newNumber[v] = next++] = v;
+        Permute(data.Positions, oldNumber);
+        Permute(data.Normals, oldNumber);
+        Permute(data.TexCoords, oldNumber);
+        Permute(data.Colors, oldNumber);
+    }
+
+    private static void Permute<T>(List<T> values, int[] oldNumber)
+    {
+        if (values.Count != oldNumber.Length) return;
+        var copy = values.ToArray();
+        for (int i = 0; i < copy.Length; i++) values[i] = copy[oldNumber[i]];
+    }
+
+    /// <summary>
+    /// Orders one axis run (triangle numbers, in the mesh's order) by plane, from the highest down for faces looking
+    /// along the axis and from the lowest up for those looking against it, with planes less than
     /// <see cref="OnePlane"/> apart joined into groups that keep the mesh's order, and gives every face its group's
     /// plane for the search: the lowest for faces looking along the axis (seen while it is below the eye), the highest
-    /// for those looking against it, so a group is drawn whole when any of it may be seen.
+    /// for those looking against it (seen while it is above), so a group is drawn whole when any of it may be seen.
     /// </summary>
     private static void SortByPlane(Span<int> run, Span<int> scratch, Span<int> own, uint[] keys, float[] planes, float[] runPlanes, bool along)
     {
-        // Highest plane first: a stable sort on the plane's bits, byte by byte.
-        foreach (int t in run) keys[t] = ~SortableBits(planes[t]);
+        // A stable sort on the plane's bits, byte by byte.
+        foreach (int t in run) keys[t] = along ? ~SortableBits(planes[t]) : SortableBits(planes[t]);
         run.CopyTo(own);
         run.CopyTo(scratch);
         Span<int> buckets = stackalloc int[257];
@@ -126,9 +165,9 @@ public sealed class FacingRuns
         for (int i = 0; i < run.Length; i++)
         {
             int t = run[i];
-            if (!(previous - planes[t] < OnePlane))
+            if (!(MathF.Abs(previous - planes[t]) < OnePlane))
             {
-                Close(runPlanes, first, i, along);
+                Close(runPlanes, first, i);
                 group++;
                 first = i;
             }
@@ -136,7 +175,7 @@ public sealed class FacingRuns
             runPlanes[i] = planes[t];
             keys[t] = (uint)group;
         }
-        Close(runPlanes, first, run.Length, along);
+        Close(runPlanes, first, run.Length);
         // By group, and within one in the mesh's order: a counting sort of the triangles taken in their own order.
         var starts = new int[group + 2];
         foreach (int t in own) starts[keys[t] + 1]++;
@@ -146,10 +185,11 @@ public sealed class FacingRuns
 
     private static float Along(Vector3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
 
-    private static void Close(float[] runPlanes, int from, int to, bool along)
+    // The last of a group is its lowest plane looking along the axis, its highest looking against it.
+    private static void Close(float[] runPlanes, int from, int to)
     {
         if (to <= from) return;
-        float plane = along ? runPlanes[to - 1] : runPlanes[from];
+        float plane = runPlanes[to - 1];
         runPlanes.AsSpan(from, to - from).Fill(plane);
     }
 
@@ -166,10 +206,9 @@ public sealed class FacingRuns
             int along = 1 + axis * 2, against = along + 1;
             float e = Along(eye, axis);
             // Along the axis: seen while its plane is below the eye; the run goes from the highest plane down.
-            int from = _starts[along] + 3 * FirstBelow(_planes[along], e + Margin);
-            // Against it: seen while its plane is above the eye.
-            int to = _starts[against] + 3 * FirstBelow(_planes[against], e - Margin);
-            Add(into, ref count, from, to);
+            Add(into, ref count, _starts[along] + 3 * First(_planes[along], e + Margin, below: true), _starts[against]);
+            // Against it: seen while its plane is above the eye; the run goes from the lowest up.
+            Add(into, ref count, _starts[against] + 3 * First(_planes[against], e - Margin, below: false), _starts[against + 1]);
         }
         return count;
     }
@@ -181,14 +220,17 @@ public sealed class FacingRuns
         else into[count++] = (from, to - from);
     }
 
-    /// <summary>In planes sorted from the highest down, the first below <paramref name="limit"/>.</summary>
-    private static int FirstBelow(float[] planes, float limit)
+    /// <summary>
+    /// In a run's planes, the first below <paramref name="limit"/> (a run from the highest down) or at or above it
+    /// (a run from the lowest up): from there on the run is seen.
+    /// </summary>
+    private static int First(float[] planes, float limit, bool below)
     {
         int low = 0, high = planes.Length;
         while (low < high)
         {
             int mid = (low + high) >>> 1;
-            if (planes[mid] < limit) high = mid;
+            if (below ? planes[mid] < limit : planes[mid] >= limit) high = mid;
             else low = mid + 1;
         }
         return low;

@@ -26,14 +26,16 @@ public class FacingRunsTests
     public void Sorting_keeps_every_triangle_and_the_order_of_faces_in_one_plane()
     {
         var data = StaticBatcher.Merge(Yard).Single().Data;
-        var before = Triangles(data);
+        var before = Corners(data);
+        var vertices = data.VertexCount;
         var runs = FacingRuns.Sort(data);
-        var after = Triangles(data);
+        var after = Corners(data);
 
         Assert.Equal(runs.Indices, data.Indices.Count);
-        Assert.Equal(before.OrderBy(t => t).ToList(), after.OrderBy(t => t).ToList());
+        Assert.Equal(vertices, data.VertexCount);
+        Assert.Equal(before.Order().ToList(), after.Order().ToList());
         // Faces in one plane (or nearly: the beam's front and the wall's) stay in the order the merge gave them.
-        var planes = after.GroupBy(t => Plane(data, t)).Where(g => g.Key != null);
+        var planes = Triangles(data).Select((t, i) => (Plane: Plane(data, t), Corners: after[i])).Where(t => t.Plane != null).GroupBy(t => t.Plane, t => t.Corners);
         foreach (var plane in planes)
             Assert.Equal(before.Where(plane.Contains).ToList(), plane.ToList());
     }
@@ -88,4 +90,8 @@ public class FacingRunsTests
 
     private static List<(int, int, int)> Triangles(MeshData data) =>
         Enumerable.Range(0, data.TriangleCount).Select(t => ((int)data.Indices[3 * t], (int)data.Indices[3 * t + 1], (int)data.Indices[3 * t + 2])).ToList();
+
+    // A triangle by what its corners hold, whatever the vertices' numbers.
+    private static List<string> Corners(MeshData data) =>
+        Triangles(data).Select(t => string.Join(" ", new[] { t.Item1, t.Item2, t.Item3 }.Select(v => $"{data.Positions[v]}{data.Normals[v]}{data.TexCoords[v]}{data.Colors[v]}"))).ToList();
 }
