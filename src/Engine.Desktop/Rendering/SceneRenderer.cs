@@ -36,8 +36,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<MeshRenderer> _transparent = new();
     private readonly List<(float Distance, int From, int To, Canvas Canvas)> _worldCanvases = new();
     private readonly Comparison<MeshRenderer> _farToNear;
-    private readonly List<(float Distance, StaticArea Area, int Index, bool Textured)> _sceneryOrder = new();
-    private static readonly Comparison<(float Distance, StaticArea Area, int Index, bool Textured)> NearToFar = (a, b) => a.Distance.CompareTo(b.Distance);
+    private readonly List<(float Distance, StaticArea Area, int Index, bool Textured, bool Sorted, Vector3 Eye)> _sceneryOrder = new();
+    private static readonly Comparison<(float Distance, StaticArea Area, int Index, bool Textured, bool Sorted, Vector3 Eye)> NearToFar = (a, b) => a.Distance.CompareTo(b.Distance);
     private readonly int _handOffVertices;
     private int _sentSinceHandOff;
     private Vector3 _eye, _forward;
@@ -240,13 +240,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void GatherScenery(StaticArea area, in Frustum frustum)
     {
         var world = area.Marker.Transform.LocalToWorld;
+        // The eye in the scenery's own space, where its faces' runs lie; a mirroring placement turns the GPU's idea of
+        // front and back round, so that scenery is drawn whole.
+        var worldToArea = Matrix4x4.Identity;
+        bool sorted = world.GetDeterminant() > 0 && Matrix4x4.Invert(world, out worldToArea);
+        var eye = Vector3.Transform(_eye, worldToArea);
         for (int i = 0; i < area.Count; i++)
         {
-            var (_, _, min, max) = area[i];
+            var (_, _, min, max, _) = area[i];
             var (worldMin, worldMax) = PrimitiveBounds.Box((max - min) / 2, world, (min + max) / 2);
             if (!frustum.Intersects(worldMin, worldMax)) { _stats.Culled++; continue; }
             float distance = Vector3.DistanceSquared(Vector3.Clamp(_eye, worldMin, worldMax), _eye);
-            _sceneryOrder.Add((distance, area, i, NearestDepth(worldMin, worldMax) < _detailEnd));
+            _sceneryOrder.Add((distance, area, i, NearestDepth(worldMin, worldMax) < _detailEnd, sorted, eye));
         }
         foreach (var loose in area.Loose)
         {
@@ -268,9 +273,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         // The merged meshes carry their colours per vertex.
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
-        foreach (var (_, area, index, textured) in _sceneryOrder)
+        Span<(int First, int Count)> stretches = stackalloc (int, int)[FacingRuns.MaxStretches];
+        foreach (var (_, area, index, textured, sorted, eye) in _sceneryOrder)
         {
-            var (mesh, unlit, _, _) = area[index];
+            var (mesh, unlit, _, _, runs) = area[index];
             if (_shader.IsValid)
             {
                 // Only lit scenery begun before the textures have faded out shows any: the rest takes the
@@ -279,10 +285,46 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 _shader.SetUnlit(unlit);
                 _shader.SetSurface(unlit ? SurfaceMode.SunInAlpha : SurfaceMode.Baked);
             }
-            Raylib.DrawMesh(mesh, _material, RaylibMatrix.ToRaylib(area.Marker.Transform.LocalToWorld));
+            var placement = RaylibMatrix.ToRaylib(area.Marker.Transform.LocalToWorld);
+            int count = sorted ? runs.Facing(eye, stretches) : 0;
+            if (!sorted || count == 1 && stretches[0].Count == runs.Indices)
+            {
+                Raylib.DrawMesh(mesh, _material, placement);
+                Sent(mesh.VertexCount);
+            }
+            else
+            {
+                DrawStretches(mesh, placement, stretches[..count], runs.Indices);
+            }
             _stats.DrawCalls++;
-            Sent(mesh.VertexCount);
         }
+    }
+
+    /// <summary>
+    /// Draws only <paramref name="stretches"/> of <paramref name="mesh"/>'s index buffer. raylib sets up the mesh's
+    /// matrices, colour and textures with a draw of nothing; the stretches follow with that same state.
+    /// </summary>
+    private void DrawStretches(Mesh mesh, in Matrix4x4 placement, ReadOnlySpan<(int First, int Count)> stretches, int indices)
+    {
+        var setUp = mesh;
+        setUp.TriangleCount = 0;
+        Raylib.DrawMesh(setUp, _material, placement);
+        if (stretches.Length == 0) return;
+        Rlgl.EnableShader(_material.Shader.Id);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(_surfaces.Texture.Id);
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        int drawn = 0;
+        foreach (var (first, count) in stretches)
+        {
+            Rlgl.DrawVertexArrayElements(first, count, null);
+            drawn += count;
+        }
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        // What the hand-over counts, in the mesh's own vertices a triangle.
+        Sent((int)((long)mesh.VertexCount * drawn / Math.Max(1, indices)));
     }
 
     // Dark enough to ground a figure, light enough that two overlapping do not look like a hole.

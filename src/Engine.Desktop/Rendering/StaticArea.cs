@@ -15,7 +15,7 @@ namespace Engine.Desktop.Rendering;
 /// </summary>
 internal sealed class StaticArea : IDisposable
 {
-    private readonly List<(Mesh Mesh, bool Unlit, Vector3 Min, Vector3 Max)> _meshes = new();
+    private readonly List<(Mesh Mesh, bool Unlit, Vector3 Min, Vector3 Max, FacingRuns Runs)> _meshes = new();
 
     private StaticArea(StaticGeometry marker) => Marker = marker;
 
@@ -26,7 +26,7 @@ internal sealed class StaticArea : IDisposable
     /// <summary>The sun on the ground, for moving objects; all lit when nothing was baked.</summary>
     public ShadowGrid Shadows { get; private set; } = ShadowGrid.AllLit;
 
-    public (Mesh Mesh, bool Unlit, Vector3 Min, Vector3 Max) this[int i] => _meshes[i];
+    public (Mesh Mesh, bool Unlit, Vector3 Min, Vector3 Max, FacingRuns Runs) this[int i] => _meshes[i];
 
     public static StaticArea Build(StaticGeometry marker, Lighting lighting, GraphicsQuality quality) =>
         Upload(marker, SceneryPreparation.Prepare(marker, lighting, quality));
@@ -38,7 +38,10 @@ internal sealed class StaticArea : IDisposable
         area.Loose.AddRange(prepared.Loose);
         area.Shadows = prepared.Shadows;
         foreach (var m in prepared.Meshes)
-            area._meshes.Add((MeshUpload.Upload(m.Data), m.Unlit, m.Min, m.Max));
+        {
+            var runs = FacingRuns.Sort(m.Data);
+            area._meshes.Add((MeshUpload.Upload(m.Data), m.Unlit, m.Min, m.Max, runs));
+        }
         return area;
     }
 
