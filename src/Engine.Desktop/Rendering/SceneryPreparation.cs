@@ -8,10 +8,11 @@ namespace Engine.Desktop.Rendering;
 
 /// <summary>
 /// The CPU side of a <see cref="StaticGeometry"/> tree, ready to upload: merged meshes with their light baked in above
-/// the lowest quality (at their corners, and at the highest quality across grids cut into their large faces), the
-/// see-through pieces left loose, and the sun on the ground for what moves.
+/// the lowest quality (at their corners, and at the highest quality across grids cut into their large faces) and their
+/// faces in runs by the way they look (<see cref="FacingRuns"/>), the see-through pieces left loose, and the sun on the
+/// ground for what moves.
 /// </summary>
-public sealed record PreparedScenery(List<MergedMesh> Meshes, List<MeshRenderer> Loose, ShadowGrid Shadows);
+public sealed record PreparedScenery(List<MergedMesh> Meshes, List<MeshRenderer> Loose, ShadowGrid Shadows, IReadOnlyList<FacingRuns> Runs);
 
 /// <summary>
 /// What a scenery tree holds, read off its objects: its opaque pieces and its solid boxes in the marked object's
@@ -41,7 +42,11 @@ public static class SceneryPreparation
     public static PreparedScenery Merge(CollectedScenery collected, GraphicsQuality quality)
     {
         var (merged, shadows) = MergeAndBake(collected.Pieces, collected.Occluders, collected.TowardSun, collected.SunShadows, quality);
-        return new PreparedScenery(merged, collected.Loose, shadows);
+        // Each mesh's faces put in runs by the way they look, here rather than at the upload: a start scene's merge
+        // runs on workers, and the window's thread only uploads.
+        var runs = new FacingRuns[merged.Count];
+        Parallel.For(0, merged.Count, i => runs[i] = FacingRuns.Sort(merged[i].Data));
+        return new PreparedScenery(merged, collected.Loose, shadows, runs);
     }
 
     private static (List<MergedMesh> Merged, ShadowGrid Shadows) MergeAndBake(List<BatchPiece> pieces, List<Occluder> occluders, Vector3 towardSun, bool sunShadows, GraphicsQuality quality)

@@ -37,10 +37,10 @@ internal sealed class StaticArea : IDisposable
         var area = new StaticArea(marker);
         area.Loose.AddRange(prepared.Loose);
         area.Shadows = prepared.Shadows;
-        foreach (var m in prepared.Meshes)
+        for (int i = 0; i < prepared.Meshes.Count; i++)
         {
-            var runs = FacingRuns.Sort(m.Data);
-            area._meshes.Add((MeshUpload.Upload(m.Data), m.Unlit, m.Min, m.Max, runs));
+            var m = prepared.Meshes[i];
+            area._meshes.Add((MeshUpload.Upload(m.Data), m.Unlit, m.Min, m.Max, prepared.Runs[i]));
         }
         return area;
     }
