@@ -47,7 +47,7 @@ public sealed class SceneryAhead
             var merging = Task.Run(() =>
             {
                 long begun = System.Diagnostics.Stopwatch.GetTimestamp();
-                var prepared = SceneryPreparation.Merge(collected, quality);
+                var prepared = SceneryPreparation.Merge(collected, quality).SortFacing();
                 ahead.Add(System.Diagnostics.Stopwatch.GetElapsedTime(begun));
                 return prepared;
             });

@@ -8,11 +8,27 @@ namespace Engine.Desktop.Rendering;
 
 /// <summary>
 /// The CPU side of a <see cref="StaticGeometry"/> tree, ready to upload: merged meshes with their light baked in above
-/// the lowest quality (at their corners, and at the highest quality across grids cut into their large faces) and their
-/// faces in runs by the way they look (<see cref="FacingRuns"/>), the see-through pieces left loose, and the sun on the
-/// ground for what moves.
+/// the lowest quality (at their corners, and at the highest quality across grids cut into their large faces), the
+/// see-through pieces left loose, and the sun on the ground for what moves.
 /// </summary>
-public sealed record PreparedScenery(List<MergedMesh> Meshes, List<MeshRenderer> Loose, ShadowGrid Shadows, IReadOnlyList<FacingRuns> Runs);
+public sealed record PreparedScenery(List<MergedMesh> Meshes, List<MeshRenderer> Loose, ShadowGrid Shadows)
+{
+    /// <summary>Each mesh's faces in runs by the way they look; null until <see cref="SortFacing"/> has put them so.</summary>
+    public IReadOnlyList<FacingRuns>? Runs { get; private set; }
+
+    /// <summary>
+    /// Sorts each mesh's faces into runs by the way they look (in place: the meshes' triangles change order), the last
+    /// step before the upload; done on the workers of a scene merged ahead, so the window's thread only uploads.
+    /// </summary>
+    public PreparedScenery SortFacing()
+    {
+        if (Runs != null) return this;
+        var runs = new FacingRuns[Meshes.Count];
+        Parallel.For(0, Meshes.Count, i => runs[i] = FacingRuns.Sort(Meshes[i].Data));
+        Runs = runs;
+        return this;
+    }
+}
 
 /// <summary>
 /// What a scenery tree holds, read off its objects: its opaque pieces and its solid boxes in the marked object's
@@ -42,11 +58,7 @@ public static class SceneryPreparation
     public static PreparedScenery Merge(CollectedScenery collected, GraphicsQuality quality)
     {
         var (merged, shadows) = MergeAndBake(collected.Pieces, collected.Occluders, collected.TowardSun, collected.SunShadows, quality);
-        // Each mesh's faces put in runs by the way they look, here rather than at the upload: a start scene's merge
-        // runs on workers, and the window's thread only uploads.
-        var runs = new FacingRuns[merged.Count];
-        Parallel.For(0, merged.Count, i => runs[i] = FacingRuns.Sort(merged[i].Data));
-        return new PreparedScenery(merged, collected.Loose, shadows, runs);
+        return new PreparedScenery(merged, collected.Loose, shadows);
     }
 
     private static (List<MergedMesh> Merged, ShadowGrid Shadows) MergeAndBake(List<BatchPiece> pieces, List<Occluder> occluders, Vector3 towardSun, bool sunShadows, GraphicsQuality quality)

@@ -34,13 +34,14 @@ internal sealed class StaticArea : IDisposable
     /// <summary>Scenery already merged and baked (see <see cref="SceneryAhead"/>) put on the GPU.</summary>
     public static StaticArea Upload(StaticGeometry marker, PreparedScenery prepared)
     {
+        var runs = prepared.SortFacing().Runs!;
         var area = new StaticArea(marker);
         area.Loose.AddRange(prepared.Loose);
         area.Shadows = prepared.Shadows;
         for (int i = 0; i < prepared.Meshes.Count; i++)
         {
             var m = prepared.Meshes[i];
-            area._meshes.Add((MeshUpload.Upload(m.Data), m.Unlit, m.Min, m.Max, prepared.Runs[i]));
+            area._meshes.Add((MeshUpload.Upload(m.Data), m.Unlit, m.Min, m.Max, runs[i]));
         }
         return area;
     }

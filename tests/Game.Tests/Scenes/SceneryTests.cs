@@ -61,7 +61,8 @@ public sealed class SceneryTests : GameTest
         var taken = ahead.Take(marker, lighting, GraphicsQuality.Medium);
         Assert.NotNull(taken);
         Assert.Null(ahead.Take(marker, lighting, GraphicsQuality.Medium));
-        Assert.Equal(Fingerprint(SceneryPreparation.Prepare(marker, lighting, GraphicsQuality.Medium)), Fingerprint(taken));
+        // What the upload gets: the merge with its faces sorted by the way they look.
+        Assert.Equal(Fingerprint(SceneryPreparation.Prepare(marker, lighting, GraphicsQuality.Medium).SortFacing()), Fingerprint(taken));
     }
 
     [Fact]
