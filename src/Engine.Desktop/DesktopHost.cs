@@ -1,4 +1,3 @@
-using Engine.Desktop.Audio;
 using Engine.Desktop.Bench;
 using Engine.Desktop.CommandLine;
 using Engine.Desktop.Platform;
@@ -71,29 +70,24 @@ public static class DesktopHost
 
     /// <summary>
     /// A run in a window. Opening the window is most of a start, so it opens first, hidden, at the size it will most
-    /// likely have, while workers do everything that needs no window: the sound device; the data folder, the log and
-    /// the settings, then the runtime and its saved data, the scenes, the start scene's build and its text's glyphs;
-    /// the font search and the mouse hook's symbol lookup. The window takes its settings and shows
+    /// likely have, while workers do everything that needs no window: the data folder, the log and the settings, then
+    /// the sound device, the runtime and its saved data, the scenes, the start scene's build and its text's glyphs;
+    /// meanwhile the font search and the mouse hook's symbol lookup go on too. The window takes its settings and shows
     /// once both are done, so a run that cannot start never shows one.
     /// </summary>
     private static int RunInWindow(GameIdentity game, HostOptions options, string configPath, Action<HostContext> registerScenes, int startScene, Func<IInputService, IInputService>? wrapInput)
     {
         var fontFiles = FontFiles.FindAsync();
-        var audioOpening = RaylibAudio.OpenDeviceAsync();
         var starting = Task.Run(() =>
         {
             var prelude = HostPrelude.Prepare(game, options, configPath, out var exit);
-            if (prelude == null)
-            {
-                RaylibAudio.CloseUnused(audioOpening);
-                return new Start(null, null, exit);
-            }
+            if (prelude == null) return new Start(null, null, exit);
             // From here raylib's lines (the sound device's) go to the log in their place; the window's earlier ones follow.
             RaylibLog.Attach(prelude.BootLog);
             try
             {
                 var s = prelude.Settings;
-                var session = HostSession.Start(game, options, s, configPath, prelude.DataFolder, prelude.Sinks, registerScenes, startScene, wrapInput, prelude.SavingOff, fontFiles, audioOpening);
+                var session = HostSession.Start(game, options, s, configPath, prelude.DataFolder, prelude.Sinks, registerScenes, startScene, wrapInput, prelude.SavingOff, fontFiles);
                 return new Start(prelude, session, session == null ? ExitUsage : ExitOk);
             }
             catch (Exception e)

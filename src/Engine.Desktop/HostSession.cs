@@ -50,7 +50,7 @@ internal sealed class HostSession : IDisposable
     private readonly LiveSettings _live;
 
     private HostSession(GameIdentity game, HostOptions options, HostSettings settings, string? configPath, string dataFolder, IReadOnlyList<ILogSink> sinks,
-        Func<IInputService, IInputService>? wrapInput, string? savingOff, Task? audioOpening)
+        Func<IInputService, IInputService>? wrapInput, string? savingOff)
     {
         _game = game;
         _options = options;
@@ -61,7 +61,7 @@ internal sealed class HostSession : IDisposable
         _device = new DesktopDevice(options.Device ?? settings.Device.Mode, settings.Device.Handset);
         var bootLog = new GameLog();
         foreach (var s in sinks) bootLog.AddSink(s);
-        _audio = new RaylibAudio(bootLog, settings.Audio.Volume, audioOpening);
+        _audio = new RaylibAudio(bootLog, settings.Audio.Volume);
         _shell = new DesktopShell(settings.Store.Scheme, bootLog);
 
         // Until the window is up, the screen is the size it is opening at.
@@ -88,9 +88,9 @@ internal sealed class HostSession : IDisposable
     /// the window or the GPU). Null, after one line on stderr, when the game has no such start scene.
     /// </summary>
     public static HostSession? Start(GameIdentity game, HostOptions options, HostSettings settings, string? configPath, string dataFolder, IReadOnlyList<ILogSink> sinks,
-        Action<HostContext> registerScenes, int startScene, Func<IInputService, IInputService>? wrapInput = null, string? savingOff = null, Task<FontFiles>? fontFiles = null, Task? audioOpening = null)
+        Action<HostContext> registerScenes, int startScene, Func<IInputService, IInputService>? wrapInput = null, string? savingOff = null, Task<FontFiles>? fontFiles = null)
     {
-        var session = new HostSession(game, options, settings, configPath, dataFolder, sinks, wrapInput, savingOff, audioOpening);
+        var session = new HostSession(game, options, settings, configPath, dataFolder, sinks, wrapInput, savingOff);
         try
         {
             if (session.StartScene(registerScenes, startScene))

@@ -30,14 +30,11 @@ public sealed unsafe class RaylibAudio : IAudioService, IDisposable
         public Vector3? Position { get; } = position;
     }
 
-    /// <param name="log">Where the device's state is said.</param>
-    /// <param name="masterVolume">The volume over everything.</param>
-    /// <param name="opening">The device already being opened (see <see cref="OpenDeviceAsync"/>); opened now when null.</param>
-    public RaylibAudio(GameLog log, float masterVolume, Task? opening = null)
+    public RaylibAudio(GameLog log, float masterVolume)
     {
         _log = log;
-        if (opening != null) opening.GetAwaiter().GetResult();
-        else OpenDevice();
+        // The sound library writes its own complaints to stderr when there is no device; we log one clear line instead.
+        using (new StderrSilencer()) Raylib.InitAudioDevice();
         Available = Raylib.IsAudioDeviceReady();
         if (!Available)
         {
@@ -49,22 +46,6 @@ public sealed unsafe class RaylibAudio : IAudioService, IDisposable
     }
 
     public bool Available { get; }
-
-    /// <summary>Opens the sound device on a worker: it needs nothing of the run, and a sound server can take a while to answer.</summary>
-    public static Task OpenDeviceAsync() => Task.Run(OpenDevice);
-
-    /// <summary>Closes a device opened ahead for a run that stopped before it made its audio.</summary>
-    public static void CloseUnused(Task opening)
-    {
-        opening.GetAwaiter().GetResult();
-        if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
-    }
-
-    private static void OpenDevice()
-    {
-        // The sound library writes its own complaints to stderr when there is no device; we log one clear line instead.
-        using (new StderrSilencer()) Raylib.InitAudioDevice();
-    }
 
     public bool Paused
     {

@@ -10,13 +10,7 @@ internal sealed class ConsoleLogSink(TextWriter? output = null) : ILogSink
         if (entry.Level == LogLevel.Info) return;
         var level = entry.Level == LogLevel.Warning ? "warning" : "error";
         // Messages quote files and settings; nothing in them may reach the terminal as a control sequence.
-        var line = $"{level}: {LogText.Printable(FirstLine(entry.Message), 1000)}";
-        if (output != null)
-        {
-            output.WriteLine(line);
-            return;
-        }
-        lock (StderrSilencer.Gate) Console.Error.WriteLine(line);
+        (output ?? Console.Error).WriteLine($"{level}: {LogText.Printable(FirstLine(entry.Message), 1000)}");
     }
 
     /// <summary>

@@ -4,8 +4,7 @@ namespace Engine.Desktop.Platform;
 
 /// <summary>
 /// Points the process's stderr at /dev/null for a block, for native libraries that print to it directly.
-/// Does nothing if the descriptors cannot be swapped. Our own lines to stderr wait for the block to end
-/// (<see cref="Gate"/>), so none is lost while it runs on a worker.
+/// Does nothing if the descriptors cannot be swapped.
 /// </summary>
 internal sealed partial class StderrSilencer : IDisposable
 {
@@ -13,12 +12,8 @@ internal sealed partial class StderrSilencer : IDisposable
     private const int WriteOnly = 1;
     private readonly int _saved = -1;
 
-    /// <summary>Held while stderr is silenced; writers of our own lines to stderr take it too.</summary>
-    public static Lock Gate { get; } = new();
-
     public StderrSilencer()
     {
-        Gate.Enter();
         try
         {
             Console.Error.Flush();
@@ -37,12 +32,9 @@ internal sealed partial class StderrSilencer : IDisposable
 
     public void Dispose()
     {
-        if (_saved >= 0)
-        {
-            _ = Dup2(_saved, StderrFd);
-            _ = Close(_saved);
-        }
-        Gate.Exit();
+        if (_saved < 0) return;
+        _ = Dup2(_saved, StderrFd);
+        _ = Close(_saved);
     }
 
     [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]
