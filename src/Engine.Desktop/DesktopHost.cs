@@ -86,8 +86,7 @@ public static class DesktopHost
             RaylibLog.Attach(prelude.BootLog);
             try
             {
-                var s = prelude.Settings;
-                var session = HostSession.Start(game, options, s, configPath, prelude.DataFolder, prelude.Sinks, registerScenes, startScene, wrapInput, prelude.SavingOff, fontFiles);
+                var session = HostSession.Start(game, options, prelude.Settings, configPath, prelude.DataFolder, prelude.Sinks, registerScenes, startScene, wrapInput, prelude.SavingOff, fontFiles);
                 return new Start(prelude, session, session == null ? ExitUsage : ExitOk);
             }
             catch (Exception e)
@@ -129,9 +128,9 @@ public static class DesktopHost
         }
         catch (Exception e)
         {
+            // The worker has written the details to the log file and let it go.
             window?.Dispose();
-            Console.Error.WriteLine($"{game.ExecutableName}: the game stopped because of an internal error: {LogText.Printable(e.Message, 500)}");
-            return ExitFailure;
+            return InternalError(game, e, null);
         }
         // Disposed in the reverse order: the session before the window it draws in, the log and the folder's lock last.
         using var prelude = start.Prelude;
@@ -182,9 +181,15 @@ public static class DesktopHost
         {
             // A fault of the host itself: the details go to the log file, the player gets one line.
             prelude.LogToFile($"the game stopped: {e}");
-            Console.Error.WriteLine($"{game.ExecutableName}: the game stopped because of an internal error: {LogText.Printable(e.Message, 500)}{(prelude.FileLog != null ? $" (details in {prelude.FileLog.Path})" : "")}");
-            return ExitFailure;
+            return InternalError(game, e, prelude.FileLog?.Path);
         }
+    }
+
+    /// <summary>A fault of the host itself, as the player sees it: one line, and where the details are.</summary>
+    private static int InternalError(GameIdentity game, Exception e, string? logPath)
+    {
+        Console.Error.WriteLine($"{game.ExecutableName}: the game stopped because of an internal error: {LogText.Printable(e.Message, 500)}{(logPath != null ? $" (details in {logPath})" : "")}");
+        return ExitFailure;
     }
 
     /// <summary>What the start's worker made: nothing when the run cannot start (then the exit code says why).</summary>

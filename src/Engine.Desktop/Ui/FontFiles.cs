@@ -9,6 +9,9 @@ internal sealed record FontFiles(string? Regular, string? Bold)
     /// </summary>
     public static Task<FontFiles> FindAsync() => Task.Run(Find);
 
+    /// <summary>The file for bold or regular text: the regular one where there is no bold.</summary>
+    public string? PathFor(bool bold) => bold ? Bold ?? Regular : Regular;
+
     public static FontFiles Find()
     {
         var regular = FontLocator.FindRegular();

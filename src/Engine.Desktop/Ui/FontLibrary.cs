@@ -25,7 +25,7 @@ internal sealed unsafe class FontLibrary : IDisposable
         _prefetch = prefetch;
         var found = files?.GetAwaiter().GetResult() ?? FontFiles.Find();
         _regularPath = found.Regular;
-        _boldPath = found.Bold ?? _regularPath;
+        _boldPath = found.PathFor(bold: true);
         if (_regularPath == null) log.Warning("ui: no TrueType font found (install fonts-dejavu-core); using raylib's built-in font");
         else log.Info($"ui: font {_regularPath}");
     }
@@ -67,8 +67,8 @@ internal sealed unsafe class FontLibrary : IDisposable
         foreach (var (pixels, bold) in text)
         {
             int size = SizeFor(pixels);
-            prefetch.Start(bold, size, () => files.GetAwaiter().GetResult() is { Regular: { } regular } found
-                ? FontRasterizer.Rasterize(bold ? found.Bold ?? regular : regular, size, Codepoints)
+            prefetch.Start(bold, size, () => files.GetAwaiter().GetResult().PathFor(bold) is { } path
+                ? FontRasterizer.Rasterize(path, size, Codepoints)
                 : null);
         }
         return prefetch;

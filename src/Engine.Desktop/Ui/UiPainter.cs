@@ -89,7 +89,7 @@ internal sealed class UiPainter
         var color = UiColors.ForLook(b.Color, b.Look);
         Box(r, ButtonCornerRadius * scale, color);
         Raylib.DrawRectangleRoundedLinesEx(r, Roundness(r, ButtonCornerRadius * scale), 8, Math.Max(1f, scale * 1.5f), UiColors.ToRaylib(UiColors.Darker(color, 0.35f)));
-        if (b.Label is { Length: > 0 } label && b.GameObject.GetComponentInChildren<Text>() == null)
+        if (OwnLabel(b) is { } label)
             DrawText(b, label, r, ButtonLabelPixels * scale, Contrasting(color), TextAnchor.MiddleCenter, true, false);
     }
 
@@ -98,7 +98,7 @@ internal sealed class UiPainter
     {
         switch (graphic)
         {
-            case Button b when b.Label is { Length: > 0 } && b.GameObject.GetComponentInChildren<Text>() == null:
+            case Button b when OwnLabel(b) != null:
                 size(ButtonLabelPixels * scale, true);
                 break;
             case InputField f:
@@ -109,6 +109,9 @@ internal sealed class UiPainter
                 break;
         }
     }
+
+    /// <summary>The label a button draws itself: none when it has none, or a text of its own is there instead.</summary>
+    private static string? OwnLabel(Button b) => b.Label is { Length: > 0 } label && b.GameObject.GetComponentInChildren<Text>() == null ? label : null;
 
     private static void DrawSlider(Slider s, Rectangle r)
     {
