@@ -53,6 +53,7 @@ public static class DesktopHost
     public static int Run(GameIdentity game, HostOptions options, Action<HostContext> registerScenes, int startScene, IReadOnlyList<BenchMission>? benchMissions = null,
         WindowlessRun? windowless = null, Func<IInputService, IInputService>? wrapInput = null)
     {
+        Runtime.CompileAhead.Start(typeof(Runtime.GameRuntime).Assembly, typeof(DesktopHost).Assembly);
         var configPath = Path.GetFullPath(options.ConfigPath ?? Path.Combine(DataFolder.ForConfig(game.FolderName), SettingsFile.FileName));
         if (options.Bench || windowless?.IsAsked() == true)
         {
