@@ -109,10 +109,13 @@ internal sealed class FrameRenderer : IDisposable
         bool drawn = _contents.Camera != null && _allScenery.Count > 0;
         if (drawn)
         {
-            // Into the back buffer, never presented: the real first frame clears it.
+            // Into one pixel of the back buffer, never presented: the shaders are set up by the draw calls, not by
+            // the pixels filled, and the real first frame clears it.
             Raylib.BeginDrawing();
+            Rlgl.Viewport(0, 0, 1, 1);
             Draw(runtime, width, height, seconds);
             Rlgl.DrawRenderBatchActive();
+            Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             GlFunctions.Finish();
         }
         return new ScenePreparation(merged, drawn, mergeMs, System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds, mergedAhead);
