@@ -6,33 +6,38 @@ using Engine.Services;
 namespace Engine.Desktop.Device;
 
 /// <summary>
-/// The device the game sees. In host mode it reads the real machine (re-read at most every two seconds, as the readers
-/// touch files); in handset mode it is a simulated phone. Either way the device panel can set any reading, which then
-/// stays simulated, and can send focus and low-memory notifications.
+/// The device the game sees. In host mode it reads the real machine, on a worker: first as it is made, then again in
+/// the background once a reading is two seconds old (the readers walk system folders, which a frame should not wait
+/// for); in handset mode it is a simulated phone. Either way the device panel can set any reading, which then stays
+/// simulated, and can send focus and low-memory notifications.
 /// </summary>
 public sealed class DesktopDevice : IDeviceService, IDeviceControls
 {
-    private const double RefreshSeconds = 2;
+    private static readonly TimeSpan RefreshAfter = TimeSpan.FromSeconds(2);
 
     private readonly PowerSupplyReader _power;
     private readonly MemInfoReader _memory;
     private readonly NetworkInterfacesReader _network;
-    private readonly Stopwatch _sinceRead = new();
-    private BatteryReading _battery;
-    private int _memoryMb;
-    private NetworkReachability _reachability;
+    private readonly TimeSpan _refreshAfter;
+    // The first reading, waited for by the first question asked before it is in; then the read going on, if any.
+    private Task<Snapshot>? _reading;
+    private volatile Snapshot? _latest;
+
+    private sealed record Snapshot(BatteryReading Battery, int MemoryMb, NetworkReachability Reachability, long TakenAt);
 
     private float? _batteryOverride;
     private BatteryStatus? _statusOverride;
     private int? _memoryOverride;
     private bool? _onlineOverride;
 
-    public DesktopDevice(DeviceMode mode, HandsetSettings handset, PowerSupplyReader? power = null, MemInfoReader? memory = null, NetworkInterfacesReader? network = null)
+    public DesktopDevice(DeviceMode mode, HandsetSettings handset, PowerSupplyReader? power = null, MemInfoReader? memory = null, NetworkInterfacesReader? network = null,
+        TimeSpan? refreshAfter = null)
     {
         Mode = mode;
         _power = power ?? new PowerSupplyReader();
         _memory = memory ?? new MemInfoReader();
         _network = network ?? new NetworkInterfacesReader();
+        _refreshAfter = refreshAfter ?? RefreshAfter;
         if (mode == DeviceMode.Handset)
         {
             _batteryOverride = handset.BatteryPercent / 100f;
@@ -40,6 +45,8 @@ public sealed class DesktopDevice : IDeviceService, IDeviceControls
             _memoryOverride = handset.MemoryMb;
             _onlineOverride = handset.Online;
         }
+        // A handset simulates every reading, so the machine is read only once one is asked for.
+        else _reading = ReadInBackground();
     }
 
     public DeviceMode Mode { get; }
@@ -93,15 +100,19 @@ public sealed class DesktopDevice : IDeviceService, IDeviceControls
 
     public void RaiseLowMemory() => LowMemory?.Invoke();
 
-    private (BatteryReading Battery, int MemoryMb, NetworkReachability Reachability) Readings()
+    /// <summary>The latest reading; only the very first question waits, and only if it comes before that reading is in.</summary>
+    private Snapshot Readings()
     {
-        if (!_sinceRead.IsRunning || _sinceRead.Elapsed.TotalSeconds >= RefreshSeconds)
-        {
-            _battery = _power.Read();
-            _memoryMb = _memory.ReadTotalMb();
-            _reachability = _network.Read();
-            _sinceRead.Restart();
-        }
-        return (_battery, _memoryMb, _reachability);
+        var latest = _latest;
+        if (latest == null) return (_reading ??= ReadInBackground()).GetAwaiter().GetResult();
+        if (_reading is not { IsCompleted: false } && Stopwatch.GetElapsedTime(latest.TakenAt) >= _refreshAfter) _reading = ReadInBackground();
+        return latest;
     }
+
+    private Task<Snapshot> ReadInBackground() => Task.Run(() =>
+    {
+        var taken = new Snapshot(_power.Read(), _memory.ReadTotalMb(), _network.Read(), Stopwatch.GetTimestamp());
+        _latest = taken;
+        return taken;
+    });
 }

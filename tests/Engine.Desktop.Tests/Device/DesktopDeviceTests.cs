@@ -46,6 +46,24 @@ public class DesktopDeviceTests
     }
 
     [Fact]
+    public void A_stale_reading_is_replaced_in_the_background_while_the_last_one_is_answered()
+    {
+        using var sys = new TempFolder();
+        var capacity = sys.Write("power/BAT0/capacity", "70");
+        sys.Write("power/BAT0/type", "Battery");
+        sys.Write("power/BAT0/status", "Discharging");
+        var device = new DesktopDevice(DeviceMode.Host, HandsetSettings.Default, new PowerSupplyReader(Path.Combine(sys.Path, "power")),
+            new MemInfoReader(Path.Combine(sys.Path, "none")), new NetworkInterfacesReader(Path.Combine(sys.Path, "none")), refreshAfter: TimeSpan.Zero);
+        Assert.Equal(0.7f, device.BatteryLevel, 3);
+
+        File.WriteAllText(capacity, "40");
+        // Each question answers at once with what was last read, and sets a new reading going when none is.
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (device.BatteryLevel > 0.5f && DateTime.UtcNow < deadline) Thread.Yield();
+        Assert.Equal(0.4f, device.BatteryLevel, 3);
+    }
+
+    [Fact]
     public void A_machine_without_a_battery_can_be_given_one()
     {
         using var sys = new TempFolder();
