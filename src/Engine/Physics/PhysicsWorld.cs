@@ -73,6 +73,9 @@ public sealed class PhysicsWorld
     /// <summary>An object was marked as scenery: its colliders now belong in the broad phase's cells.</summary>
     internal void SceneryChanged() => _grid.Invalidate();
 
+    /// <summary>Sorts the colliders into the broad phase's cells now, if they have changed, rather than at the next query.</summary>
+    internal void Prepare() => _grid.Refresh(_colliders);
+
     /// <summary>
     /// The live colliders whose bounds overlap the box, into <paramref name="results"/> (cleared first) in the order of
     /// <see cref="All"/>: the moving ones, and the scenery of the cells the box covers; only triggers, or only solids

@@ -64,6 +64,9 @@ public sealed partial class GameRuntime
         {
             _sceneBeingBuilt = null;
         }
+        // The query grid of the scenery is sorted now, with the build (on the start's worker for the first scene),
+        // rather than at the first frame's first physics query.
+        Physics.Prepare();
         Log.Info($"scene {def.BuildIndex} \"{def.Name}\" loaded");
     }
 }
