@@ -108,12 +108,16 @@ internal sealed class HostSession : IDisposable
         return null;
     }
 
-    /// <summary>The sizes of the start scene's text at the size the window opens at: its glyphs are made while it opens.</summary>
+    /// <summary>
+    /// The sizes of the start scene's text, on the screen at the size the window opens at and in the world: its
+    /// glyphs are made while the window opens.
+    /// </summary>
     private List<(float Pixels, bool Bold)> StartSceneText()
     {
         var text = new List<(float Pixels, bool Bold)>();
         var screen = Runtime.Services.Screen;
         Runtime.Ui.VisitScreenGraphics(screen.Width, screen.Height, (graphic, scale) => UiPainter.TextSizes(graphic, scale, (pixels, bold) => text.Add((pixels, bold))));
+        Runtime.Ui.VisitWorldGraphics(graphic => WorldUiPainter.TextSizes(graphic, (pixels, bold) => text.Add((pixels, bold))));
         return text;
     }
 

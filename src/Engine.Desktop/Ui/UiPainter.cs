@@ -104,7 +104,8 @@ internal sealed class UiPainter
             case InputField f:
                 size(f.FontSize * scale, false);
                 break;
-            case Text t when t.Value.Length > 0:
+            // An empty text is most often one its Start fills (a counter, a name).
+            case Text t:
                 size(t.FontSize * scale, t.Bold);
                 break;
         }

@@ -60,6 +60,20 @@ public sealed partial class UiSystem
         }
     }
 
+    /// <summary>
+    /// Calls <paramref name="visit"/> for each active, enabled graphic of the world canvases; like
+    /// <see cref="VisitScreenGraphics"/> it changes nothing and may be called from a worker before the first frame.
+    /// </summary>
+    public void VisitWorldGraphics(Action<Graphic> visit)
+    {
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            var canvas = _canvases[i];
+            if (canvas.RenderMode != CanvasRenderMode.WorldSpace || !canvas.IsActiveAndEnabled || RootCanvasOf(canvas.Transform) != canvas) continue;
+            Visit(canvas.Transform, 1f, (graphic, _) => visit(graphic));
+        }
+    }
+
     private static void Visit(Transform node, float scale, Action<Graphic, float> visit)
     {
         var obj = node.GameObject;

@@ -76,7 +76,7 @@ public class UiLayoutTests
     }
 
     [Fact]
-    public void Screen_graphics_are_visited_at_a_given_screen_size_without_touching_the_layout()
+    public void Screen_graphics_are_visited_at_a_given_screen_size_and_world_ones_apart_without_touching_the_layout()
     {
         using var h = new Harness(1280, 720);
         var canvas = UiFixture.Canvas();
@@ -85,12 +85,15 @@ public class UiLayoutTests
         hidden.GameObject.SetActive(false);
         var off = UiFixture.Element<Image>(canvas, "Off", new Vector2(640, 200), new Vector2(40, 40));
         off.Enabled = false;
-        new GameObject("Bar", null, isUi: true).AddComponent(new Canvas { RenderMode = CanvasRenderMode.WorldSpace }).GameObject.AddComponent<Image>();
+        var bar = new GameObject("Bar", null, isUi: true).AddComponent(new Canvas { RenderMode = CanvasRenderMode.WorldSpace }).GameObject.AddComponent<Image>();
 
         var seen = new List<(Graphic, float)>();
         h.Runtime.Ui.VisitScreenGraphics(1920, 1080, (g, scale) => seen.Add((g, scale)));
+        var inWorld = new List<Graphic>();
+        h.Runtime.Ui.VisitWorldGraphics(inWorld.Add);
 
         Assert.Equal([(title, 1.5f)], seen);
+        Assert.Equal([bar], inWorld);
         // Nothing was laid out for that size: the canvas keeps the scale of the screen it is on.
         Assert.Equal(1f, canvas.ScaleFactor);
     }
