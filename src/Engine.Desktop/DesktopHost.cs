@@ -73,8 +73,8 @@ public static class DesktopHost
     /// A run in a window. Opening the window is most of a start, so it opens first, hidden, at the size it will most
     /// likely have, while workers do everything that needs no window: the data folder, the log and the settings, then
     /// the sound device, the runtime and its saved data, the scenes, the start scene's build and its text's glyphs;
-    /// meanwhile the font search and the mouse hook's symbol lookup go on too. The window takes its settings and shows
-    /// once both are done, so a run that cannot start never shows one.
+    /// meanwhile the font search, the mouse hook's symbol lookup and the primitives' meshes go on too. The window
+    /// takes its settings and shows once both are done, so a run that cannot start never shows one.
     /// </summary>
     private static int RunInWindow(GameIdentity game, HostOptions options, string configPath, Action<HostContext> registerScenes, int startScene, Func<IInputService, IInputService>? wrapInput)
     {
@@ -104,6 +104,7 @@ public static class DesktopHost
         earlyLog.AddSink(earlyLines);
         RaylibLog.Attach(earlyLog);
         Input.GlfwMouseButtonHook.LookUpAhead();
+        Rendering.PrimitiveMeshSet.BuildAhead();
         var probe = DisplayProbe.Open(out var displayProblem);
         GameWindow? window = null;
         string? windowProblem = displayProblem;
