@@ -25,10 +25,13 @@ internal sealed unsafe class WorldUiPainter
         _textures = textures;
     }
 
-    /// <summary>The size of font <paramref name="graphic"/>'s text is drawn from, if it draws any: all world text shares one.</summary>
+    /// <summary>
+    /// The size of font <paramref name="graphic"/>'s text is drawn from, if it draws any: all world text shares one. An
+    /// empty text counts, as on the screen: its start most often fills it.
+    /// </summary>
     public static void TextSizes(Graphic graphic, Action<float, bool> size)
     {
-        if (graphic is Text { Value.Length: > 0 } or Button { Label.Length: > 0 } or InputField) size(AtlasPixels, false);
+        if (graphic is Text or Button { Label.Length: > 0 } or InputField) size(AtlasPixels, false);
     }
 
     /// <summary>Items of one canvas, bottom to top; <paramref name="toWorld"/> places canvas units in the world.</summary>
